@@ -1,0 +1,7 @@
+namespace Quarn.Desktop
+{
+    public static class Program
+    {
+        public static int Main(string[] args) => 0;
+    }
+}

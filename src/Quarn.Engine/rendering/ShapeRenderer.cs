@@ -1,0 +1,63 @@
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Quarn.Engine
+{
+    public enum ShapeKind { Rect, RoundedRect, Ellipse, Polygon, Line }
+
+    /// <summary>A flat shape in the world, centred on its pivot, with an optional darker outline.</summary>
+    public sealed class ShapeRenderer : Renderer
+    {
+        public ShapeKind shape = ShapeKind.Rect;
+        public Vector2 size = Vector2.One;
+        /// <summary>Offset of the shape's centre from the object's origin (local units).</summary>
+        public Vector2 offset;
+        public Color color = Color.white;
+        public float cornerRadius;
+        public float lineWidth = 0.05f;
+        public float outlineWidth;
+        public Color outlineColor = Color.black;
+        /// <summary>Polygon and line points, local units.</summary>
+        public List<Vector2> points = new List<Vector2>();
+
+        public override void Draw(DrawList list)
+        {
+            var m = To2D(transform.localToWorldMatrix);
+            if (color.a <= 0f && outlineWidth <= 0f) return;
+            switch (shape)
+            {
+                case ShapeKind.Rect:
+                case ShapeKind.RoundedRect:
+                    {
+                        float r = shape == ShapeKind.RoundedRect ? cornerRadius : 0f;
+                        if (outlineWidth > 0f)
+                        {
+                            var o = new Vector2(outlineWidth, outlineWidth);
+                            list.RoundedRect(m, offset - size * 0.5f - o, size + o * 2f, r > 0f ? r + outlineWidth : 0f, outlineColor);
+                        }
+                        list.RoundedRect(m, offset - size * 0.5f, size, r, color);
+                        break;
+                    }
+                case ShapeKind.Ellipse:
+                    if (outlineWidth > 0f) list.Ellipse(m, offset, size + new Vector2(outlineWidth * 2f), outlineColor);
+                    list.Ellipse(m, offset, size, color);
+                    break;
+                case ShapeKind.Polygon:
+                    {
+                        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
+                        if (span.Length < 3) return;
+                        list.Polygon(m * Matrix3x2.CreateTranslation(offset), span, color);
+                        if (outlineWidth > 0f) list.Polyline(m * Matrix3x2.CreateTranslation(offset), span, outlineWidth, outlineColor, true);
+                        break;
+                    }
+                case ShapeKind.Line:
+                    {
+                        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
+                        if (span.Length < 2) return;
+                        list.Polyline(m * Matrix3x2.CreateTranslation(offset), span, lineWidth, color);
+                        break;
+                    }
+            }
+        }
+    }
+}
