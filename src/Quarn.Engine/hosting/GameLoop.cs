@@ -24,6 +24,8 @@ namespace Quarn.Engine
         static readonly List<EngineSystem> systems = new List<EngineSystem>();
         static double fixedAccumulator;
 
+        static GameLoop() => BuiltInSystems.Install();
+
         /// <summary>Called by Reset so built-in and game systems can register again.</summary>
         public static event Action Resetting;
 

@@ -1,0 +1,10 @@
+namespace Quarn.Engine
+{
+    /// <summary>The engine's own systems, installed once when the loop is first used (each subsystem adds its line).</summary>
+    internal static class BuiltInSystems
+    {
+        internal static void Install()
+        {
+        }
+    }
+}
