@@ -36,9 +36,10 @@ namespace Quarn.Tests.Desktop
             float sum = 0f;
             var tris = t.Triangles;
             float sign = Math.Sign(Triangulator.SignedArea(p));
+            var tri = new Vector2[3];
             for (int i = 0; i < tris.Length; i += 3)
             {
-                Span<Vector2> tri = stackalloc Vector2[] { p[tris[i]], p[tris[i + 1]], p[tris[i + 2]] };
+                tri[0] = p[tris[i]]; tri[1] = p[tris[i + 1]]; tri[2] = p[tris[i + 2]];
                 float a = Triangulator.SignedArea(tri);
                 // Every triangle keeps the outline's winding: none is flipped, so none lies outside.
                 Assert.True(a * sign >= -1e-6f, name);
