@@ -38,7 +38,7 @@ namespace Quarn.Demos
         static void BuildBackdrop()
         {
             var root = new GameObject("Backdrop");
-            Shape(root, "Sun", ShapeKind.Ellipse, new Vector2(5.6f, 3.3f), new Vector2(2.0f, 2.0f), "#E4ECD9", "Background", 0);
+            Shape(root, "Sun", ShapeKind.Ellipse, new Vector2(6.6f, 2.4f), new Vector2(2.0f, 2.0f), "#E4ECD9", "Background", 0);
             Poly(root, "FarMountains", "#8DADAB", "Background", 1,
                 new Vector2(-10.5f, -1.2f), new Vector2(-8f, 1.6f), new Vector2(-6.2f, 0.4f), new Vector2(-4f, 2.6f), new Vector2(-1.6f, 0.2f),
                 new Vector2(0.8f, 1.9f), new Vector2(3f, 0.1f), new Vector2(5.2f, 2.2f), new Vector2(7.6f, 0.3f), new Vector2(10.5f, 1.8f), new Vector2(10.5f, -1.2f));
@@ -136,11 +136,17 @@ namespace Quarn.Demos
             Outlined(brute, "FootFront", ShapeKind.RoundedRect, new Vector2(0.45f, 0.14f), new Vector2(0.62f, 0.3f), "#5E4475", "#3A2849", 0.05f, o + 1).cornerRadius = 0.12f;
             Outlined(brute, "Body", ShapeKind.Ellipse, new Vector2(0f, 1.0f), new Vector2(2.1f, 1.8f), "#7B5A94", "#4A3260", 0.06f, o + 2);
             Shape(brute, "Belly", ShapeKind.Ellipse, new Vector2(0.22f, 0.82f), new Vector2(1.1f, 0.9f), "#9C80B2", "Gameplay", o + 3);
-            var horn = Outlined(brute, "Horn", ShapeKind.Polygon, new Vector2(0.1f, 1.7f), Vector2.One, "#E9E1D0", "#8F8572", 0.03f, o + 1);
-            horn.points.AddRange(new[] { new Vector2(-0.2f, 0f), new Vector2(0.2f, 0f), new Vector2(0.42f, 0.52f), new Vector2(0.1f, 0.2f) });
+            Horn(brute, "HornFront", new Vector2(0.42f, 1.7f), o + 3);
+            Horn(brute, "HornBack", new Vector2(-0.28f, 1.78f), o + 3);
             Shape(brute, "EyeWhite", ShapeKind.Ellipse, new Vector2(0.5f, 1.28f), new Vector2(0.3f, 0.24f), "#F4F1E8", "Gameplay", o + 4);
             Shape(brute, "Pupil", ShapeKind.Ellipse, new Vector2(0.56f, 1.27f), new Vector2(0.11f, 0.13f), "#1E2233", "Gameplay", o + 5);
             Outlined(brute, "Fist", ShapeKind.Ellipse, new Vector2(0.95f, 0.7f), new Vector2(0.6f, 0.55f), "#6A4D82", "#3A2849", 0.05f, o + 4);
+        }
+
+        static void Horn(GameObject brute, string name, Vector2 at, int order)
+        {
+            var horn = Outlined(brute, name, ShapeKind.Polygon, at, Vector2.One, "#E9E1D0", "#8F8572", 0.03f, order);
+            horn.points.AddRange(new[] { new Vector2(-0.16f, 0f), new Vector2(0.16f, 0f), new Vector2(0.2f, 0.3f), new Vector2(0.36f, 0.5f), new Vector2(0.02f, 0.26f) });
         }
 
         static void BuildOverlay()
