@@ -45,8 +45,9 @@ namespace Quarn.Desktop
                 IsFullScreen = options.Fullscreen,
                 HardwareModeSwitch = false,
                 SynchronizeWithVerticalRetrace = options.Screenshot == null,
-                GraphicsProfile = GraphicsProfile.HiDef,
+                GraphicsProfile = GraphicsProfile.Reach,
             };
+            Screen.fullScreen = options.Fullscreen;
             windowedWidth = options.Width;
             windowedHeight = options.Height;
             IsMouseVisible = true;
@@ -75,7 +76,14 @@ namespace Quarn.Desktop
         {
             renderer = new FrameRenderer(GraphicsDevice, FontLocator.Candidates(options.FontPath));
             audioBackend = CreateAudioBackend();
+            SceneManager.sceneLoaded += OnSceneLoaded;
             SceneManager.LoadSceneAsync(firstScene);
+        }
+
+        // A scene change is the moment a full collection goes unnoticed.
+        static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (mode == LoadSceneMode.Single) GC.Collect();
         }
 
         protected override void UnloadContent()
@@ -98,8 +106,10 @@ namespace Quarn.Desktop
                 if (Application.targetFrameRate != targetRate) ApplyFrameRate();
                 var keys = Keyboard.GetState();
                 if (Pressed(keys, Keys.F11) || (Pressed(keys, Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt))))
-                    ToggleFullscreen();
+                    Screen.fullScreen = !graphics.IsFullScreen;
                 lastKeys = keys;
+                // The game may ask for full screen through Screen.fullScreen too.
+                if (Screen.fullScreen != graphics.IsFullScreen) ToggleFullscreen();
                 SyncScreenSize();
                 input.Poll(keys, IsActive, Screen.height);
                 GameLoop.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -198,13 +208,14 @@ namespace Quarn.Desktop
         {
             var pp = GraphicsDevice.PresentationParameters;
             if (pp.BackBufferWidth != Screen.width || pp.BackBufferHeight != Screen.height) Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
-            Screen.fullScreen = graphics.IsFullScreen;
         }
 
         void LogError(Exception e, string where)
         {
             // A fault that repeats every frame is logged a bounded number of times.
-            if (errorsLogged++ < ErrorLogLimit) Debug.LogException(e, "Host " + where);
+            if (errorsLogged < ErrorLogLimit) Debug.LogException(e, "Host " + where);
+            else if (errorsLogged == ErrorLogLimit) Debug.LogError("Further host errors are not logged.");
+            errorsLogged++;
         }
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
