@@ -7,7 +7,7 @@ namespace Quarn.Engine
     /// A tween made of tweens and callbacks placed on one timeline. Nested tweens leave the tween phase and
     /// are played by the sequence; they start (read their start values) when the sequence reaches them.
     /// Going forward, items are played in timeline order; backward (yoyo), in reverse and without events.
-    /// Incremental loops play as Restart.
+    /// Incremental loops play as Restart. A nested tween's delay and loops count as they are when it is added.
     /// </summary>
     public sealed class Sequence : Tween
     {

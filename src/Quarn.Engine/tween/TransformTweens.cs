@@ -34,8 +34,42 @@ namespace Quarn.Engine
         public static Tweener<Vector3> DOScale(this Transform t, float end, float duration)
             => t.DOScale(new Vector3(end, end, end), duration);
 
-        /// <summary>Turns the local rotation to these angles (degrees), through the angles in between.</summary>
+        /// <summary>Turns the local rotation to these angles (degrees), each axis the short way round.</summary>
         public static Tweener<Vector3> DOLocalRotate(this Transform t, Vector3 endEuler, float duration)
-            => Tweens.To(t, static x => x.localEulerAngles, static (x, v) => x.localRotation = Mathf.Euler(v), endEuler, duration);
+            => Tweens.Run(EulerTweener.Make(t, endEuler, duration));
+    }
+
+    /// <summary>Local Euler angles, started from the current angles nearest to the end ones.</summary>
+    internal sealed class EulerTweener : Tweener<Vector3>
+    {
+        Transform obj;
+
+        internal static EulerTweener Make(Transform t, Vector3 end, float duration)
+        {
+            if (t == null) throw new System.ArgumentNullException(nameof(t));
+            var e = TweenPool<EulerTweener>.Take();
+            e.Begin(end, duration);
+            e.obj = t;
+            e.target = t;
+            return e;
+        }
+
+        internal override Vector3 Read()
+        {
+            var a = obj.localEulerAngles;
+            return new Vector3(Near(a.X, endValue.X), Near(a.Y, endValue.Y), Near(a.Z, endValue.Z));
+        }
+
+        static float Near(float angle, float to)
+        {
+            float d = (angle - to) % 360f;
+            if (d > 180f) d -= 360f;
+            else if (d < -180f) d += 360f;
+            return to + d;
+        }
+
+        internal override void Write(Vector3 value) => obj.localRotation = Mathf.Euler(value);
+        internal override void Clear() { base.Clear(); obj = null; }
+        internal override void ReturnToPool() => TweenPool<EulerTweener>.Give(this);
     }
 }

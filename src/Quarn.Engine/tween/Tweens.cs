@@ -59,7 +59,7 @@ namespace Quarn.Engine
         /// <summary>An empty sequence to fill with Append, Join, Insert and intervals.</summary>
         public static Sequence Sequence() => Run(Quarn.Engine.Sequence.Make());
 
-        static T Run<T>(T t) where T : Tween
+        internal static T Run<T>(T t) where T : Tween
         {
             TweenSystem.Instance.Add(t);
             return t;

@@ -59,6 +59,11 @@ namespace Quarn.Tests.Engine
             Assert.Equal(new Vector3(2, 2, 2), go.transform.localScale);
             Assert.Equal(new Vector3(0, 3, 0), child.transform.localPosition);
             Assert.Equal(90f, child.transform.localEulerAngles.Y, 2);
+
+            go.transform.localRotation = Mathf.Euler(0, 0, 350);
+            go.transform.DOLocalRotate(new Vector3(0, 0, 10), 1f).SetEase(Ease.Linear);
+            host.StepSeconds(0.5f);
+            Assert.Equal(0f, go.transform.localEulerAngles.Z, 2); // the short way, through 0, not back through 180
             Assert.Equal(new Color(1, 0.5f, 0.25f, 0f), colour);
             Assert.Equal(new Vector2(-1, 1), v2);
         }
@@ -234,6 +239,35 @@ namespace Quarn.Tests.Engine
             host.StepSeconds(0.5f);
             Assert.Equal(5f, box.value, 3);
             Assert.Equal(float.PositiveInfinity, Run(box, 1f, 1f).SetLoops(-1).Duration());
+        }
+
+        [Fact]
+        public void Without_auto_kill_a_completed_tween_stays_at_its_end_and_can_be_restarted()
+        {
+            using var host = new HeadlessHost();
+            var box = new Box();
+            int completed = 0;
+            var t = Run(box, 4f, 0.5f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completed++);
+            host.StepSeconds(1f);
+            Assert.True(t.IsActive() && t.IsComplete() && !t.IsPlaying());
+            Assert.Equal(4f, box.value);
+            t.Restart();
+            host.StepSeconds(0.25f);
+            Assert.Equal(2f, box.value, 3);
+            host.StepSeconds(0.5f);
+            Assert.Equal(2, completed);
+        }
+
+        [Fact]
+        public void A_zero_length_tween_lands_on_its_end_in_the_next_frame()
+        {
+            using var host = new HeadlessHost();
+            var box = new Box();
+            int completed = 0;
+            Run(box, 5f, 0f).OnComplete(() => completed++);
+            Assert.Equal(0f, box.value);
+            host.Step();
+            Assert.Equal((5f, 1), (box.value, completed));
         }
 
         [Fact]
