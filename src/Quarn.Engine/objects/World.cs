@@ -522,6 +522,13 @@ namespace Quarn.Engine
 
         internal static int RootSiblingIndex(Transform t) => t.gameObject.ownScene?.roots.IndexOf(t) ?? 0;
 
+        internal static void SetRootSiblingIndex(Transform t, int index)
+        {
+            var roots = t.gameObject.ownScene?.roots;
+            if (roots == null || !roots.Remove(t)) return;
+            roots.Insert(index < 0 ? 0 : index > roots.Count ? roots.Count : index, t);
+        }
+
         // ---- finding ----
 
         internal static T FindObjectOfType<T>(bool includeInactive) where T : class
