@@ -80,6 +80,19 @@ namespace Quarn.Tests.Engine
         }
 
         [Fact]
+        public void A_root_moves_among_the_roots_of_its_scene()
+        {
+            using var host = new HeadlessHost();
+            var first = new GameObject("First").transform;
+            var second = new GameObject("Second").transform;
+            var third = new GameObject("Third").transform;
+            third.SetAsFirstSibling();
+            Assert.Equal((0, 1, 2), (third.GetSiblingIndex(), first.GetSiblingIndex(), second.GetSiblingIndex()));
+            first.SetSiblingIndex(int.MaxValue);
+            Assert.Equal(new[] { third.gameObject, second.gameObject, first.gameObject }, SceneManager.GetActiveScene().GetRootGameObjects());
+        }
+
+        [Fact]
         public void A_half_turn_about_the_up_axis_mirrors_a_childs_offset_and_reads_back_as_180()
         {
             using var host = new HeadlessHost();
