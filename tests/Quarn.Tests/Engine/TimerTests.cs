@@ -20,6 +20,39 @@ namespace Quarn.Tests.Engine
 
         static Ticker Make() => new GameObject("Ticker").AddComponent<Ticker>();
 
+        sealed class StartsInUpdate : MonoBehaviour
+        {
+            public YieldInstruction wait;
+            public int startFrame = -1, resumeFrame = -1;
+
+            protected internal override void Update()
+            {
+                if (startFrame < 0) { startFrame = Time.frameCount; StartCoroutine(Routine()); }
+            }
+
+            IEnumerator Routine()
+            {
+                yield return wait;
+                resumeFrame = Time.frameCount;
+            }
+        }
+
+        public static TheoryData<YieldInstruction> ZeroWaits() => new TheoryData<YieldInstruction>
+        {
+            null, new WaitForSeconds(0f), new WaitForSecondsRealtime(0f), new WaitUntil(() => true),
+        };
+
+        [Theory]
+        [MemberData(nameof(ZeroWaits))]
+        public void A_routine_started_in_an_update_resumes_in_the_next_frame_even_for_a_zero_wait(YieldInstruction wait)
+        {
+            using var host = new HeadlessHost();
+            var s = new GameObject("Starter").AddComponent<StartsInUpdate>();
+            s.wait = wait;
+            host.Step(3);
+            Assert.Equal(s.startFrame + 1, s.resumeFrame);
+        }
+
         [Theory]
         [InlineData(true, false)]
         [InlineData(false, true)]
