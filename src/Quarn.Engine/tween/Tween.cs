@@ -103,7 +103,9 @@ namespace Quarn.Engine
                 {
                     elapsed = duration;
                     Fire(onUpdate, "OnUpdate");
+                    if (!active) return;
                     Fire(onStepComplete, "OnStepComplete");
+                    if (!active) return;
                     Finish();
                     return;
                 }
@@ -136,7 +138,7 @@ namespace Quarn.Engine
             completed = true;
             playing = false;
             Fire(onComplete, "OnComplete");
-            if (autoKill && active) KillNow();
+            if (autoKill && active && completed) KillNow(); // not when OnComplete restarted it
         }
 
         // ---- inside a sequence: placed at a time of its own timeline (delay included) ----
@@ -163,10 +165,10 @@ namespace Quarn.Engine
             }
             if (!Render(loop, e)) { active = false; return; }
             Fire(onUpdate, "OnUpdate");
-            if (!forward) return;
+            if (!forward || !active) return;
             int done = local + Eps >= n * duration ? n : loop;
-            while (completedLoops < done) { completedLoops++; Fire(onStepComplete, "OnStepComplete"); }
-            if (done == n && !completed) { completed = true; Fire(onComplete, "OnComplete"); }
+            while (completedLoops < done && active) { completedLoops++; Fire(onStepComplete, "OnStepComplete"); }
+            if (done == n && !completed && active) { completed = true; Fire(onComplete, "OnComplete"); }
         }
 
         /// <summary>Back to the start of the first loop, with start values shown and loop events armed again.</summary>
@@ -201,7 +203,7 @@ namespace Quarn.Engine
             completedLoops = last + 1;
             elapsed = duration;
             Fire(onUpdate, "OnUpdate");
-            Finish();
+            if (active) Finish();
         }
 
         public void Pause()

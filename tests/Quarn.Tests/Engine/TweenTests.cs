@@ -259,6 +259,29 @@ namespace Quarn.Tests.Engine
         }
 
         [Fact]
+        public void Callbacks_may_kill_or_restart_their_own_tween()
+        {
+            using var host = new HeadlessHost();
+            var box = new Box();
+            int completed = 0;
+            Tweener<float> self = null;
+            self = Run(box, 1f, 0.5f).OnUpdate(() => { if (box.value >= 1f) self.Kill(); }).OnComplete(() => completed++);
+            host.StepSeconds(1f);
+            Assert.Equal(0, completed);
+            Assert.False(self.IsActive());
+
+            var again = new Box();
+            int rounds = 0;
+            Tweener<float> looped = null;
+            looped = Run(again, 1f, 0.5f).OnComplete(() => { if (++rounds < 3) looped.Restart(); });
+            host.StepSeconds(1.2f);
+            Assert.True(looped.IsActive());
+            host.StepSeconds(0.5f);
+            Assert.Equal(3, rounds);
+            Assert.False(looped.IsActive());
+        }
+
+        [Fact]
         public void A_zero_length_tween_lands_on_its_end_in_the_next_frame()
         {
             using var host = new HeadlessHost();
