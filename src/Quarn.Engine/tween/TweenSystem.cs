@@ -12,6 +12,7 @@ namespace Quarn.Engine
         internal static readonly TweenSystem Instance = new TweenSystem();
 
         readonly List<Tween> running = new List<Tween>(256);
+        readonly List<Tween> recycle = new List<Tween>(64);
         int removable;
 
         internal List<Tween> Running => running;
@@ -47,15 +48,19 @@ namespace Quarn.Engine
             {
                 var t = running[r];
                 if (t.active && t.parent == null) { running[w++] = t; continue; }
-                if (!t.active && t.parent == null && t.recyclable) { t.Clear(); t.ReturnToPool(); }
+                if (!t.active && t.parent == null && t.recyclable) recycle.Add(t);
             }
             running.RemoveRange(w, running.Count - w);
             removable = 0;
+            // Decided first: a sequence's Clear returns its nested tweens, which must not be taken twice.
+            for (int i = 0; i < recycle.Count; i++) { recycle[i].Clear(); recycle[i].ReturnToPool(); }
+            recycle.Clear();
         }
 
         public override void Reset()
         {
             running.Clear();
+            recycle.Clear();
             removable = 0;
             Tweens.DefaultEase = Ease.OutQuad;
             Tweens.DefaultRecyclable = false;

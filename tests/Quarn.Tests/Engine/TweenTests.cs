@@ -405,6 +405,16 @@ namespace Quarn.Tests.Engine
             host.StepSeconds(0.2f);
             Assert.NotSame(plain, t.DOMoveY(2f, 0.1f));
             Assert.Equal((2f, 1f), (t.position.X, t.position.Y));
+
+            var s = Tweens.Sequence().SetRecyclable();
+            var nested = t.DOScale(2f, 0.1f).SetRecyclable();
+            s.Append(nested);
+            s.Kill();
+            host.Step();
+            var a = t.DOScale(3f, 0.1f);
+            var b = t.DOScale(4f, 0.1f);
+            Assert.Same(nested, a);
+            Assert.NotSame(a, b); // given back once, so handed out once
         }
 
         [Fact]
