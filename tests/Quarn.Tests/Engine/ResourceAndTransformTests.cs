@@ -137,5 +137,18 @@ namespace Quarn.Tests.Engine
             }
             finally { Directory.Delete(dir, true); }
         }
+
+        [Fact]
+        public void Unreadable_preferences_start_empty_with_a_warning_and_the_file_is_kept_aside()
+        {
+            using var host = new HeadlessHost();
+            var file = Path.Combine(host.DataDir, "prefs.json");
+            File.WriteAllText(file, "{ \"level\": ");
+            Assert.Equal(1, PlayerPrefs.GetInt("level", 1));
+            Assert.Equal(1, host.Log.Count("prefs.json are unreadable"));
+            PlayerPrefs.SetInt("level", 2);
+            Assert.Equal("{ \"level\": ", File.ReadAllText(file + ".unreadable"));
+            Assert.Contains("\"level\": \"2\"", File.ReadAllText(file));
+        }
     }
 }
