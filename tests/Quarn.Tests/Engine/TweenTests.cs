@@ -66,6 +66,14 @@ namespace Quarn.Tests.Engine
             Assert.Equal(0f, go.transform.localEulerAngles.Z, 2); // the short way, through 0, not back through 180
             Assert.Equal(new Color(1, 0.5f, 0.25f, 0f), colour);
             Assert.Equal(new Vector2(-1, 1), v2);
+
+            var shape = go.AddComponent<ShapeRenderer>();
+            shape.DOColor(new Color(0, 0, 1, 0.5f), 0.25f);
+            var text = child.AddComponent<TextRenderer>();
+            text.DOFade(0f, 0.25f);
+            host.StepSeconds(0.25f);
+            Assert.Equal(new Color(0, 0, 1, 0.5f), shape.color);
+            Assert.Equal(new Color(1, 1, 1, 0), text.color);
         }
 
         [Fact]
