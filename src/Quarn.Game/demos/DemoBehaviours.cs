@@ -87,4 +87,18 @@ namespace Quarn.Demos
             if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
         }
     }
+
+    /// <summary>Bobs its object up and down forever with an eased, yoyo-looping tween.</summary>
+    public sealed class DemoBob : MonoBehaviour
+    {
+        public float height = 0.35f;
+        public float period = 3f;
+
+        protected override void OnFirstFrame()
+        {
+            transform.DOLocalMoveY(transform.localPosition.Y + height, period * 0.5f)
+                .SetLoops(-1, LoopType.Yoyo)
+                .SetEase(Ease.InOutSine);
+        }
+    }
 }

@@ -38,7 +38,7 @@ namespace Quarn.Demos
         static void BuildBackdrop()
         {
             var root = new GameObject("Backdrop");
-            Shape(root, "Sun", ShapeKind.Ellipse, new Vector2(6.6f, 2.4f), new Vector2(2.0f, 2.0f), "#E4ECD9", "Background", 0);
+            Shape(root, "Sun", ShapeKind.Ellipse, new Vector2(6.6f, 2.4f), new Vector2(2.0f, 2.0f), "#E4ECD9", "Background", 0).gameObject.AddComponent<DemoBob>();
             Poly(root, "FarMountains", "#8DADAB", "Background", 1,
                 new Vector2(-10.5f, -1.2f), new Vector2(-8f, 1.6f), new Vector2(-6.2f, 0.4f), new Vector2(-4f, 2.6f), new Vector2(-1.6f, 0.2f),
                 new Vector2(0.8f, 1.9f), new Vector2(3f, 0.1f), new Vector2(5.2f, 2.2f), new Vector2(7.6f, 0.3f), new Vector2(10.5f, 1.8f), new Vector2(10.5f, -1.2f));
