@@ -1,4 +1,5 @@
 using Quarn.Demos;
+using Quarn.Stage.TestLevel;
 
 namespace Quarn.Entry
 {
@@ -12,6 +13,7 @@ namespace Quarn.Entry
         public static void Install()
         {
             EngineDemoScene.Define();
+            TestLevelScene.Define();
         }
     }
 }
