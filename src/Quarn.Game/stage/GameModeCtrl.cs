@@ -37,6 +37,7 @@ namespace Quarn.Stage
         public virtual void OnAwake(GameplayController controller)
         {
             gameplayCtrl = controller;
+            hero = null;
             allyTeammanager = new TeamManager();
             opponentTeamManager = new TeamManager();
         }

@@ -117,9 +117,15 @@ namespace Quarn.Stage
         protected override void OnDestroyed()
         {
             gameModeCtrl?.OnDestroy();
+            ClearStaticEvents();
+            Time.timeScale = 1f;
+        }
+
+        /// <summary>Empties the stage's static events, so no listener of a finished stage survives it.</summary>
+        public static void ClearStaticEvents()
+        {
             onGameOver = NoGameOver;
             onPlayerHitClimbBlock = NoClimbBlockHit;
-            Time.timeScale = 1f;
         }
     }
 

@@ -14,6 +14,19 @@ namespace Quarn.Stage
         static GameplayManager instance;
         static GameMode gameMode = GameMode.None;
 
+        // A fresh engine starts outside any stage, with no listener of an old stage left on the static events.
+        static GameplayManager() => GameLoop.Resetting += ResetStatics;
+
+        static void ResetStatics()
+        {
+            instance = null;
+            gameMode = GameMode.None;
+            GameModeCtrl.hero = null;
+            GameplayController.ClearStaticEvents();
+            CombatEffectManager.ClearEvents();
+            DefinedImpactableObject.Clear();
+        }
+
         GameplayController gameplayCtrl;
         CombatEffectManager combatEffectManager;
 

@@ -37,6 +37,7 @@ namespace Quarn.Combat
         protected Action onReady = delegate { };
         protected Action<CharacterComponenManager> onDead = delegate { };
         protected bool isReady;
+        bool wasMadeReady;
 
         public IAnimation CharacterAnimation => anim;
         public IMovement CharacterMovement => movement;
@@ -126,7 +127,9 @@ namespace Quarn.Combat
             skillManager.OnStart();
             anim.OnStart();
             effectController.OnStart();
-            Intro();
+            // A unit the stage already made ready (a spawn) skips this Intro: had it died before its first frame,
+            // the Intro would bring it back to full health.
+            if (!wasMadeReady) Intro();
         }
 
         public virtual void OnUpdate(float dt)
@@ -147,6 +150,7 @@ namespace Quarn.Combat
         {
             if (isReady) return;
             isReady = true;
+            wasMadeReady = true;
             onReady();
             characterBody.EnableSoftBody(true);
             movement.OnReady();

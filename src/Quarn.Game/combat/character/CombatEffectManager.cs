@@ -23,8 +23,18 @@ namespace Quarn.Combat
         {
             if (subscribed) return;
             subscribed = true;
+            // Removed first: a stage that ended without its destroy step must not leave a second text per hit.
+            onCharacterGetDamaged -= damagedHandler;
             onCharacterGetDamaged += damagedHandler;
+            onCharacterGetHeal -= healHandler;
             onCharacterGetHeal += healHandler;
+        }
+
+        /// <summary>Back to the empty handlers only.</summary>
+        public static void ClearEvents()
+        {
+            onCharacterGetDamaged = delegate { };
+            onCharacterGetHeal = delegate { };
         }
 
         protected override void OnDestroyed()

@@ -47,6 +47,9 @@ namespace Quarn.Combat
             SceneManager.sceneLoaded += (s, m) => DropDestroyed();
         }
 
+        /// <summary>Forgets every collider (a fresh engine).</summary>
+        public static void Clear() => definedCollider.Clear();
+
         /// <summary>Forgets colliders that no longer exist (their objects were destroyed).</summary>
         public static void DropDestroyed()
         {

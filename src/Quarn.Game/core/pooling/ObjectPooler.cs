@@ -12,6 +12,9 @@ namespace Quarn.Common.Pooling
     {
         static ObjectPooler instance;
 
+        // A fresh engine (a new headless host) starts without the old pooler.
+        static ObjectPooler() => GameLoop.Resetting += () => instance = null;
+
         Dictionary<Template, List<GameObject>> pooler = new Dictionary<Template, List<GameObject>>();
         Dictionary<Template, List<GameObject>> dontDestroyPooler = new Dictionary<Template, List<GameObject>>();
 

@@ -23,21 +23,24 @@ namespace Quarn.Stage.TestLevel
 
         static GameObject BuildDummy(TestUnitConfig config)
         {
-            var root = BuildUnit("TrainingDummy", config.dummy);
+            var root = BuildUnit<EnemyComponentManager, TestUnitSkillManager>("TrainingDummy", config.dummy);
             root.AddComponent<TrainingDummyStateMachine>();
-            root.GetComponent<TestUnitSkillManager>().characterAttacks.Add(NoAttack(root));
+            root.GetComponent<CharacterSkillManager>().characterAttacks.Add(NoAttack(root));
             return root;
         }
 
         static GameObject BuildMelee(TestUnitConfig config)
         {
-            var root = BuildUnit("MeleeTestEnemy", config.melee);
+            var root = BuildUnit<EnemyComponentManager, TestUnitSkillManager>("MeleeTestEnemy", config.melee);
             root.AddComponent<MeleeTestStateMachine>();
-            root.GetComponent<TestUnitSkillManager>().characterAttacks.Add(Swing(root, config.meleeAttack));
+            root.GetComponent<CharacterSkillManager>().characterAttacks.Add(Swing(root, config.meleeAttack));
             return root;
         }
 
-        static GameObject BuildUnit(string name, UnitSpec spec)
+        /// <summary>A unit with every part but its state machine and attacks, which the caller adds.</summary>
+        public static GameObject BuildUnit<TRoot, TSkills>(string name, UnitSpec spec)
+            where TRoot : CharacterComponenManager, new()
+            where TSkills : CharacterSkillManager, new()
         {
             var root = new GameObject(name) { layer = LayerMask.NameToLayer("Character") };
             var body = root.AddComponent<Rigidbody2D>();
@@ -66,7 +69,7 @@ namespace Quarn.Stage.TestLevel
             var animator = visual.AddComponent<Animator>();
             animator.runtimeAnimatorController = Resources.Load<AnimatorController>(spec.animator);
 
-            var unit = root.AddComponent<EnemyComponentManager>();
+            var unit = root.AddComponent<TRoot>();
             unit.characterType = CharacterType.Creep;
             unit.centerTrans = center.transform;
 
@@ -82,7 +85,7 @@ namespace Quarn.Stage.TestLevel
 
             root.AddComponent<KeyframeCharacterAnimation>();
 
-            var skills = root.AddComponent<TestUnitSkillManager>();
+            var skills = root.AddComponent<TSkills>();
             skills.rayPointOpponentCheck = center.transform;
             skills.sightRadius = spec.sightRadius;
             skills.delaySelectSkill = spec.delaySelectSkill;
@@ -115,7 +118,7 @@ namespace Quarn.Stage.TestLevel
             return skill;
         }
 
-        static CharacterSkill Swing(GameObject root, AttackSpec spec)
+        public static MeleeSwingSkill Swing(GameObject root, AttackSpec spec)
         {
             var skill = Child(root, spec.skillName, Vector2.Zero).AddComponent<MeleeSwingSkill>();
             skill.skillName = spec.skillName;
@@ -141,7 +144,7 @@ namespace Quarn.Stage.TestLevel
             return skill;
         }
 
-        static GameObject Child(GameObject parent, string name, Vector2 at)
+        public static GameObject Child(GameObject parent, string name, Vector2 at)
         {
             var go = new GameObject(name);
             go.transform.SetParent(parent.transform, false);
