@@ -56,6 +56,8 @@ namespace Quarn.Combat
         public bool Targetable { get => targetable; set => targetable = value; }
         public HeroAttributeSet AttributeSet { get => attributeSet; set => attributeSet = value; }
         public bool IsReady => isReady;
+        /// <summary>Whether the unit has been made ready at least once (a spawn or its first frame).</summary>
+        public bool WasMadeReady => wasMadeReady;
         public bool IsSleeping => isSleeping;
         public GameplayController GameplayController => gameplayController;
 

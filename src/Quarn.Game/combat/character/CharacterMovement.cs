@@ -85,7 +85,9 @@ namespace Quarn.Combat
         /// <summary>Faces right (0 degrees about the up axis) for 1, else turns to dir x 180 degrees.</summary>
         public virtual void SetDirection(int dir, bool isMoveForward)
         {
-            trans.localRotation = Mathf.Euler(0f, dir == 1 ? 0f : dir * 180f, 0f);
+            var turn = Mathf.Euler(0f, dir == 1 ? 0f : dir * 180f, 0f);
+            // Re-writing the same turn would make the physics re-sync the unit's colliders for nothing.
+            if (trans.localRotation != turn) trans.localRotation = turn;
             direction = dir;
             if (isMoveForward) isMoveOn = true;
         }

@@ -49,7 +49,11 @@ namespace Quarn.Combat
             manager.AddOnReadyListener(OnSpawn);
         }
 
-        public virtual void OnStart() => GetStatFromConfig();
+        // A unit that died between its spawn and its first frame stays dead: its stats are not loaded afresh.
+        public virtual void OnStart()
+        {
+            if (componentManager.IsReady || !componentManager.WasMadeReady) GetStatFromConfig();
+        }
 
         protected virtual void OnSpawn() { }
 
