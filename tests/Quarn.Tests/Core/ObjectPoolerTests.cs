@@ -93,6 +93,19 @@ namespace Quarn.Tests.Core
             Assert.Null(b.transform.parent);
         }
 
+        [Fact]
+        public void A_sign_out_forgets_both_pools()
+        {
+            using var host = new HeadlessHost();
+            var item = Item(2);
+            var pooler = ObjectPooler.Instance;
+            pooler.GetPooledObject(item);
+            var kept = pooler.GetDontDestroyPooledObject(item);
+            GameEvent.EventDispatcher.Instance.Dispatch(new Quarn.Events.SignOutEvent());
+            Assert.Equal(0, pooler.SceneCopyCount(item));
+            Assert.NotSame(kept, pooler.GetDontDestroyPooledObject(item));
+        }
+
         [Theory]
         [InlineData(1.5f, true)]
         [InlineData(-1f, false)]

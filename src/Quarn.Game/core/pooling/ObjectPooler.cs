@@ -1,5 +1,7 @@
 using System.Collections.Generic;
+using GameEvent;
 using Quarn.Engine;
+using Quarn.Events;
 
 namespace Quarn.Common.Pooling
 {
@@ -17,6 +19,8 @@ namespace Quarn.Common.Pooling
 
         Dictionary<Template, List<GameObject>> pooler = new Dictionary<Template, List<GameObject>>();
         Dictionary<Template, List<GameObject>> dontDestroyPooler = new Dictionary<Template, List<GameObject>>();
+        GameEvent.Contracts.GameEventHandlerDelegate<SignOutEvent> onSignOut;
+        GameEvent.Contracts.GameEventHandlerDelegate<DataRestoredEvent> onDataRestored;
 
         /// <summary>The live pooler: the stored one, else one found among loaded objects, else a new one.</summary>
         public static ObjectPooler Instance
@@ -43,6 +47,26 @@ namespace Quarn.Common.Pooling
             SceneManager.sceneLoaded += OnSceneLoaded;
         }
 
+        protected override void OnEnabled()
+        {
+            if (instance != this) return;
+            onSignOut ??= e => ClearPools();
+            onDataRestored ??= e => ClearPools();
+            var events = EventDispatcher.Instance;
+            if (events == null) return;
+            events.AddListener(onSignOut);
+            events.AddListener(onDataRestored);
+        }
+
+        protected override void OnDisabled()
+        {
+            if (onSignOut == null || EventDispatcher.Destroyed) return;
+            var events = EventDispatcher.Instance;
+            if (events == null) return;
+            events.RemoveListener(onSignOut);
+            events.RemoveListener(onDataRestored);
+        }
+
         protected override void OnDestroyed()
         {
             if (instance != this) return;
@@ -53,7 +77,7 @@ namespace Quarn.Common.Pooling
         // Every load, single or additive, starts a fresh scene pool; the old copies die with their scene.
         void OnSceneLoaded(Scene scene, LoadSceneMode mode) => pooler = new Dictionary<Template, List<GameObject>>();
 
-        /// <summary>Forgets both pools (sign-out, restored data).</summary>
+        /// <summary>Forgets both pools (on sign-out and on restored data).</summary>
         public void ClearPools()
         {
             pooler = new Dictionary<Template, List<GameObject>>();
