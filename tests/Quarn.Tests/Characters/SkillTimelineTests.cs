@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Quarn.Combat;
 using Quarn.Enemies;
 using Quarn.Engine;
+using Quarn.Stage;
 using Quarn.Stage.TestLevel;
 using Xunit;
 
@@ -31,11 +32,21 @@ namespace Quarn.Tests.Characters
             protected override void OnAnimationEnd() { ends.Add(ticks); base.OnAnimationEnd(); }
         }
 
+        // A unit that reaches the stage's input hub, so its skills can bind the hub's skill button.
+        sealed class HubRoot : EnemyComponentManager
+        {
+            public override void InitAwake()
+            {
+                inputManager = gameplayController.InputManager;
+                base.InitAwake();
+            }
+        }
+
         static ProbeSkill SpawnProbe(TestLevel level, float timeScale, float animLength, float cooldown, params float[] times)
         {
             Resources.RegisterTemplate("Tests/Timeline", () =>
             {
-                var root = TestUnitTemplates.BuildUnit<EnemyComponentManager, TestUnitSkillManager>("Timeline", level.Config.melee);
+                var root = TestUnitTemplates.BuildUnit<HubRoot, TestUnitSkillManager>("Timeline", level.Config.melee);
                 root.AddComponent<MeleeTestStateMachine>();
                 var skill = TestUnitTemplates.Child(root, "Attack", default).AddComponent<ProbeSkill>();
                 skill.skillName = "Attack";
@@ -122,6 +133,29 @@ namespace Quarn.Tests.Characters
             Assert.Same(skill, unit.CharacterStateMachine.CurrentState);
             level.Host.Step(8);
             Assert.Equal(new[] { 9 }, skill.ends.ToArray()[..1]);
+        }
+
+        [Fact]
+        public void The_button_countdown_shows_the_skill_cooldown_redraws_every_third_frame_and_hides_at_the_end()
+        {
+            using var level = new TestLevel(frameTime: Frame);
+            var skill = SpawnProbe(level, 1f, 1f, 0.5f, 0.5f);
+            var button = new GameObject("SkillButton").AddComponent<ControlButton>();
+            skill.GetComponentInParent<CharacterComponenManager>().InputManager.skillControlBtn = button;
+            skill.OnSetControl(WeaponType.Sword);
+
+            skill.StartCooldownCoroutine(0f);
+            Assert.True(button.CooldownVisible);
+            Assert.Equal((1f, 0.5f), (button.FillAmount, button.Time));
+            level.Host.Step(3);
+            Assert.Equal((0.625f, 0.3125f), (button.FillAmount, button.Time));
+            level.Host.Step(2);
+            Assert.Equal(0.3125f, button.Time);
+            level.Host.Step();
+            Assert.Equal(0.125f, button.Time);
+            level.Host.Step(4);
+            Assert.False(button.CooldownVisible);
+            Assert.Equal(0f, skill.RemainingCooldown);
         }
     }
 }
