@@ -9,7 +9,7 @@ namespace Quarn.Data.SaveStream
     /// <summary>
     /// Writes one record graph as an MS-NRBF stream: header, library, class records with member names and
     /// types, lists and dictionaries in their serialized shapes, enumerations as value__ records, message end.
-    /// Nested objects are written inline where first met; later references to them are member references.
+    /// Every nested object is a member reference and follows at top level, once; strings are written in place.
     /// </summary>
     public sealed class NrbfWriter
     {
@@ -23,6 +23,7 @@ namespace Quarn.Data.SaveStream
         readonly BinaryWriter w;
         readonly Dictionary<object, int> ids = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
         readonly Dictionary<string, int> metadata = new Dictionary<string, int>();
+        readonly Queue<(int id, object obj)> pending = new Queue<(int, object)>();
         int nextId = LibraryId + 1;
 
         NrbfWriter(Stream s) { w = new BinaryWriter(s, new UTF8Encoding(false), true); }
@@ -44,6 +45,11 @@ namespace Quarn.Data.SaveStream
             bw.Write((byte)12); bw.Write(LibraryId); WriteString(bw, SaveTypeNames.GameLibrary);
             writer.ids[root] = RootId;
             writer.WriteObject(RootId, root);
+            while (writer.pending.Count > 0)
+            {
+                var (id, obj) = writer.pending.Dequeue();
+                writer.WriteObject(id, obj);
+            }
             bw.Write((byte)11);
             bw.Flush();
         }
@@ -125,15 +131,23 @@ namespace Quarn.Data.SaveStream
             WriteReference(value);
         }
 
-        // A non-primitive value: null, a reference to an object already written, or the object itself.
+        // A non-primitive value: null, a string in place, or a reference to an object written once.
         void WriteReference(object value)
         {
             if (value == null) { w.Write((byte)10); return; }
+            if (value is string s)
+            {
+                if (ids.TryGetValue(s, out int sid)) { w.Write((byte)9); w.Write(sid); return; }
+                ids[s] = nextId;
+                WriteObject(nextId++, s);
+                return;
+            }
             bool isValueType = value.GetType().IsValueType;
             if (!isValueType && ids.TryGetValue(value, out int existing)) { w.Write((byte)9); w.Write(existing); return; }
             int id = nextId++;
             if (!isValueType) ids[value] = id;
-            WriteObject(id, value);
+            pending.Enqueue((id, value));
+            w.Write((byte)9); w.Write(id);
         }
 
         void WriteObject(int id, object obj)
