@@ -12,12 +12,21 @@ namespace Quarn.Tests.Saves
     /// <summary>Filled records of every root type, and a host set up for the save managers.</summary>
     static class SaveFixtures
     {
-        public static HeadlessHost Host(DateTime? localNow = null)
+        public static HeadlessHost Host(DateTime? localNow = null, string dataDir = null)
         {
             SaveServices.Reset();
             SaveConfig.Current = new DefaultSaveConfig();
             AtomicFile.FaultPoint = null;
-            return new HeadlessHost(localNow: localNow ?? new DateTime(2026, 12, 27, 10, 15, 0));
+            DataManager.ForgetInstance();
+            return new HeadlessHost(dataDir: dataDir, localNow: localNow ?? new DateTime(2026, 12, 27, 10, 15, 0));
+        }
+
+        /// <summary>A data folder that outlives one host (for a second start); deleted by the caller.</summary>
+        public static string NewDir()
+        {
+            var d = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quarn-saves-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(d);
+            return d;
         }
 
         public static GearItemData Gear(int id, int level, params (AttributeType, Quarn.ValueType, float)[] stats)

@@ -42,6 +42,9 @@ namespace Quarn.Data
             }
         }
 
+        /// <summary>Drops the hub reference so the next access builds a new hub (a fresh engine in tests).</summary>
+        internal static void ForgetInstance() => instance = null;
+
         protected override void OnCreated()
         {
             if (instance != null && instance.IsAlive && instance != this)

@@ -5,7 +5,7 @@ using Quarn.Data.Quest;
 namespace Quarn.Data
 {
     /// <summary>Fair stand-in values until the configuration registry is connected.</summary>
-    public sealed class DefaultSaveConfig : ISaveConfigSource
+    public class DefaultSaveConfig : ISaveConfigSource
     {
         public List<AssetStruct> initResources = new List<AssetStruct>
         {
@@ -38,7 +38,7 @@ namespace Quarn.Data
 
         public IReadOnlyList<AssetStruct> InitResources => initResources;
 
-        public void ApplyHeroDefaults(int heroId, Quarn.Data.Character.HeroData hero, out bool defaultUnlock)
+        public virtual void ApplyHeroDefaults(int heroId, Quarn.Data.Character.HeroData hero, out bool defaultUnlock)
         {
             if (!heroes.TryGetValue(heroId, out var h)) throw new KeyNotFoundException("Cannnot get hero config id " + heroId);
             hero.SelectWeapon(h.weapon, h.weaponId);
