@@ -30,7 +30,12 @@ namespace Quarn.Data.SaveStream
         {
             var root = Decode(data);
             if (root is not ClassRecord rootClass || !NameMatches(rootClass, rootType)) return null;
-            return new Mapper(data.Length).MapClass(rootClass, rootType);
+            try { return new Mapper(data.Length).MapClass(rootClass, rootType); }
+            catch (Exception e) when (e is not DamagedSaveException && e is not OutOfMemoryException)
+            {
+                // The decoder resolves references lazily, so a bad one surfaces while mapping.
+                throw new DamagedSaveException("the stream is malformed: " + e.GetType().Name + ": " + e.Message, e);
+            }
         }
 
         /// <summary>The decoded root record, or DamagedSaveException.</summary>
