@@ -124,5 +124,30 @@ namespace Quarn.Tests.Saves
                 Assert.True(SaveFiles.Read<PlayerResource>("PlayerResource.binary").isInitedResource, name);
             }
         }
+
+        [Fact]
+        public void Damaged_copies_of_a_real_file_fall_back_to_its_backup()
+        {
+            using var host = SaveFixtures.Host();
+            var path = SaveFixtures.Path(host, "PlayerResource.binary");
+            var older = SaveFixtures.Wallet(4);
+            var newer = NrbfWriter.Encode(SaveFixtures.Wallet(9));
+            var rng = new Random(7);
+            for (int n = 0; n < newer.Length; n += 1 + rng.Next(40))
+            {
+                foreach (var f in Directory.GetFiles(host.DataDir)) File.Delete(f);
+                File.WriteAllBytes(path + ".bak", NrbfWriter.Encode(older));
+                var bad = newer.AsSpan(0, n).ToArray();
+                if (n % 2 == 1 && n > 0) bad[rng.Next(n)] ^= 0x5A;
+                File.WriteAllBytes(path, bad);
+                var m = new PlayerResourceManager();
+                m.LoadData();
+                if (m.LastLoad == SaveLoadKind.Read) continue;
+                Assert.Equal(SaveLoadKind.Restored, m.LastLoad);
+                Assert.Equal(4, m.GetCurrentGearItemCount());
+                Assert.Equal(4, SaveFiles.Read<PlayerResource>("PlayerResource.binary").gearsItemData.Count);
+                Assert.Single(Directory.GetFiles(host.DataDir, "PlayerResource.binary.damaged-*"));
+            }
+        }
     }
 }

@@ -124,6 +124,8 @@ namespace Quarn.Tests.Saves
             for (int i = bytes.Length; i < longer.Length; i++) longer[i] = (byte)(i * 31);
             var back = NrbfRecordReader.Read<Quarn.Data.Character.CharacterData>(longer);
             Assert.Equal(10, back.heroDict[0].maxPropertyLevel);
+            var renamed = NrbfRecordReader.Read<Quarn.Data.Character.CharacterData>(NrbfWriter.Encode(chars, "Another-Build, Version=9.9.9.9, Culture=neutral, PublicKeyToken=null"));
+            Assert.Equal(WeaponType.Claw, renamed.heroDict[0].selectedWeaponType);
 
             var wallet = new PlayerResource();
             var piece = SaveFixtures.Gear(1100, 1);

@@ -65,6 +65,19 @@ namespace Quarn.Data
         public bool IsPassedFreeChestDay(DateTime currentDateTime, int numberDayPass, bool isBronzeChest)
             => SaveServices.IsPassedDay(isBronzeChest ? data.lastTimeOpenFreeChest : data.lastTimeOpenFreeGoldChest, currentDateTime, numberDayPass);
 
+        /// <summary>Stores the internet clock's now as the chest's last free opening; refused (false) while that time is not known.</summary>
+        public bool RecordFreeChestOpened(bool isBronzeChest)
+        {
+            var now = SaveServices.InternetUtcNow;
+            if (now == null)
+            {
+                Quarn.Engine.Debug.LogWarning("The internet time is not known yet; the free chest opening is not recorded.");
+                return false;
+            }
+            if (isBronzeChest) LastTimeOpenFreeChest = now.Value; else LastTimeOpenFreeGoldChest = now.Value;
+            return true;
+        }
+
         public DateTime LastTimeOpenFreeChest { get => data.lastTimeOpenFreeChest; set { data.lastTimeOpenFreeChest = value; SaveData(); } }
         public DateTime LastTimeOpenFreeGoldChest { get => data.lastTimeOpenFreeGoldChest; set { data.lastTimeOpenFreeGoldChest = value; SaveData(); } }
     }

@@ -119,6 +119,7 @@ namespace Quarn.Data.SaveStream
                     if (raw == null || raw is string) return raw;
                     throw Bad(where + " is not a string");
                 }
+                if (t.IsEnum && raw is int plain) return Defined(t, plain, where);
                 if (raw == null)
                 {
                     if (t.IsValueType) throw Bad(where + " is empty");
@@ -134,6 +135,11 @@ namespace Quarn.Data.SaveStream
                 if (!NameMatches(r, t) || !r.HasMember("value__")) throw Bad(where + " is not a " + t.FullName);
                 var raw = r.GetRawValue("value__");
                 if (raw is not int v) throw Bad(where + " has no 32-bit value");
+                return Defined(t, v, where);
+            }
+
+            static object Defined(Type t, int v, string where)
+            {
                 var e = Enum.ToObject(t, v);
                 if (!Enum.IsDefined(t, e)) throw Bad(where + " holds " + v + ", not a " + t.FullName);
                 return e;

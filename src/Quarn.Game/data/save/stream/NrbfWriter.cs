@@ -29,20 +29,20 @@ namespace Quarn.Data.SaveStream
         NrbfWriter(Stream s) { w = new BinaryWriter(s, new UTF8Encoding(false), true); }
 
         /// <summary>Encodes the graph in memory.</summary>
-        public static byte[] Encode(object root)
+        public static byte[] Encode(object root, string libraryName = SaveTypeNames.GameLibrary)
         {
             if (root == null) throw new ArgumentNullException(nameof(root));
             var ms = new MemoryStream(1024);
-            Write(ms, root);
+            Write(ms, root, libraryName);
             return ms.ToArray();
         }
 
-        public static void Write(Stream stream, object root)
+        public static void Write(Stream stream, object root, string libraryName = SaveTypeNames.GameLibrary)
         {
             var writer = new NrbfWriter(stream);
             var bw = writer.w;
             bw.Write((byte)0); bw.Write(RootId); bw.Write(-1); bw.Write(1); bw.Write(0);
-            bw.Write((byte)12); bw.Write(LibraryId); WriteString(bw, SaveTypeNames.GameLibrary);
+            bw.Write((byte)12); bw.Write(LibraryId); WriteString(bw, libraryName);
             writer.ids[root] = RootId;
             writer.WriteObject(RootId, root);
             while (writer.pending.Count > 0)
