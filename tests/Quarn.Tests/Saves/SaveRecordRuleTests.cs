@@ -66,6 +66,31 @@ namespace Quarn.Tests.Saves
             Assert.False(weapons.IsWeaponTypeUnlocked(WeaponType.TSwords, true));
             Assert.Equal(new[] { "Get enough 36 stars in chapter I to unlock." }, notes);
             Assert.Throws<Exception>(() => new WeaponDataManager().GetWeapon(WeaponType.Sword));
+            Assert.Throws<KeyNotFoundException>(() => new WeaponDataManager().GetPropStat(BaseStatProperty.Attack, WeaponType.Sword));
+            foreach (var (lv, st, expected) in new[] { (0, 0, 100f), (1, 0, 105f), (20, 0, 200f), (1, 1, 250f), (20, 1, 440f) })
+                Assert.Equal(expected, weapons.GetPropStatByLevel(BaseStatProperty.Attack, WeaponType.Sword, lv, st), 3);
+        }
+
+        [Theory]
+        // gems, gold, chaos and attack material held; attack level; expected red dot
+        [InlineData(10, 0, 0, 0, 0, true)]
+        [InlineData(9, 0, 0, 0, 0, false)]
+        [InlineData(0, 0, 0, 0, 3, false)]
+        [InlineData(0, 400, 1, 1, 3, true)]
+        [InlineData(0, 399, 1, 1, 3, false)]
+        [InlineData(0, 400, 0, 1, 3, false)]
+        [InlineData(10, 0, 0, 0, 5, true)]
+        [InlineData(10, 0, 0, 0, 4, false)]
+        public void The_property_red_dot_needs_a_payable_cap_raise_or_next_level(int gems, int gold, int chaos, int material, int attackLevel, bool expected)
+        {
+            using var host = SaveFixtures.Host();
+            var wallet = DataManager.Instance.PlayerResourceManager;
+            foreach (var a in new[] { new AssetStruct(AssetType.Asset, 2, gems), new AssetStruct(AssetType.Asset, 1, gold), new AssetStruct(AssetType.Item, 10, chaos), new AssetStruct(AssetType.Item, 1, material) })
+                wallet.SetAssetToValue(a);
+            var heroes = DataManager.Instance.HeroDataManager;
+            for (int i = 0; i < attackLevel; i++) heroes.LevelUpProperty(BaseStatProperty.Attack, 0);
+            if (attackLevel == 5) foreach (BaseStatProperty p in Enum.GetValues(typeof(BaseStatProperty))) while (heroes.GetPropertyLevel(p, 0) < 5) heroes.LevelUpProperty(p, 0);
+            Assert.Equal(expected, heroes.IsAvailableToUpgrade(0));
         }
 
         [Fact]

@@ -86,5 +86,19 @@ namespace Quarn.Data
         }
 
         public int GetSlotCountByInventoryLevel(int level) => level < 2 ? 24 : 12 * level + 12;
+
+        public AssetStruct GetAssetRaiseMaxLevelRequire(int cap) => new AssetStruct(AssetType.Asset, ResourceConfig.GEM_ID, cap * 2);
+        public AssetStruct GetAssetUpgradeRequire(int level) => new AssetStruct(AssetType.Asset, ResourceConfig.GOLD_ID, 100 * level);
+        public AssetStruct GetChaosMaterialNeed(int cap) => new AssetStruct(AssetType.Item, 10, cap / 5);
+        public AssetStruct GetMaterialNeed(BaseStatProperty property, int cap) => new AssetStruct(AssetType.Item, 1 + (int)property, cap / 5);
+
+        // The weapon curve with start 100, raise 5 and multiplier 1.2, in single precision.
+        public float GetWeaponPropStat(WeaponType type, int weaponId, BaseStatProperty property, int level, int star)
+        {
+            const float start = 100f, raise = 5f, mul = 1.2f;
+            float s = start;
+            for (int i = 1; i <= star; i++) s = (s + 20f * i * raise) * mul;
+            return level * (star + 1) * raise + s;
+        }
     }
 }

@@ -40,6 +40,15 @@ namespace Quarn.Data
         GearItemData CreateGearItem(AssetStruct gear);
 
         GearType GetGearTypeById(int gearItemId);
+
+        /// <summary>Property upgrade prices: raising the cap, the next level's price, the chaos material and the property's material at a cap.</summary>
+        AssetStruct GetAssetRaiseMaxLevelRequire(int cap);
+        AssetStruct GetAssetUpgradeRequire(int level);
+        AssetStruct GetChaosMaterialNeed(int cap);
+        AssetStruct GetMaterialNeed(BaseStatProperty property, int cap);
+
+        /// <summary>A weapon's property value at a level and star (the weapon configuration's curve).</summary>
+        float GetWeaponPropStat(WeaponType type, int weaponId, BaseStatProperty property, int level, int star);
         int GetSlotCountByInventoryLevel(int level);
     }
 

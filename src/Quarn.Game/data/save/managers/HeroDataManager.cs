@@ -125,6 +125,25 @@ namespace Quarn.Data.Character
             return UnequipGearBySlot(slotType, heroId);
         }
 
+        /// <summary>The red dot of the property screen: the cap can be raised and paid, or some property's next level can be paid.</summary>
+        public bool IsAvailableToUpgrade(int heroId)
+        {
+            var wallet = DataManager.Instance.PlayerResourceManager;
+            var config = SaveConfig.Current;
+            var hero = data.GetHeroDataById(heroId);
+            int cap = hero.maxPropertyLevel;
+            if (wallet.IsAssetAvailable(config.GetAssetRaiseMaxLevelRequire(cap), false) && hero.IsAvailableToRaiseMaxLevelProperty()) return true;
+            foreach (BaseStatProperty p in Enum.GetValues(typeof(BaseStatProperty)))
+            {
+                int level = hero.GetPropertyLevel(p);
+                if (level >= cap) continue;
+                if (wallet.IsAssetAvailable(config.GetAssetUpgradeRequire(level + 1), false)
+                    && wallet.IsAssetAvailable(config.GetChaosMaterialNeed(cap), false)
+                    && wallet.IsAssetAvailable(config.GetMaterialNeed(p, cap), false)) return true;
+            }
+            return false;
+        }
+
         public void ChangeCurrentEquipedGearLevelData(GearType slotType, int newLevel, int newExp, int heroId)
         {
             var piece = GetEquipedGearBySlot(slotType, heroId);

@@ -68,6 +68,17 @@ namespace Quarn.Data
         public void UpgradeStar(WeaponType weaponType) { data.UpgradeStarWeapon(weaponType); SaveData(); }
         public Weapon GetWeapon(WeaponType weaponType) => data.GetWeapon(weaponType);
 
+        /// <summary>The saved weapon's property value; a type without a record is a key error.</summary>
+        public float GetPropStat(BaseStatProperty prop, WeaponType weaponType)
+        {
+            var w = data.weaponDict[weaponType];
+            return GetPropStatByLevel(prop, weaponType, w.level, w.star);
+        }
+
+        // Stats always read the type's weapon id 0.
+        public float GetPropStatByLevel(BaseStatProperty prop, WeaponType weaponType, int level, int star)
+            => SaveConfig.Current.GetWeaponPropStat(weaponType, 0, prop, level, star);
+
         public void SetCheatWeaponStat(WeaponType weaponType, int star, int level)
         {
             data.SetWeaponStat(weaponType, star, level);
