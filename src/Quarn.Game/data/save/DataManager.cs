@@ -11,6 +11,9 @@ namespace Quarn.Data
     {
         static DataManager instance;
 
+        // A fresh engine drops every object without destroying it, so the hub is forgotten with them.
+        static DataManager() { GameLoop.Resetting += ForgetInstance; }
+
         List<IObjectDataManager> listObjectDataManager;
         StoryDataManager storyDataManager;
         PlayerResourceManager playerResourceManager;
