@@ -10,6 +10,7 @@ namespace Quarn.Bench
         static readonly (string name, Action run)[] Benchmarks =
         {
             ("frameloop", FrameLoopBench.Run),
+            ("save", SaveBench.Run),
         };
 
         public static int Main(string[] args)
