@@ -5,14 +5,18 @@ using Xunit;
 
 namespace Quarn.Tests.Game
 {
-    public class TimeHelperTests
+    public class TimeHelperTests : IDisposable
     {
+        readonly HeadlessHost host = new HeadlessHost();
+
+        public void Dispose() => host.Dispose();
+
         static DateTime D(string s) => DateTime.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
 
         [Fact]
         public void Now_is_the_injected_device_clock()
         {
-            using var host = new HeadlessHost(localNow: new DateTime(2026, 5, 9, 23, 59, 0));
+            host.Clock.SetLocal(new DateTime(2026, 5, 9, 23, 59, 0));
             Assert.Equal(new DateTime(2026, 5, 9, 23, 59, 0), TimeHelper.Now);
             host.StepSeconds(61);
             Assert.Equal(new DateTime(2026, 5, 10), TimeHelper.StartDayOfMoment(TimeHelper.Now));
