@@ -84,6 +84,15 @@ namespace Quarn.Tests.Game
             Assert.True(host.Log.Contains("There is no item by index -1"));
             Assert.True(host.Log.Contains("There is no item by index 2"));
             Assert.Equal(0, new GroupItemShopConfig().GetRandomIndex());
+
+            var rnd = new QueuedRandom();
+            rnd.ints.Enqueue(1);
+            rnd.ints.Enqueue(0);
+            GameRandom.Source = rnd;
+            var shop = new ShopItemConfig { itemShopConfigs = new List<GroupItemShopConfig> { group, group } };
+            var picks = shop.GetRandomShopItemIndexBySlot();
+            Assert.Equal((1, 0), (picks[0], picks[1]));
+            Assert.Same(group.listItem[1], shop.GetItemInConfig(0, picks[0]));
         }
 
         [Fact]

@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using System.Threading;
 using GameEvent;
+using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Utilities;
 using Xunit;
@@ -131,6 +132,16 @@ namespace Quarn.Tests.Game
             Application.SetPaused(false);
             Assert.True(RunUntil(host, () => server.Requests == 3));
             Assert.Same(mgr, GlobalTimeMgr.Instance);
+        }
+    
+        [Fact]
+        public void The_time_server_is_the_configured_https_address_unless_set()
+        {
+            using var host = NewHost();
+            Assert.Equal(ScriptableObjectData.GameConfig.timeServerUrl, GlobalTimeMgr.UrlTime);
+            Assert.StartsWith("https://", GlobalTimeMgr.UrlTime);
+            GlobalTimeMgr.UrlTime = "http://127.0.0.1:1/";
+            Assert.Equal("http://127.0.0.1:1/", GlobalTimeMgr.UrlTime);
         }
     }
 }

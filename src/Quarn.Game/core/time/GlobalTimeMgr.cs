@@ -14,7 +14,7 @@ namespace Quarn.Utilities
     /// </summary>
     public class GlobalTimeMgr : MonoBehaviour
     {
-        public const string DEFAULT_URL_TIME = "https://www.google.com/";
+        public const string DEFAULT_URL_TIME = "https://example.com/";
         public const int TICKS_PER_FETCH = 120;
         public const float DEFAULT_FETCH_TIMEOUT = 10f;
         public const string NO_INTERNET_MESSAGE = "Please check your Internet Connection and try again";
@@ -23,8 +23,22 @@ namespace Quarn.Utilities
 
         static GlobalTimeMgr instance;
 
-        /// <summary>The time server (a setting; any server whose replies carry a standard Date header).</summary>
-        public static string UrlTime { get; set; } = DEFAULT_URL_TIME;
+        static string urlOverride;
+
+        /// <summary>
+        /// The time server: any server whose replies carry a standard Date header. Set here, else the game
+        /// configuration's timeServerUrl, else the default.
+        /// </summary>
+        public static string UrlTime
+        {
+            get
+            {
+                if (!string.IsNullOrEmpty(urlOverride)) return urlOverride;
+                var configured = Quarn.Data.ScriptableObjectData.GameConfig?.timeServerUrl;
+                return string.IsNullOrEmpty(configured) ? DEFAULT_URL_TIME : configured;
+            }
+            set => urlOverride = value;
+        }
 
         /// <summary>Seconds before a fetch gives up.</summary>
         public static float FetchTimeout { get; set; } = DEFAULT_FETCH_TIMEOUT;
@@ -41,7 +55,7 @@ namespace Quarn.Utilities
         static void ResetStatics()
         {
             instance = null;
-            UrlTime = DEFAULT_URL_TIME;
+            urlOverride = null;
             FetchTimeout = DEFAULT_FETCH_TIMEOUT;
             ShowToast = message => Debug.Log(message);
         }

@@ -27,6 +27,8 @@ namespace Quarn.Data
         public int storyLifeCount = 3;
         public int towerLifeCount = 1;
         public AssetStruct[] initResources;
+        /// <summary>The web server whose Date header gives the internet time.</summary>
+        public string timeServerUrl;
 
         public bool IsEnableTestTool => isEnableTestTool;
         public AssetStruct[] InitResources => initResources;
