@@ -7,7 +7,7 @@ using Quarn.Engine;
 namespace Quarn.Data
 {
     /// <summary>The persistent hub of the save managers: creates each on first use, runs the quest check-in, saves and loads files.</summary>
-    public class DataManager : MonoBehaviour
+    public partial class DataManager : MonoBehaviour
     {
         static DataManager instance;
 
