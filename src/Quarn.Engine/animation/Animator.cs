@@ -175,5 +175,15 @@ namespace Quarn.Engine
         }
 
         void OnRigEvent(TrackEntry entry, SkeletonEvent e) => dispatcher?.Send(e);
+
+        // A rig enabled under an animator that has none yet (built before its model) is taken up.
+        internal void OfferRig(SkeletonAnimation sa)
+        {
+            if (builtFor == null || controller == null || (rig != null && rig.IsAlive)) return;
+            rig = sa;
+            sa.driver = this;
+            rigState = null;
+            CheckRig();
+        }
     }
 }

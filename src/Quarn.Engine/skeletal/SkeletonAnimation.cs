@@ -88,7 +88,15 @@ namespace Quarn.Engine
             if (skeleton == null) return;
             animState.Update(delta);
             animState.Apply(skeleton);
+            if (UpdateLocal != null)
+            {
+                UpdateLocal(this);
+                skeleton.UpdateWorldTransform();
+            }
         }
+
+        /// <summary>Raised after the animations posed the bones, before the pose is final: set bone values here to override them.</summary>
+        public event System.Action<SkeletonAnimation> UpdateLocal;
 
         // A disabled driver freezes the pose rather than letting the rig run on its own.
         internal bool IsDriven => driver != null && driver.IsAlive;
@@ -127,7 +135,12 @@ namespace Quarn.Engine
             SkeletonDrawing.Draw(list, skeleton, SkeletonToWorld(), color);
         }
 
-        internal override void EngineEnabled() { base.EngineEnabled(); AnimationSystem.Track(this); }
+        internal override void EngineEnabled()
+        {
+            base.EngineEnabled();
+            AnimationSystem.Track(this);
+            if (driver == null) gameObject.GetComponentInParent<Animator>(true)?.OfferRig(this);
+        }
         internal override void EngineDisabled() { base.EngineDisabled(); AnimationSystem.Untrack(this); }
 
         protected internal override void OnCloned(Component original, CloneMap map)
