@@ -92,8 +92,29 @@ namespace Quarn.Engine
 
         public void Play(string stateName, int layer) => Play(StringToHash(stateName), layer);
 
-        public void CrossFade(string stateName, float duration, int layer = 0) => Play(StringToHash(stateName), layer);
-        public void CrossFade(int stateHash, float duration, int layer = 0) => Play(stateHash, layer);
+        /// <summary>Starts a transition to a state lasting a fraction of the current state's length.</summary>
+        public void CrossFade(string stateName, float normalizedDuration, int layer = 0) => CrossFade(StringToHash(stateName), normalizedDuration, layer);
+
+        public void CrossFade(int stateHash, float normalizedDuration, int layer = 0)
+        {
+            Ensure();
+            if (layer < 0 || layer >= layers.Length) return;
+            CrossFadeInFixedTime(stateHash, normalizedDuration * LengthOf(layer, layers[layer].state), layer);
+        }
+
+        /// <summary>Starts a transition to a state lasting the given seconds (at once when 0).</summary>
+        public void CrossFadeInFixedTime(int stateHash, float seconds, int layer = 0)
+        {
+            Ensure();
+            if (layer < 0 || layer >= layers.Length) return;
+            var lr = layers[layer];
+            int s = lr.data.FindState(stateHash);
+            if (s < 0 || seconds <= 0f || lr.next >= 0) { Play(stateHash, layer, 0f); return; }
+            StartTransition(layer, s, seconds, 0f);
+            rig?.AdvanceBy(0f);
+        }
+
+        public void CrossFadeInFixedTime(string stateName, float seconds, int layer = 0) => CrossFadeInFixedTime(StringToHash(stateName), seconds, layer);
 
         void Enter(int layer)
         {
@@ -140,7 +161,7 @@ namespace Quarn.Engine
             }
         }
 
-        void PlayClip(int layer, int state, float time)
+        void PlayClip(int layer, int state, float time, float mix = 0f)
         {
             if (rigState == null) return;
             var sd = layers[layer].data.states[state];
@@ -153,6 +174,7 @@ namespace Quarn.Engine
             var e = rigState.SetAnimation(layer, anim, sd.loop);
             e.TrackTime = time;
             e.TimeScale = sd.speed;
+            e.MixDuration = mix;
         }
 
         // The time of the state whose clip plays on the rig comes from the rig, so both agree exactly.
@@ -247,22 +269,28 @@ namespace Quarn.Engine
             var cs = t.conditions;
             for (int i = 0; i < cs.Length; i++)
                 if (controller.parameters[cs[i].parameter].type == AnimatorControllerParameterType.Trigger) bools[cs[i].parameter] = false;
+            StartTransition(layer, t.destination, t.duration, t.offset);
+        }
+
+        // The destination's clip cross-fades in on the rig over the transition's duration.
+        void StartTransition(int layer, int destination, float duration, float offset)
+        {
             var lr = layers[layer];
-            float start = t.offset * LengthOf(layer, t.destination);
-            if (t.duration <= 0f)
+            float start = offset * LengthOf(layer, destination);
+            if (duration <= 0f)
             {
                 Exit(layer, lr.state, lr.time);
-                lr.state = t.destination;
+                lr.state = destination;
                 lr.time = start;
             }
             else
             {
-                lr.next = t.destination;
+                lr.next = destination;
                 lr.nextTime = start;
-                lr.transitionLeft = t.duration;
+                lr.transitionLeft = duration;
             }
             Enter(layer);
-            PlayClip(layer, t.destination, start);
+            PlayClip(layer, destination, start, duration);
         }
     }
 }

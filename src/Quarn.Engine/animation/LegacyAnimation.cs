@@ -105,7 +105,12 @@ namespace Quarn.Engine
         }
 
         /// <summary>Plays a clip from its start, stopping the other clips of its layer; false (logged once) when unknown.</summary>
-        public bool Play(string clip)
+        public bool Play(string clip) => Play(clip, 0f);
+
+        /// <summary>Plays a clip, cross-fading from what its layer played over fadeLength seconds.</summary>
+        public void CrossFade(string clip, float fadeLength = 0.3f) => Play(clip, fadeLength);
+
+        bool Play(string clip, float fade)
         {
             var st = this[clip];
             if (st == null)
@@ -119,14 +124,12 @@ namespace Quarn.Engine
             st.timeValue = 0f;
             var e = rig.AnimationState.SetAnimation(st.layer, st.clip, st.Loops);
             e.TimeScale = st.speed;
+            e.MixDuration = fade;
             rig.AdvanceBy(0f);
             return true;
         }
 
         public bool Play() => !string.IsNullOrEmpty(clipName) && Play(clipName);
-
-        /// <summary>Plays at once (no blending).</summary>
-        public void CrossFade(string clip, float fadeLength = 0.3f) => Play(clip);
 
         public bool IsPlaying(string clip)
         {

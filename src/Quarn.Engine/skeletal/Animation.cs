@@ -20,10 +20,10 @@ namespace Quarn.Engine
         public float Duration => duration;
         public string Name => name;
 
-        /// <summary>Poses the skeleton at a time in [0, duration].</summary>
-        public void Apply(Skeleton skeleton, float time)
+        /// <summary>Poses the skeleton at a time in [0, duration]; alpha below 1 blends from the current pose (attachments and draw order switch at one half).</summary>
+        public void Apply(Skeleton skeleton, float time, float alpha = 1f)
         {
-            for (int i = 0; i < timelines.Length; i++) timelines[i].Apply(skeleton, time);
+            for (int i = 0; i < timelines.Length; i++) timelines[i].Apply(skeleton, time, alpha);
         }
     }
 
@@ -33,7 +33,7 @@ namespace Quarn.Engine
         public float[] times = Array.Empty<float>();
         public CurveKind[] curves = Array.Empty<CurveKind>();
 
-        public abstract void Apply(Skeleton skeleton, float time);
+        public abstract void Apply(Skeleton skeleton, float time, float alpha);
 
         /// <summary>The key at or before the time (-1 before the first key) and the eased fraction towards the next key.</summary>
         protected int Locate(float time, out float t)
@@ -68,13 +68,17 @@ namespace Quarn.Engine
         public int boneIndex;
         public float[] values = Array.Empty<float>();
 
-        public override void Apply(Skeleton skeleton, float time)
+        public override void Apply(Skeleton skeleton, float time, float alpha)
         {
             int i = Locate(time, out float t);
             if (i < 0) return;
             var bone = skeleton.bones[boneIndex];
             float v = i + 1 < values.Length ? values[i] + (values[i + 1] - values[i]) * t : values[i];
-            bone.rotation = bone.data.rotation + v;
+            float target = bone.data.rotation + v;
+            if (alpha >= 1f) { bone.rotation = target; return; }
+            float diff = target - bone.rotation;
+            diff -= MathF.Round(diff / 360f) * 360f; // the short way round
+            bone.rotation += diff * alpha;
         }
     }
 
@@ -86,15 +90,23 @@ namespace Quarn.Engine
         public float[] xs = Array.Empty<float>();
         public float[] ys = Array.Empty<float>();
 
-        public override void Apply(Skeleton skeleton, float time)
+        public override void Apply(Skeleton skeleton, float time, float alpha)
         {
             int i = Locate(time, out float t);
             if (i < 0) return;
             var bone = skeleton.bones[boneIndex];
             float x = xs[i], y = ys[i];
             if (i + 1 < xs.Length) { x += (xs[i + 1] - x) * t; y += (ys[i + 1] - y) * t; }
-            if (scale) { bone.scaleX = bone.data.scaleX * x; bone.scaleY = bone.data.scaleY * y; }
-            else { bone.x = bone.data.x + x; bone.y = bone.data.y + y; }
+            if (scale)
+            {
+                bone.scaleX += (bone.data.scaleX * x - bone.scaleX) * alpha;
+                bone.scaleY += (bone.data.scaleY * y - bone.scaleY) * alpha;
+            }
+            else
+            {
+                bone.x += (bone.data.x + x - bone.x) * alpha;
+                bone.y += (bone.data.y + y - bone.y) * alpha;
+            }
         }
     }
 
@@ -104,8 +116,9 @@ namespace Quarn.Engine
         public int slotIndex;
         public string[] names = Array.Empty<string>();
 
-        public override void Apply(Skeleton skeleton, float time)
+        public override void Apply(Skeleton skeleton, float time, float alpha)
         {
+            if (alpha < 0.5f) return;
             int i = Locate(time, out _);
             if (i < 0) return;
             skeleton.slots[slotIndex].SetAttachmentName(names[i]);
@@ -118,11 +131,13 @@ namespace Quarn.Engine
         public int slotIndex;
         public Color[] colors = Array.Empty<Color>();
 
-        public override void Apply(Skeleton skeleton, float time)
+        public override void Apply(Skeleton skeleton, float time, float alpha)
         {
             int i = Locate(time, out float t);
             if (i < 0) return;
-            skeleton.slots[slotIndex].color = i + 1 < colors.Length ? Color.Lerp(colors[i], colors[i + 1], t) : colors[i];
+            var c = i + 1 < colors.Length ? Color.Lerp(colors[i], colors[i + 1], t) : colors[i];
+            var slot = skeleton.slots[slotIndex];
+            slot.color = alpha >= 1f ? c : Color.Lerp(slot.color, c, alpha);
         }
     }
 
@@ -131,8 +146,9 @@ namespace Quarn.Engine
     {
         public int[][] orders = Array.Empty<int[]>();
 
-        public override void Apply(Skeleton skeleton, float time)
+        public override void Apply(Skeleton skeleton, float time, float alpha)
         {
+            if (alpha < 0.5f) return;
             int i = Locate(time, out _);
             if (i < 0) return;
             skeleton.SetDrawOrder(orders[i]);

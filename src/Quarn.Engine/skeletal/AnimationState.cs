@@ -8,7 +8,8 @@ namespace Quarn.Engine
     /// passed (once per pass, however large the step) and Complete at the end of each pass, and starts a
     /// queued entry once the current one reaches its delay. Apply poses the skeleton: bones start from the
     /// setup pose every time, slots when a track changes animation; higher tracks override lower ones.
-    /// Switching is immediate (no mixing).
+    /// An entry with a MixDuration cross-fades from the one it replaced: the old pose fades towards the
+    /// setup pose while the new one fades in (a simple blend, exact at both ends).
     /// </summary>
     public sealed class AnimationState
     {
@@ -20,6 +21,8 @@ namespace Quarn.Engine
         bool slotsDirty = true;
 
         public float TimeScale = 1f;
+        /// <summary>Mix duration given to new entries that replace a playing one.</summary>
+        public float DefaultMix;
 
         public event Action<TrackEntry> Start;
         public event Action<TrackEntry> Complete;
@@ -58,7 +61,12 @@ namespace Quarn.Engine
             var old = tracks[trackIndex];
             var entry = Take(trackIndex, animation, loop);
             tracks[trackIndex] = entry;
-            if (old != null) Retire(old, true);
+            if (old != null)
+            {
+                bool keep = old.started;
+                Retire(old, true, keep);
+                if (keep) { entry.mixingFrom = old; entry.MixDuration = DefaultMix; }
+            }
             slotsDirty = true;
             return entry;
         }
@@ -89,6 +97,7 @@ namespace Quarn.Engine
             }
             var entry = Take(trackIndex, a, loop);
             entry.Delay = delay;
+            entry.MixDuration = DefaultMix;
             last.next = entry;
             return entry;
         }
@@ -107,6 +116,14 @@ namespace Quarn.Engine
             for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
         }
 
+        void Release(TrackEntry e)
+        {
+            if (e == null) return;
+            Release(e.mixingFrom);
+            e.Reset();
+            pool.Push(e);
+        }
+
         TrackEntry Take(int trackIndex, Animation animation, bool loop)
         {
             var e = pool.Count > 0 ? pool.Pop() : new TrackEntry();
@@ -116,17 +133,19 @@ namespace Quarn.Engine
             return e;
         }
 
-        void Retire(TrackEntry e, bool withQueue)
+        // End fires now; a kept entry stays out of the pool while the entry replacing it mixes from it.
+        void Retire(TrackEntry e, bool withQueue, bool keep = false)
         {
             var queued = e.next;
             e.next = null;
+            Release(e.mixingFrom);
+            e.mixingFrom = null;
             if (e.started)
             {
                 e.RaiseEnd();
                 End?.Invoke(e);
             }
-            e.Reset();
-            pool.Push(e);
+            if (!keep) { e.Reset(); pool.Push(e); }
             if (withQueue)
             {
                 while (queued != null)
@@ -146,7 +165,15 @@ namespace Quarn.Engine
             for (int i = 0; i < tracks.Count; i++)
             {
                 var entry = tracks[i];
-                if (entry != null) Advance(i, entry, delta * entry.TimeScale);
+                if (entry == null) continue;
+                var from = entry.mixingFrom;
+                if (from != null)
+                {
+                    entry.mixTime += delta;
+                    from.TrackTime += delta * from.TimeScale;
+                    if (entry.mixTime >= entry.MixDuration) { entry.mixingFrom = null; Release(from); }
+                }
+                Advance(i, entry, delta * entry.TimeScale);
             }
         }
 
@@ -168,7 +195,9 @@ namespace Quarn.Engine
                 entry.next = null;
                 tracks[track] = next;
                 slotsDirty = true;
-                Retire(entry, false);
+                bool keep = next.MixDuration > 0f;
+                Retire(entry, false, keep);
+                if (keep) next.mixingFrom = entry;
                 if (tracks[track] != next) return;
                 entry = next;
                 step = scale > 0f ? over / scale * entry.TimeScale : 0f;
@@ -237,7 +266,14 @@ namespace Quarn.Engine
             {
                 var e = tracks[i];
                 if (e == null || e.Animation == null) continue;
-                e.Animation.Apply(skeleton, e.AnimationTime);
+                var from = e.mixingFrom;
+                if (from != null && from.Animation != null && e.mixTime < e.MixDuration)
+                {
+                    float t = e.mixTime / e.MixDuration;
+                    from.Animation.Apply(skeleton, from.AnimationTime, 1f - t);
+                    e.Animation.Apply(skeleton, e.AnimationTime, t);
+                }
+                else e.Animation.Apply(skeleton, e.AnimationTime);
             }
             skeleton.UpdateWorldTransform();
         }

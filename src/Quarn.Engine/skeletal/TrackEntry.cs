@@ -6,6 +6,9 @@ namespace Quarn.Engine
     public sealed class TrackEntry
     {
         internal TrackEntry next;
+        /// <summary>The entry this one cross-fades from (kept, without events, until the mix ends).</summary>
+        internal TrackEntry mixingFrom;
+        internal float mixTime;
         internal bool started;
         internal float lastTime;
 
@@ -17,6 +20,8 @@ namespace Quarn.Engine
         public float TimeScale = 1f;
         /// <summary>For a queued entry: the previous entry's track time at which it starts.</summary>
         public float Delay;
+        /// <summary>Seconds of cross-fade from the entry this one replaced (0 switches at once).</summary>
+        public float MixDuration;
 
         /// <summary>The end of each pass (every loop of a looping entry; once for the others).</summary>
         public event Action<TrackEntry> Complete;
@@ -44,7 +49,7 @@ namespace Quarn.Engine
 
         internal void Reset()
         {
-            next = null; started = false; lastTime = 0f;
+            next = null; mixingFrom = null; mixTime = 0f; MixDuration = 0f; started = false; lastTime = 0f;
             Animation = null; Loop = false; TrackTime = 0f; TimeScale = 1f; Delay = 0f;
             Complete = null; Event = null; Start = null; End = null;
         }

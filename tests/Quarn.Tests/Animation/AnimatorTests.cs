@@ -92,6 +92,9 @@ namespace Quarn.Tests.Animation
             Assert.Equal(0.5f, info.normalizedTime, 3);
             Assert.Equal(a.skeletonAnimation.AnimationState.GetCurrent(0).TrackTime, info.normalizedTime * info.length, 4);
             host.Step(26);
+            Assert.True(a.IsInTransition(0));
+            Assert.True(a.GetNextAnimatorStateInfo(0).IsName("Idle"));
+            host.StepSeconds(0.15f);
             Assert.True(Is(a, "Idle"));
             Assert.Equal(1.2f, a.GetCurrentAnimatorStateInfo(0).length, 4);
             Assert.Equal("idle", a.skeletonAnimation.AnimationState.GetCurrent(0).Animation.Name);
@@ -104,11 +107,15 @@ namespace Quarn.Tests.Animation
             var a = Hero(host);
             a.SetBool("isRunning", true);
             host.Step();
+            Assert.True(a.IsInTransition(0));
+            Assert.True(a.GetNextAnimatorStateInfo(0).IsName("Run"));
+            host.StepSeconds(0.2f);
             Assert.True(Is(a, "Run"));
-            host.StepSeconds(0.9f);
-            Assert.Equal(1.5f, a.GetCurrentAnimatorStateInfo(0).normalizedTime, 2);
+            float n0 = a.GetCurrentAnimatorStateInfo(0).normalizedTime;
+            host.StepSeconds(0.6f);
+            Assert.Equal(n0 + 1f, a.GetCurrentAnimatorStateInfo(0).normalizedTime, 2);
             a.SetBool("isRunning", false);
-            host.Step();
+            host.StepSeconds(0.2f);
             Assert.True(Is(a, "Idle"));
         }
 
@@ -154,7 +161,7 @@ namespace Quarn.Tests.Animation
             var a = Hero(host);
             a.runtimeAnimatorController = controller;
             a.SetTrigger("Attack");
-            host.StepSeconds(0.6f);
+            host.StepSeconds(0.7f);
             Assert.True(Is(a, "Idle"));
             Assert.Equal(new[] { "enter Attack", "exit Attack" }, Calls.FindAll(c => c.StartsWith("enter") || c.StartsWith("exit")));
             Assert.NotNull(a.GetBehaviour<Marker>());

@@ -39,7 +39,7 @@ namespace Quarn.Tests.Animation
             var a = original.GetComponent<Animator>();
             var b = copy.GetComponent<Animator>();
             b.SetBool("isRunning", true);
-            host.Step(2);
+            host.Step(10);
             Assert.True(b.GetCurrentAnimatorStateInfo(0).IsName("Run"));
             Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
             Assert.NotSame(a.skeletonAnimation, b.skeletonAnimation);

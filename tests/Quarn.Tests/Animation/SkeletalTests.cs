@@ -81,6 +81,29 @@ namespace Quarn.Tests.Animation
         }
 
         [Fact]
+        public void A_mixed_switch_fades_the_old_pose_out_and_lands_exactly_on_the_new_one()
+        {
+            using var host = new HeadlessHost();
+            var sa = RigFixtures.Spawn();
+            sa.AnimationState.SetAnimation(0, "loop", true);
+            sa.AdvanceBy(1f / 3f);
+            var arm = sa.Skeleton.FindBone("arm");
+            Assert.Equal(30f, arm.rotation, 3);
+            int ends = 0;
+            sa.AnimationState.End += e => ends++;
+            var idle = sa.AnimationState.SetAnimation(0, "idle", true);
+            idle.MixDuration = 0.2f;
+            Assert.Equal(1, ends);
+            sa.AdvanceBy(0.1f);
+            // Old pose at 0.4333 s is 39 degrees, half faded towards the setup pose.
+            Assert.Equal(19.5f, arm.rotation, 2);
+            sa.AdvanceBy(0.15f);
+            Assert.Equal(0f, arm.rotation, 4);
+            Assert.Same(idle, sa.AnimationState.GetCurrent(0));
+            Assert.Equal(1, ends);
+        }
+
+        [Fact]
         public void A_missing_animation_is_logged_once_and_the_current_one_keeps_playing()
         {
             using var host = new HeadlessHost();
