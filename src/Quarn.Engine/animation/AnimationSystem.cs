@@ -80,6 +80,7 @@ namespace Quarn.Engine
         public override void Reset()
         {
             animators.Clear(); legacy.Clear(); skeletons.Clear(); followers.Clear(); effects.Clear();
+            StateMachineBehaviours.ResetReports();
         }
     }
 

@@ -9,6 +9,9 @@ namespace Quarn.Engine
         static readonly Dictionary<string, Func<StateMachineBehaviour>> factories = new Dictionary<string, Func<StateMachineBehaviour>>(StringComparer.Ordinal);
         static readonly HashSet<string> reported = new HashSet<string>(StringComparer.Ordinal);
 
+        /// <summary>Forgets which missing names were logged (a fresh engine logs them again).</summary>
+        internal static void ResetReports() => reported.Clear();
+
         public static void Register(string name, Func<StateMachineBehaviour> factory) => factories[name] = factory ?? throw new ArgumentNullException(nameof(factory));
 
         public static void Register<T>() where T : StateMachineBehaviour, new() => factories[typeof(T).Name] = () => new T();

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Quarn.Engine;
 
@@ -17,10 +18,15 @@ namespace Quarn.Demos
             cam.backgroundColor = Color.Hex("#1E2A2A");
             cam.transform.position = new Vector3(0f, 1.5f, -10f);
 
-            Block("Back", new Vector2(0f, 2.2f), new Vector2(16f, 3.5f), "#2F4A45", "Background", 0f);
-            Block("Ground", new Vector2(0f, -0.5f), new Vector2(14f, 1f), "#3E5A3A", "Gameplay", 0f);
-            Block("GroundTop", new Vector2(0f, -0.03f), new Vector2(14f, 0.06f), "#6F9460", "Gameplay", 0f);
+            Block("Sky", new Vector2(0f, 2.25f), new Vector2(16f, 4.8f), "#2F4A45", "Background", 0f);
+            Hill("HillFar", new Vector2(-3f, 0.2f), new Vector2(9f, 3.2f), "#355650");
+            Hill("HillNear", new Vector2(4f, 0f), new Vector2(8f, 2.2f), "#3A5F4F");
+            Block("Ground", new Vector2(0f, -1f), new Vector2(16f, 2f), "#3E5A3A", "Gameplay", 0f);
+            Block("GroundTop", new Vector2(0f, -0.03f), new Vector2(16f, 0.06f), "#6F9460", "Gameplay", 0f);
             Block("Ledge", new Vector2(-4.5f, 1.2f), new Vector2(2.5f, 0.3f), "#3E5A3A", "Gameplay", 0.05f);
+            Block("LedgeTop", new Vector2(-4.5f, 1.33f), new Vector2(2.5f, 0.05f), "#6F9460", "Gameplay", 0f);
+            Block("Step", new Vector2(3.2f, 0.9f), new Vector2(1.6f, 0.3f), "#3E5A3A", "Gameplay", 0.05f);
+            Block("StepTop", new Vector2(3.2f, 1.03f), new Vector2(1.6f, 0.05f), "#6F9460", "Gameplay", 0f);
 
             var hero = new GameObject("StickFigure");
             var sa = hero.AddComponent<SkeletonAnimation>();
@@ -61,6 +67,18 @@ namespace Quarn.Demos
             driver.dust = ps;
         }
 
+        static void Hill(string name, Vector2 centre, Vector2 size, string colour)
+        {
+            var go = new GameObject(name);
+            go.transform.position = new Vector3(centre, 0f);
+            var sr = go.AddComponent<ShapeRenderer>();
+            sr.shape = ShapeKind.Ellipse;
+            sr.size = size;
+            sr.color = Color.Hex(colour);
+            sr.sortingLayerName = "Background";
+            sr.sortingOrder = 1;
+        }
+
         static void Block(string name, Vector2 centre, Vector2 size, string colour, string layer, float radius)
         {
             var go = new GameObject(name);
@@ -78,7 +96,7 @@ namespace Quarn.Demos
     public sealed class AnimDemoDriver : MonoBehaviour
     {
         public ParticleSystem dust;
-        public float speed = 3f, halfWidth = 5f, jumpEvery = 2.5f, attackEvery = 1.7f;
+        public float speed = 3f, halfWidth = 4.4f, jumpEvery = 2.5f, attackEvery = 1.7f, jumpHeight = 1.1f;
 
         Animator anim;
         float dir = 1f, jumpClock, attackClock, idleClock;
@@ -103,6 +121,11 @@ namespace Quarn.Demos
                 }
                 transform.position = p;
             }
+            // No physics here: the jump clip's progress gives the arc.
+            var info = anim.GetCurrentAnimatorStateInfo(0);
+            var pos = transform.position;
+            pos.Y = info.IsName("Jump") ? jumpHeight * MathF.Sin(MathF.PI * Mathf.Clamp01(info.normalizedTime)) : 0f;
+            transform.position = pos;
             jumpClock += dt;
             attackClock += dt;
             if (jumpClock > jumpEvery) { jumpClock = 0f; anim.SetTrigger("Jump"); }
