@@ -151,20 +151,25 @@ namespace Quarn.Engine
             }
             if (!playing || !emitting) { if (playing && count == 0 && !emitting) playing = false; return; }
             var m = To2D(transform.localToWorldMatrix);
-            float from = cycleTime, to = cycleTime + dt;
-            for (int b = 0; b < bursts.Count; b++)
-            {
-                float t = bursts[b].time;
-                if ((t > from || (from == 0f && t == 0f)) && t <= to)
-                    for (int k = 0; k < bursts[b].count && count < particles.Length; k++) Spawn(m);
-            }
             emitCarry += rateOverTime * dt;
             while (emitCarry >= 1f) { emitCarry -= 1f; if (count < particles.Length) Spawn(m); }
-            cycleTime = to;
-            if (cycleTime >= duration)
+            // Bursts fire at times in [from, to) of the cycle; a step that wraps a looping cycle covers both parts.
+            float left = dt;
+            for (int guard = 0; guard < 16; guard++)
             {
-                if (looping) cycleTime -= duration;
-                else emitting = false;
+                float end = cycleTime + left;
+                float segEnd = duration > 0f && end > duration ? duration : end;
+                for (int b = 0; b < bursts.Count; b++)
+                {
+                    float t = bursts[b].time;
+                    if (t >= cycleTime && t < segEnd)
+                        for (int k = 0; k < bursts[b].count && count < particles.Length; k++) Spawn(m);
+                }
+                if (duration <= 0f || end < duration) { cycleTime = end; break; }
+                if (!looping) { cycleTime = duration; emitting = false; break; }
+                left = end - duration;
+                cycleTime = 0f;
+                if (left <= 0f) break;
             }
         }
 

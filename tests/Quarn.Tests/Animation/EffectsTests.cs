@@ -36,6 +36,24 @@ namespace Quarn.Tests.Animation
             Assert.Equal(0, Count(host.Drawn, DrawKind.Ellipse));
         }
 
+        [Theory]
+        // cycle length, looping, seconds run, bursts expected (one burst of 3 at time 0 of each cycle)
+        [InlineData(0.5f, true, 1.2f, 3)]
+        [InlineData(0.5f, false, 1.2f, 1)]
+        [InlineData(0.1f, true, 0.55f, 6)]
+        public void A_looping_cycle_repeats_its_bursts_even_when_a_step_wraps_it(float cycle, bool looping, float seconds, int bursts)
+        {
+            using var host = new HeadlessHost(frameTime: 0.03f);
+            var ps = new GameObject("Fx").AddComponent<ParticleSystem>();
+            ps.duration = cycle;
+            ps.looping = looping;
+            ps.rateOverTime = 0f;
+            ps.startLifetime = new MinMax(10f);
+            ps.bursts.Add(new ParticleBurst(0f, 3));
+            host.StepSeconds(seconds);
+            Assert.Equal(bursts * 3, ps.particleCount);
+        }
+
         [Fact]
         public void Rate_emission_is_repeatable_with_the_same_seed()
         {
