@@ -16,7 +16,7 @@ namespace Quarn.Engine
         /// <summary>Events in time order (null when the animation has none).</summary>
         public EventTimeline events;
 
-        /// <summary>Spine-style alias.</summary>
+        /// <summary>Aliases.</summary>
         public float Duration => duration;
         public string Name => name;
 

@@ -32,7 +32,7 @@ namespace Quarn.Engine
         public float floatValue;
         public string stringValue = "";
 
-        /// <summary>Spine-style alias for the event's name.</summary>
+        /// <summary>The event's name (alias).</summary>
         public string Name => name;
     }
 
