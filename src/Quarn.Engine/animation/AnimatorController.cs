@@ -3,8 +3,10 @@ using System.Collections.Generic;
 
 namespace Quarn.Engine
 {
+    /// <summary>Kinds of controller parameters.</summary>
     public enum AnimatorControllerParameterType { Float = 1, Int = 3, Bool = 4, Trigger = 9 }
 
+    /// <summary>How a condition tests its parameter against its threshold.</summary>
     public enum AnimatorConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
 
     /// <summary>A parameter of a controller with its default value.</summary>
@@ -66,6 +68,7 @@ namespace Quarn.Engine
         public string[] behaviours = Array.Empty<string>();
     }
 
+    /// <summary>A layer: its states, any-state transitions and sub-state machines.</summary>
     public sealed class AnimatorLayerData
     {
         public string name;

@@ -1,5 +1,6 @@
 namespace Quarn.Engine
 {
+    /// <summary>Whether an animator runs on scaled or unscaled time.</summary>
     public enum AnimatorUpdateMode { Normal, UnscaledTime }
 
     /// <summary>What a layer plays: the state's hashes, its length in seconds and its normalised time (past 1 after the first pass).</summary>

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 
 namespace Quarn.Engine
 {
+    /// <summary>What a legacy clip does at its end (Default takes the clip's own loop flag).</summary>
     public enum WrapMode { Default, Once, Loop, ClampForever }
 
     /// <summary>Per-clip state of the legacy clip player: time, length, speed, layer, weight, wrap.</summary>

@@ -14,7 +14,9 @@ namespace Quarn.Engine
         public float Pick() => max > min ? GameRandom.Range(min, max) : min;
     }
 
+    /// <summary>Where particles are born and which way they leave.</summary>
     public enum ParticleShape { Point, Circle, Cone }
+    /// <summary>Whether live particles move with the emitter (Local) or stay where they were born (World).</summary>
     public enum ParticleSpace { Local, World }
 
     /// <summary>A burst of particles at a time of the emission cycle.</summary>

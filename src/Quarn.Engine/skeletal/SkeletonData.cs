@@ -101,6 +101,7 @@ namespace Quarn.Engine
         }
     }
 
+    /// <summary>The shape an attachment draws.</summary>
     public enum AttachmentShape : byte { Rect, RoundedRect, Ellipse, Polygon, Polyline, Text }
 
     /// <summary>A shape drawn on a bone: placed by its own offset, rotation and scale in the bone's space.</summary>
