@@ -6,6 +6,7 @@ namespace Quarn.Engine
         internal static void Install()
         {
             GameLoop.AddSystem(TweenSystem.Instance);
+            GameLoop.AddSystem(new AnimationSystem());
         }
     }
 }
