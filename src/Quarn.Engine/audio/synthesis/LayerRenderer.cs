@@ -31,6 +31,15 @@ namespace Quarn.Engine
             float duty = Math.Clamp(l.duty, 0.05f, 0.95f);
             float layerGain = l.gain * gain;
 
+            // The sweep advances by a constant factor (or step) per sample up to its end.
+            int sweepSamples = Math.Max(1, (int)(sweepTime * Sr));
+            float sweepMul = expSweep ? MathF.Pow(f1 / f0, 1f / sweepSamples) : 1f;
+            float sweepAdd = expSweep ? 0f : (f1 - f0) / sweepSamples;
+            bool vibrato = l.vibratoDepth != 0f && l.vibratoRate > 0f;
+            float vibK = l.vibratoDepth / 12f * MathF.Log(2f);
+            float vibW = (float)(TwoPi * l.vibratoRate / Sr);
+            float fNow = f0;
+
             uint rng = seed == 0 ? 0x9E3779B9u : seed;
             float held = NextNoise(ref rng);
             double phase = 0;
@@ -39,16 +48,16 @@ namespace Quarn.Engine
             for (int i = 0; i < count; i++)
             {
                 float t = i / Sr;
-                float k = t >= sweepTime ? 1f : t / sweepTime;
-                float f = expSweep ? f0 * MathF.Pow(f1 / f0, k) : f0 + (f1 - f0) * k;
-                if (l.vibratoDepth != 0f && l.vibratoRate > 0f)
-                    f *= MathF.Pow(2f, l.vibratoDepth / 12f * MathF.Sin((float)(TwoPi * l.vibratoRate * t)));
+                float f = fNow;
+                if (i < sweepSamples) fNow = expSweep ? fNow * sweepMul : fNow + sweepAdd;
+                else fNow = f1;
+                if (vibrato) f *= MathF.Exp(vibK * MathF.Sin(vibW * i));
 
                 float x;
                 double p = phase;
                 switch (l.wave)
                 {
-                    case Waveform.Sine: x = (float)Math.Sin(TwoPi * p); break;
+                    case Waveform.Sine: x = MathF.Sin((float)(TwoPi * p)); break;
                     case Waveform.Square: x = p < duty ? 1f : -1f; break;
                     case Waveform.Saw: x = (float)(2.0 * p - 1.0); break;
                     case Waveform.Triangle: x = (float)(p < 0.5 ? 4.0 * p - 1.0 : 3.0 - 4.0 * p); break;

@@ -95,7 +95,9 @@ namespace Quarn.Engine
                 var l = d.layers[i];
                 int offset = (int)(l.start * Sr);
                 if (offset >= buf.Length) continue;
-                float gate = l.duration > 0f ? l.duration : Math.Max(0f, d.duration - l.start - l.release);
+                // An open-ended layer is held until its release ends with the clip, but at least half its time.
+                float remaining = d.duration - l.start;
+                float gate = l.duration > 0f ? l.duration : Math.Max(remaining - l.release, remaining * 0.5f);
                 LayerRenderer.Render(buf, offset, l, 0f, gate, 1f, Seed(d.seed, i, 0), false);
             }
             int fade = Math.Min(buf.Length, (int)(EdgeFade * Sr));
