@@ -28,7 +28,7 @@ namespace Quarn.Tests.Audio
         {
             using var host = new HeadlessHost();
             var page = Open(host);
-            Assert.Equal(34, page.clips.Count);
+            Assert.Equal(9 + 10 + 11 + 2 + 1 + 2, page.clips.Count);
             var texts = DrawnTexts(host);
             Assert.Contains("SfxUI/Button_click", texts);
             Assert.Contains("SfxEnemy/Laula_die", texts);
