@@ -29,6 +29,8 @@ namespace Quarn.Engine
             float lpA = l.lowpass > 0f ? 1f - MathF.Exp(-(float)TwoPi * l.lowpass / Sr) : 1f;
             float hpA = l.highpass > 0f ? 1f - MathF.Exp(-(float)TwoPi * l.highpass / Sr) : 0f;
             float duty = Math.Clamp(l.duty, 0.05f, 0.95f);
+            // A pulse narrower than half has a mean of 2*duty-1; removing it keeps starts and ends click-free.
+            float squareDc = 2f * duty - 1f;
             float layerGain = l.gain * gain;
 
             // The sweep advances by a constant factor (or step) per sample up to its end.
@@ -58,7 +60,7 @@ namespace Quarn.Engine
                 switch (l.wave)
                 {
                     case Waveform.Sine: x = MathF.Sin((float)(TwoPi * p)); break;
-                    case Waveform.Square: x = p < duty ? 1f : -1f; break;
+                    case Waveform.Square: x = (p < duty ? 1f : -1f) - squareDc; break;
                     case Waveform.Saw: x = (float)(2.0 * p - 1.0); break;
                     case Waveform.Triangle: x = (float)(p < 0.5 ? 4.0 * p - 1.0 : 3.0 - 4.0 * p); break;
                     default:
