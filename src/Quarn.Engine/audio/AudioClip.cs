@@ -62,6 +62,9 @@ namespace Quarn.Engine
             }
         }
 
+        /// <summary>Makes the samples now (a loading screen can warm long music so its first Play does not stall).</summary>
+        public bool LoadAudioData() => Samples != null;
+
         /// <summary>Copies samples from an offset into the array; false when the offset lies outside the clip.</summary>
         public bool GetData(float[] buffer, int offsetSamples)
         {

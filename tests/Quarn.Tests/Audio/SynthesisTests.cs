@@ -59,6 +59,24 @@ namespace Quarn.Tests.Audio
             Assert.Equal(a.Samples, b.Samples);
         }
 
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void A_looping_tune_carries_the_tail_of_its_last_note_into_its_start(bool loop)
+        {
+            using var host = new HeadlessHost();
+            using var content = new TempContent().Sound("Music/Tail",
+                "{ \"tempo\": 60, \"loop\": " + (loop ? "true" : "false") + ", \"voices\": [ { \"notes\": \"r:1 A4:1\", \"gate\": 0.9," +
+                " \"layers\": [ { \"wave\": \"sine\", \"ratio\": 1, \"release\": 0.5 } ] } ] }");
+            var clip = Resources.Load<AudioClip>("Music/Tail");
+            Assert.True(clip.LoadAudioData());
+            var s = clip.Samples;
+            float head = 0f;
+            for (int i = 0; i < 44100 / 4; i++) head = Math.Max(head, Math.Abs(s[i]));
+            if (loop) Assert.True(head > 0.05f, "the release did not wrap to the start");
+            else Assert.Equal(0f, head);
+        }
+
         [Fact]
         public void Load_all_lists_the_clips_of_a_definition_folder_in_name_order()
         {
