@@ -6,6 +6,7 @@ namespace Quarn.Engine
         internal static void Install()
         {
             AudioSystem.Install();
+            GameLoop.AddSystem(TweenSystem.Instance);
         }
     }
 }

@@ -53,6 +53,9 @@ namespace Quarn.Data
         public void AddAttributeState(Quarn.AttributeStat stat) => attributeStats.Add(stat);
 
         public AssetStruct GetAssetStructForm() => new AssetStruct(AssetType.Gear, gearItemId, 1);
+
+        /// <summary>The slot the piece's identifier names.</summary>
+        public GearType GetGearType() => SaveConfig.Current.GetGearTypeById(gearItemId);
     }
 }
 
