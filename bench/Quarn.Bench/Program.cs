@@ -11,6 +11,7 @@ namespace Quarn.Bench
         {
             ("frameloop", FrameLoopBench.Run),
             ("save", SaveBench.Run),
+            ("audio", AudioBench.Run),
         };
 
         public static int Main(string[] args)
