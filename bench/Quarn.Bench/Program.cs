@@ -12,6 +12,7 @@ namespace Quarn.Bench
             ("frameloop", FrameLoopBench.Run),
             ("animation", AnimationBench.Run),
             ("save", SaveBench.Run),
+            ("audio", AudioBench.Run),
         };
 
         public static int Main(string[] args)

@@ -13,6 +13,7 @@ namespace Quarn.Entry
         {
             EngineDemoScene.Define();
             AnimDemoScene.Define();
+            SoundTestScene.Define();
         }
     }
 }

@@ -5,6 +5,7 @@ namespace Quarn.Engine
     {
         internal static void Install()
         {
+            AudioSystem.Install();
             GameLoop.AddSystem(TweenSystem.Instance);
             GameLoop.AddSystem(new AnimationSystem());
         }
