@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using Quarn.Core;
 using Quarn.Engine;
 using Xunit;
 

@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using Quarn.Core;
 using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Tests.Audio;

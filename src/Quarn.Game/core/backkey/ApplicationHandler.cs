@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>
     /// The process-wide back-key stack: every closable screen pushes a close action with its owner; the back

@@ -1,7 +1,7 @@
 using System;
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>One back-key entry: the close action and the object that owns it.</summary>
     public struct BackStruct

@@ -1,7 +1,7 @@
 using System;
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>
     /// The input gate: switches the UI input and the back key off and on together, for busy phases and short lock-outs.

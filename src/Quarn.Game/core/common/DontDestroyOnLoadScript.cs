@@ -1,6 +1,6 @@
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>Keeps its object across scene loads from the moment it is created.</summary>
     public class DontDestroyOnLoadScript : MonoBehaviour

@@ -1,6 +1,6 @@
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>Sorting layer names and the physics layers of the two teams' bodies and attacks.</summary>
     public static class GameLayer

@@ -1,6 +1,6 @@
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>Names shared across the game: delayed-call method names, tags, skeletal event names, button state hashes.</summary>
     public static class GameStatic

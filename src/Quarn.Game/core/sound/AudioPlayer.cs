@@ -1,6 +1,6 @@
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>Wraps one audio source of its object (a skill's looping sound): plays through the sound mute, stops when sound is muted.</summary>
     public class AudioPlayer : MonoBehaviour

@@ -1,7 +1,7 @@
 using System;
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>Gives a button its click sound: the configured interface sound plays on every click.</summary>
     public class SfxUIButtonPlayer : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Quarn.Core
+namespace Quarn
 {
     // Each value's name is its clip's file name under the family's folder, so the names must stay as they are.
 

@@ -2,7 +2,7 @@ using System;
 using Quarn.Data;
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     // Scene music and the two mute settings, read once from the player settings and saved by the toggles.
     public partial class SoundManager

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>
     /// The persistent sound manager: scene music, the short sounds of the four families on a pool of sources
