@@ -134,6 +134,7 @@ namespace Quarn.Engine
             pointer.button = InputButton.Left;
             pointer.pressPosition = pos;
             pointer.eligibleForClick = true;
+            pointer.useDragThreshold = true;
             pointer.dragging = false;
             pointer.pointerPressRaycast = pointer.pointerCurrentRaycast;
             pointer.rawPointerPress = hitGo;
