@@ -12,6 +12,7 @@ namespace Quarn.Entry
         public static void Install()
         {
             EngineDemoScene.Define();
+            UIDemoScene.Define();
         }
     }
 }
