@@ -13,7 +13,7 @@ namespace Quarn.Bench
         public static void Run()
         {
             using var host = new HeadlessHost();
-            Build();
+            var scroll = Build();
             host.Step(120);
 
             const int Frames = 2000;
@@ -34,14 +34,27 @@ namespace Quarn.Bench
             host.Step(Frames);
             double frameUs = sw.Elapsed.TotalMilliseconds * 1000.0 / Frames;
 
+            // One sweep first: rows scrolled into view for the first time lay out their texts once.
+            for (int i = 0; i < 200; i++) { scroll.verticalNormalizedPosition = 1f - i / 200f; host.Step(); }
+            before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            for (int i = 0; i < Frames; i++)
+            {
+                scroll.verticalNormalizedPosition = 1f - (i % 200) / 200f;
+                host.Step();
+            }
+            double scrollUs = sw.Elapsed.TotalMilliseconds * 1000.0 / Frames;
+            long scrollBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
             Console.WriteLine("UI bench: scroll view of " + Rows + " rows (icon, two texts, button), " + items + " draw items");
             Console.WriteLine($"  layout pass         {layoutUs,8:F1} us/frame");
             Console.WriteLine($"  draw-list build     {drawUs,8:F1} us/frame");
             Console.WriteLine($"  whole headless frame{frameUs,8:F1} us/frame (layout twice, events, controls, draw list)");
             Console.WriteLine($"  allocated, steady   {(double)bytes / Frames,8:F1} bytes/frame over {Frames} frames");
+            Console.WriteLine($"  scrolling frame     {scrollUs,8:F1} us/frame, {(double)scrollBytes / Frames:F1} bytes/frame (position set every frame)");
         }
 
-        static void Build()
+        static ScrollRect Build()
         {
             var canvas = UIBuild.Canvas("Canvas");
             var view = UIBuild.Rect(canvas.transform, "View", new Vector2(1000f, 900f));
@@ -70,6 +83,7 @@ namespace Quarn.Bench
             var scroll = view.gameObject.AddComponent<ScrollRect>();
             scroll.content = content;
             scroll.horizontal = false;
+            return scroll;
         }
     }
 }

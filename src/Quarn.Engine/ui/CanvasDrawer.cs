@@ -31,7 +31,8 @@ namespace Quarn.Engine
             if (alpha > 0f)
             {
                 var gr = rt.graphic;
-                if (gr != null && gr.enabled)
+                // Graphics wholly outside the clip (rows scrolled out of a view) are not emitted at all.
+                if (gr != null && gr.enabled && (!clipped || Overlaps(rt.WorldBounds(), clip)))
                 {
                     if (clipped) list.SetClip(clip); else list.ClearClip();
                     gr.DrawInto(list, alpha);
@@ -50,6 +51,8 @@ namespace Quarn.Engine
             }
             if (resort) list.Begin(DrawSpace.Screen, outerLayer, outerOrder, pass);
         }
+
+        static bool Overlaps(Rect b, Vector4 clip) => b.xMax > clip.X && b.xMin < clip.Z && b.yMax > clip.Y && b.yMin < clip.W;
 
         internal static Vector4 Intersect(Vector4 a, Vector4 b)
         {
