@@ -79,6 +79,17 @@ namespace Quarn.Engine
             if (!isRootCanvas) return;
             CanvasDrawer.Draw(this, list);
         }
+
+        /// <summary>Lays out every canvas now, so rects read right before the frame does it.</summary>
+        public static void ForceUpdateCanvases() => UISystem.LayoutAll();
+    }
+
+    /// <summary>Immediate layout for code that reads sizes right after changing content.</summary>
+    public static class LayoutRebuilder
+    {
+        public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot) => UISystem.LayoutAll();
+
+        public static void MarkLayoutForRebuild(RectTransform rect) { }
     }
 
     /// <summary>Fades and gates a subtree: alpha multiplies the children's, and it can stop input below it.</summary>

@@ -45,6 +45,12 @@ namespace Quarn.Engine
             }
         }
 
+        /// <summary>Sizes the rect to the icon's own box (100x100); other shapes have no native size.</summary>
+        public void SetNativeSize()
+        {
+            if (shape == ImageShape.Icon) rectTransform.sizeDelta = new Vector2(IconSet.Box, IconSet.Box);
+        }
+
         public override void Populate(DrawList list, Matrix3x2 m, Rect r)
         {
             var c = EffectiveColor(color);

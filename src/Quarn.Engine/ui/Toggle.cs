@@ -69,7 +69,14 @@ namespace Quarn.Engine
 
         void ShowGraphic()
         {
-            if (graphic != null && graphic.IsAlive) graphic.enabled = on;
+            if (graphic != null && graphic.IsAlive && graphic.enabled != on) graphic.enabled = on;
+        }
+
+        // The check mark may be assigned after the toggle is made; keep it in step.
+        protected internal override void Update()
+        {
+            base.Update();
+            ShowGraphic();
         }
 
         public virtual void OnPointerClick(PointerEventData eventData)

@@ -130,15 +130,13 @@ namespace Quarn.Demos
             t.targetGraphic = bg;
             t.graphic = on;
             t.group = group;
-            t.SetIsOnWithoutNotify(false);
-            on.enabled = false;
             return t;
         }
 
         static Toggle Checkbox(Transform parent, string label, float x, float y)
         {
             var rt = At(parent, label, x, y, 300f, 56f);
-            var hit = UIBuild.Image(rt, Color.clear);
+            UIBuild.Image(rt, Color.clear);
             var box = At(rt, "Box", 0f, 0f, 56f, 56f);
             var bg = UIBuild.Image(box, UIStyle.Current.insetColor, ImageShape.RoundedRect);
             bg.cornerRadius = 10f;
@@ -149,9 +147,6 @@ namespace Quarn.Demos
             var t = rt.gameObject.AddComponent<Toggle>();
             t.targetGraphic = bg;
             t.graphic = tick;
-            t.SetIsOnWithoutNotify(false);
-            tick.enabled = false;
-            _ = hit;
             return t;
         }
 

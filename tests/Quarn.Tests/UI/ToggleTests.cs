@@ -27,6 +27,8 @@ namespace Quarn.Tests.UI
             var log = new List<string>();
             var canvas = UIBuild.Canvas("Canvas");
             var t = MakeToggle(canvas.transform, "T", new Vector2(300f, 300f), null, log);
+            host.Step();
+            Assert.False(t.graphic.enabled);
             t.SetIsOnWithoutNotify(true);
             Assert.True(t.isOn);
             Assert.True(t.graphic.enabled);
