@@ -10,6 +10,9 @@ namespace Quarn.Engine
     /// </summary>
     public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
     {
+        // Only buttons shrink when pressed; a dragged handle or a text box keeps its size.
+        public InputField() { colors.pressedScale = 1f; }
+
         public enum ContentType { Standard, IntegerNumber, DecimalNumber, Alphanumeric, EmailAddress, Password }
 
         public sealed class OnChangeEvent : UIEvent<string> { }

@@ -6,6 +6,9 @@ namespace Quarn.Engine
     /// <summary>A value between min and max set by pressing or dragging along the control; a fill and a handle show it.</summary>
     public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     {
+        // Only buttons shrink when pressed; a dragged handle or a text box keeps its size.
+        public Slider() { colors.pressedScale = 1f; }
+
         public enum Direction { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
         public sealed class SliderEvent : UIEvent<float> { }
@@ -101,6 +104,9 @@ namespace Quarn.Engine
     /// <summary>A handle showing a scroll position (value 0 to 1) and the visible part (size); dragging it scrolls.</summary>
     public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IInitializePotentialDragHandler
     {
+        // Only buttons shrink when pressed; a dragged handle or a text box keeps its size.
+        public Scrollbar() { colors.pressedScale = 1f; }
+
         public enum Direction { LeftToRight, BottomToTop }
 
         public sealed class ScrollEvent : UIEvent<float> { }

@@ -197,8 +197,6 @@ namespace Quarn.Demos
             f.placeholder = hint;
             f.characterLimit = 16;
             f.contentType = InputField.ContentType.Alphanumeric;
-            f.colors = ColorBlock.defaultColorBlock;
-            f.colors.pressedScale = 1f;
             return f;
         }
 
