@@ -21,6 +21,8 @@ namespace Quarn.Engine
         static bool pressing;
         static Vector2 lastPosition;
         static bool hasLast;
+        static float lastClickTime = float.NegativeInfinity;
+        const float DoubleClickTime = 0.3f;
 
         /// <summary>Distance in reference pixels the pointer moves before a press becomes a drag.</summary>
         public static float dragThreshold = 10f;
@@ -50,6 +52,7 @@ namespace Quarn.Engine
             selected = null;
             pressing = false;
             hasLast = false;
+            lastClickTime = float.NegativeInfinity;
             ClearPointer();
         }
 
@@ -190,7 +193,9 @@ namespace Quarn.Engine
             var clickHandler = hitGo != null ? GetEventHandler<IPointerClickHandler>(hitGo) : null;
             if (press.Alive() && press == clickHandler && pointer.eligibleForClick)
             {
-                pointer.clickCount++;
+                // Clicks in quick succession count up (double clicks); a pause starts again at one.
+                pointer.clickCount = Time.unscaledTime - lastClickTime < DoubleClickTime ? pointer.clickCount + 1 : 1;
+                lastClickTime = Time.unscaledTime;
                 Execute<IPointerClickHandler>(press, static (h, d) => h.OnPointerClick(d), pointer);
             }
             if (pointer.dragging && pointer.pointerDrag.Alive())

@@ -34,7 +34,12 @@ namespace Quarn.Engine
         public OnChangeEvent onValueChanged = new OnChangeEvent();
         public EndEditEvent onEndEdit = new EndEditEvent();
 
+        /// <summary>Seconds a held editing key waits before repeating, then seconds between repeats.</summary>
+        public static float repeatDelay = 0.5f, repeatInterval = 0.05f;
+
         int anchorPos, focusPos;
+        KeyCode heldKey;
+        float nextRepeat;
         bool focused;
         string original = "";
         [NotCloned] InputCaret caret;
@@ -145,17 +150,30 @@ namespace Quarn.Engine
             bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
             if (Input.GetKeyDown(KeyCode.Escape)) { SetText(original, true); Finish(); return; }
             if (Input.GetKeyDown(KeyCode.Return)) { Finish(); return; }
-            if (Input.GetKeyDown(KeyCode.LeftArrow)) Move(HasSelection && !shift ? Math.Min(anchorPos, focusPos) : focusPos - 1, shift);
-            if (Input.GetKeyDown(KeyCode.RightArrow)) Move(HasSelection && !shift ? Math.Max(anchorPos, focusPos) : focusPos + 1, shift);
+            if (Fire(KeyCode.LeftArrow)) Move(HasSelection && !shift ? Math.Min(anchorPos, focusPos) : focusPos - 1, shift);
+            if (Fire(KeyCode.RightArrow)) Move(HasSelection && !shift ? Math.Max(anchorPos, focusPos) : focusPos + 1, shift);
             if (Input.GetKeyDown(KeyCode.Home)) Move(0, shift);
             if (Input.GetKeyDown(KeyCode.End)) Move(value.Length, shift);
             if (!readOnly)
             {
-                if (Input.GetKeyDown(KeyCode.Backspace)) Erase(-1);
-                if (Input.GetKeyDown(KeyCode.Delete)) Erase(1);
+                if (Fire(KeyCode.Backspace)) Erase(-1);
+                if (Fire(KeyCode.Delete)) Erase(1);
                 var typed = Input.inputString;
                 for (int i = 0; i < typed.Length; i++) Insert(typed[i]);
             }
+        }
+
+        /// <summary>A key press, and repeats while the key stays held (the last key pressed repeats).</summary>
+        bool Fire(KeyCode key)
+        {
+            float now = Time.unscaledTime;
+            if (Input.GetKeyDown(key)) { heldKey = key; nextRepeat = now + repeatDelay; return true; }
+            if (heldKey != key) return false;
+            if (!Input.GetKey(key)) { heldKey = KeyCode.None; return false; }
+            if (now + 1e-4f < nextRepeat) return false;
+            nextRepeat += repeatInterval;
+            if (nextRepeat < now) nextRepeat = now + repeatInterval;
+            return true;
         }
 
         void Finish()

@@ -146,5 +146,25 @@ namespace Quarn.Tests.UI
             Assert.Equal("", f.text);
             Assert.True(f.placeholder.enabled);
         }
+
+        [Fact]
+        public void A_held_backspace_repeats_after_a_delay()
+        {
+            using var host = new HeadlessHost();
+            var f = Build();
+            host.Click(At);
+            host.Type("abcdefghijklmnopqrst");
+            host.Step();
+            host.Press(KeyCode.Backspace);
+            host.StepSeconds(0.4f);
+            Assert.Equal(19, f.text.Length);
+            host.StepSeconds(0.3f);
+            host.Release(KeyCode.Backspace);
+            host.Step();
+            int left = f.text.Length;
+            Assert.InRange(left, 14, 17);
+            host.StepSeconds(0.5f);
+            Assert.Equal(left, f.text.Length);
+        }
     }
 }
