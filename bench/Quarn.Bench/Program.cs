@@ -10,6 +10,9 @@ namespace Quarn.Bench
         static readonly (string name, Action run)[] Benchmarks =
         {
             ("frameloop", FrameLoopBench.Run),
+            ("animation", AnimationBench.Run),
+            ("save", SaveBench.Run),
+            ("audio", AudioBench.Run),
             ("ui", UIBench.Run),
         };
 

@@ -12,6 +12,8 @@ namespace Quarn.Entry
         public static void Install()
         {
             EngineDemoScene.Define();
+            AnimDemoScene.Define();
+            SoundTestScene.Define();
             UIDemoScene.Define();
         }
     }

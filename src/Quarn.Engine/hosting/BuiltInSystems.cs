@@ -5,7 +5,9 @@ namespace Quarn.Engine
     {
         internal static void Install()
         {
+            AudioSystem.Install();
             GameLoop.AddSystem(TweenSystem.Instance);
+            GameLoop.AddSystem(new AnimationSystem());
             UISystem.Install();
         }
     }
