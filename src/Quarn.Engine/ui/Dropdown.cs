@@ -116,8 +116,10 @@ namespace Quarn.Engine
             int visible = Math.Min(options.Count, Math.Max(1, maxVisibleItems));
             float h = visible * itemHeight + 16f;
             var panel = UIBuild.Rect(listRt, "Panel", new Vector2(own.width, h), Vector2.Zero);
-            panel.pivot = new Vector2(0f, 1f);
-            panel.anchoredPosition = new Vector2(own.xMin, own.yMin - 6f);
+            // Below the control when it fits on screen, else above it.
+            bool below = own.yMin - 6f - h >= 0f;
+            panel.pivot = new Vector2(0f, below ? 1f : 0f);
+            panel.anchoredPosition = new Vector2(own.xMin, below ? own.yMin - 6f : own.yMax + 6f);
             UIBuild.Panel(panel, true);
 
             var viewport = UIBuild.Fill(panel, "Viewport", 8f);
