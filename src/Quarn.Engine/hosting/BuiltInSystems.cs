@@ -5,6 +5,7 @@ namespace Quarn.Engine
     {
         internal static void Install()
         {
+            GameLoop.AddSystem(PhysicsSystem.Instance);
         }
     }
 }
