@@ -2,6 +2,10 @@ namespace Quarn.Bench
 {
     public static class Program
     {
-        public static int Main(string[] args) => 0;
+        public static int Main(string[] args)
+        {
+            if (args.Length > 0 && args[0] == "physics") { PhysicsBench.Run(); return 0; }
+            return 0;
+        }
     }
 }

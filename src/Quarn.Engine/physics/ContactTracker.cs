@@ -128,7 +128,7 @@ namespace Quarn.Engine
             if (f.IsSensor && other.id < t.id) return true;
             if (!PhysicsLayers.Collides(t.gameObject.layer, other.gameObject.layer)) return true;
             other.hostBody.GetTransform(out ATransform otherXf);
-            if (!Collision.TestOverlap(t.fixture.Shape, 0, f.Shape, 0, ref currentXf, ref otherXf)) return true;
+            if (!ShapeOverlap.Test(t.fixture.Shape, ref currentXf, f.Shape, ref otherXf)) return true;
             Touch(t, other, true);
             return true;
         }

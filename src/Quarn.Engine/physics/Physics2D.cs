@@ -49,6 +49,9 @@ namespace Quarn.Engine
         static readonly RayCastReportFixtureDelegate nearestCallback = OnRayNearest;
         static readonly RayCastReportFixtureDelegate allCallback = OnRayAll;
         static readonly QueryReportFixtureDelegate pointCallback = OnPointCandidate;
+        static readonly QueryReportFixtureDelegate rayBoxCallback = OnRayBoxCandidate;
+        static RayCastInput rayInput;
+        static bool collectAll;
         static readonly QueryReportFixtureDelegate shapeCallback = OnShapeCandidate;
         static readonly List<RaycastHit2D> hitBuffer = new List<RaycastHit2D>(32);
         static readonly List<Collider2D> colliderBuffer = new List<Collider2D>(32);
@@ -68,14 +71,14 @@ namespace Quarn.Engine
             nearest = default;
             if (!BeginRay(origin, direction, distance, layerMask)) return nearest;
             nearest.fraction = float.MaxValue;
-            var p1 = PhysicsSystem.ToAether(origin);
-            var p2 = PhysicsSystem.ToAether(origin + rayDirection * rayLength);
-            if (rayLength > 0f) Sys.world.RayCast(nearestCallback, p1, p2);
-            colliderBuffer.Clear();
-            CollectAtPoint(origin);
-            if (colliderBuffer.Count > 0)
+            collectAll = false;
+            if (ThinRay()) CastThroughBox();
+            else
             {
-                nearest = StartHit(colliderBuffer[0]);
+                if (rayLength > 0f) Sys.world.RayCast(nearestCallback, rayInput.Point1, rayInput.Point2);
+                colliderBuffer.Clear();
+                CollectAtPoint(origin);
+                if (colliderBuffer.Count > 0) nearest = StartHit(colliderBuffer[0]);
                 colliderBuffer.Clear();
             }
             if (nearest.collider == null) nearest = default;
@@ -110,6 +113,48 @@ namespace Quarn.Engine
             rayDirection = direction / len;
             rayLength = float.IsPositiveInfinity(distance) || distance > MaxRayLength ? MaxRayLength : distance;
             queryMask = layerMask;
+            rayInput = new RayCastInput
+            {
+                Point1 = PhysicsSystem.ToAether(origin),
+                Point2 = PhysicsSystem.ToAether(origin + rayDirection * rayLength),
+                MaxFraction = 1f,
+            };
+            return true;
+        }
+
+        // Short or axis-aligned rays cover a thin box: one box query finds both the colliders the ray starts in
+        // and the ones it crosses. Long slanted rays use the tree's ray walk and a point query.
+        static bool ThinRay() => rayLength <= 4f || MathF.Abs(rayDirection.X) < 1e-3f || MathF.Abs(rayDirection.Y) < 1e-3f;
+
+        static void CastThroughBox()
+        {
+            var a = rayInput.Point1;
+            var b = rayInput.Point2;
+            var box = new AABB(new AVector2(MathF.Min(a.X, b.X) - 1e-4f, MathF.Min(a.Y, b.Y) - 1e-4f),
+                               new AVector2(MathF.Max(a.X, b.X) + 1e-4f, MathF.Max(a.Y, b.Y) + 1e-4f));
+            Sys.world.QueryAABB(rayBoxCallback, ref box);
+        }
+
+        static bool OnRayBoxCandidate(Fixture f)
+        {
+            if (!Accepts(f, out var c)) return true;
+            var origin = rayInput.Point1;
+            RaycastHit2D hit;
+            if (f.TestPoint(ref origin)) hit = StartHit(c);
+            else
+            {
+                if (rayLength <= 0f || !f.RayCast(out RayCastOutput output, ref rayInput, 0)) return true;
+                hit = new RaycastHit2D
+                {
+                    collider = c,
+                    point = rayOrigin + rayDirection * (rayLength * output.Fraction),
+                    normal = PhysicsSystem.FromAether(output.Normal),
+                    fraction = output.Fraction,
+                    distance = output.Fraction * rayLength,
+                };
+            }
+            if (collectAll) hitBuffer.Add(hit);
+            else if (hit.fraction < nearest.fraction) nearest = hit;
             return true;
         }
 
@@ -117,12 +162,16 @@ namespace Quarn.Engine
         {
             hitBuffer.Clear();
             if (!BeginRay(origin, direction, distance, layerMask)) return;
-            colliderBuffer.Clear();
-            CollectAtPoint(origin);
-            for (int i = 0; i < colliderBuffer.Count; i++) hitBuffer.Add(StartHit(colliderBuffer[i]));
-            colliderBuffer.Clear();
-            if (rayLength > 0f)
-                Sys.world.RayCast(allCallback, PhysicsSystem.ToAether(origin), PhysicsSystem.ToAether(origin + rayDirection * rayLength));
+            collectAll = true;
+            if (ThinRay()) CastThroughBox();
+            else
+            {
+                colliderBuffer.Clear();
+                CollectAtPoint(origin);
+                for (int i = 0; i < colliderBuffer.Count; i++) hitBuffer.Add(StartHit(colliderBuffer[i]));
+                colliderBuffer.Clear();
+                if (rayLength > 0f) Sys.world.RayCast(allCallback, rayInput.Point1, rayInput.Point2);
+            }
             // Insertion sort by distance: small lists, no allocation.
             for (int i = 1; i < hitBuffer.Count; i++)
             {
@@ -222,7 +271,7 @@ namespace Quarn.Engine
         {
             if (!Accepts(f, out var c)) return true;
             f.Body.GetTransform(out ATransform fxf);
-            if (!Collision.TestOverlap(queryShape, 0, f.Shape, 0, ref queryXf, ref fxf)) return true;
+            if (!ShapeOverlap.Test(queryShape, ref queryXf, f.Shape, ref fxf)) return true;
             if (!colliderBuffer.Contains(c)) colliderBuffer.Add(c);
             return true;
         }

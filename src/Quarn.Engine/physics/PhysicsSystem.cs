@@ -36,6 +36,9 @@ namespace Quarn.Engine
 
         PhysicsSystem()
         {
+            // Continuous collision allocates on every step; at 0.02 s steps only bodies faster than about
+            // 40 m/s could pass through 1-unit-thick scenery, so discrete steps are used.
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
             contacts = new ContactTracker(this);
             NewWorld();
         }
