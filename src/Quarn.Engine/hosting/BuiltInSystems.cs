@@ -6,6 +6,7 @@ namespace Quarn.Engine
         internal static void Install()
         {
             GameLoop.AddSystem(PhysicsSystem.Instance);
+            GameLoop.AddSystem(CameraSystem.Instance);
         }
     }
 }

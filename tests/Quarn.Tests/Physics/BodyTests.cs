@@ -101,5 +101,34 @@ namespace Quarn.Tests.Physics
             Assert.Equal(startX + 3f, rider.transform.position.X, 1);
             Assert.Equal(0.75f, rider.transform.position.Y, 1);
         }
+
+        [Fact]
+        public void A_template_instance_gets_its_own_body_and_colliders_key_by_reference()
+        {
+            using var host = Host();
+            Ground();
+            Resources.RegisterTemplate("Prefab/Crate", () =>
+            {
+                var go = new GameObject("Crate") { layer = Layer("Item") };
+                go.AddComponent<BoxCollider2D>().size = new Vector2(1f, 1f);
+                var rb = go.AddComponent<Rigidbody2D>();
+                rb.mass = 3f;
+                rb.freezeRotation = true;
+                return go;
+            });
+            var template = Resources.Load<Template>("Prefab/Crate");
+            var a = EngineObject.Instantiate(template, new Vector3(-3f, 4f, 0f), Quaternion.Identity);
+            var b = EngineObject.Instantiate(a, new Vector3(3f, 8f, 0f), Quaternion.Identity);
+            host.StepSeconds(3f);
+            Assert.Equal(1f, a.transform.position.Y, 1);
+            Assert.Equal(1f, b.transform.position.Y, 1);
+            Assert.Equal(3f, b.GetComponent<Rigidbody2D>().mass);
+            var registry = new System.Collections.Generic.Dictionary<Collider2D, string>
+            {
+                [a.GetComponent<Collider2D>()] = "a",
+                [b.GetComponent<Collider2D>()] = "b",
+            };
+            Assert.Equal("b", registry[Physics2D.OverlapPoint(new Vector2(3f, 1f))]);
+        }
     }
 }
