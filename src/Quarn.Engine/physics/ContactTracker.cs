@@ -65,7 +65,8 @@ namespace Quarn.Engine
                 if (c.fixture == null || !c.fixture.IsSensor) continue;
                 current = c;
                 c.hostBody.GetTransform(out currentXf);
-                c.fixture.GetAABB(out AABB box, 0);
+                // The fixture's own copy of its box goes stale when the body moves; the shape gives the live one.
+                c.fixture.Shape.ComputeAABB(out AABB box, ref currentXf, 0);
                 system.world.QueryAABB(triggerQuery, ref box);
             }
             current = null;

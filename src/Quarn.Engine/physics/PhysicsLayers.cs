@@ -128,6 +128,13 @@ namespace Quarn.Engine
             Version++;
         }
 
+        /// <summary>Reads the settings file again (after the content folder changed).</summary>
+        internal static void Reload()
+        {
+            loaded = false;
+            EnsureLoaded();
+        }
+
         /// <summary>Back to the file's matrix (a fresh engine).</summary>
         internal static void Reset()
         {

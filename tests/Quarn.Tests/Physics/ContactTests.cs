@@ -169,5 +169,38 @@ namespace Quarn.Tests.Physics
             host.Step();
             Assert.Equal(new[] { "Slash:Enter:Foe" }, ContactRecorder.Log);
         }
+
+        sealed class Dart : MonoBehaviour, ITriggerEnter2D
+        {
+            public static readonly System.Collections.Generic.List<string> Calls = new System.Collections.Generic.List<string>();
+            public void OnTriggerEnter2D(Collider2D other) => Calls.Add("hit " + other.name + " at step " + steps);
+            int steps;
+            protected internal override void FixedUpdate()
+            {
+                steps++;
+                Calls.Add("fixed " + Time.deltaTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        [Fact]
+        public void A_kinematic_sensor_projectile_reports_the_wall_it_reaches_before_that_steps_fixed_hooks()
+        {
+            using var host = new HeadlessHost(frameTime: 1f / 60f);
+            Dart.Calls.Clear();
+            Box("Wall", new Vector2(3f, 0f), new Vector2(1f, 4f), "Wall");
+            var dart = Box("Dart", new Vector2(0f, 0f), new Vector2(0.4f, 0.1f), "AllyAttack", trigger: true);
+            var rb = Body(dart, RigidbodyType2D.Kinematic);
+            dart.gameObject.AddComponent<Dart>();
+            host.Step();
+            rb.velocity = new Vector2(15f, 0f);
+            host.StepSeconds(0.5f);
+            int hit = Dart.Calls.FindIndex(c => c.StartsWith("hit Wall"));
+            Assert.True(hit > 0);
+            Assert.Single(Dart.Calls, c => c.StartsWith("hit"));
+            Assert.Equal("fixed 0.02", Dart.Calls[hit + 1]);
+            Assert.DoesNotContain(Dart.Calls, c => c.StartsWith("fixed") && c != "fixed 0.02");
+            // Reached x = 2.3 (wall face 2.5 minus half the dart) within the step that crossed it.
+            Assert.Equal("hit Wall at step 7", Dart.Calls[hit]);
+        }
     }
 }
