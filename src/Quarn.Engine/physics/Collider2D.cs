@@ -33,6 +33,11 @@ namespace Quarn.Engine
         internal int shapeLayer = -1;
         internal int shapeMatrixVersion = -1;
         internal float shapeFriction, shapeBounciness;
+        // What the cached shape was computed from, so unchanged colliders skip the work.
+        internal Matrix4x4 shapeMatrix;
+        internal Vector4 shapeParams;
+        internal Vector2 shapeFramePosition;
+        internal float shapeFrameAngle;
         internal readonly ContactListeners listeners = new ContactListeners();
 
         /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>
@@ -67,6 +72,9 @@ namespace Quarn.Engine
         /// <summary>The shape in the given body frame.</summary>
         internal abstract ShapeDesc ComputeShape(in Frame frame);
 
+        /// <summary>The editor values the shape depends on.</summary>
+        internal abstract Vector4 ShapeParams { get; }
+
         internal override void EngineCreated() => PhysicsSystem.Instance.Register(this);
         internal override void EngineEnabled() => PhysicsSystem.Instance.MarkDirty();
         internal override void EngineDisabled()
@@ -83,6 +91,8 @@ namespace Quarn.Engine
         public Vector2 size = Vector2.One;
 
         internal override ShapeDesc ComputeShape(in Frame frame) => ShapeDesc.Box(transform.localToWorldMatrix, offset, size, frame);
+
+        internal override Vector4 ShapeParams => new Vector4(offset, size.X, size.Y);
     }
 
     /// <summary>A circle collider: radius and offset in the object's local space (the larger scale axis scales the radius).</summary>
@@ -91,6 +101,8 @@ namespace Quarn.Engine
         public float radius = 0.5f;
 
         internal override ShapeDesc ComputeShape(in Frame frame) => ShapeDesc.Circle(transform.localToWorldMatrix, offset, radius, frame);
+
+        internal override Vector4 ShapeParams => new Vector4(offset, radius, 0f);
     }
 
     /// <summary>A body pose in 2D: where shapes are expressed for a fixture.</summary>

@@ -265,8 +265,16 @@ namespace Quarn.Engine
                 frame = new Frame(FromAether(host.Position), 0f);
             }
 
-            var shape = c.ComputeShape(frame);
             int layer = c.gameObject.layer & 31;
+            var matrix = c.transform.localToWorldMatrix;
+            var parameters = c.ShapeParams;
+            bool sameInputs = c.fixture != null && c.hostBody == host && matrix == c.shapeMatrix && parameters == c.shapeParams
+                && frame.position == c.shapeFramePosition && frame.angle == c.shapeFrameAngle;
+            var shape = sameInputs ? c.shape : c.ComputeShape(frame);
+            c.shapeMatrix = matrix;
+            c.shapeParams = parameters;
+            c.shapeFramePosition = frame.position;
+            c.shapeFrameAngle = frame.angle;
             bool rebuild = c.fixture == null || c.hostBody != host || !shape.Same(c.shape) || c.shapeTrigger != c.isTrigger
                 || c.shapeLayer != layer || c.shapeMatrixVersion != PhysicsLayers.Version;
             if (!rebuild)
