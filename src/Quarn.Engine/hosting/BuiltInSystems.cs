@@ -5,6 +5,9 @@ namespace Quarn.Engine
     {
         internal static void Install()
         {
+            AudioSystem.Install();
+            GameLoop.AddSystem(TweenSystem.Instance);
+            GameLoop.AddSystem(new AnimationSystem());
             GameLoop.AddSystem(PhysicsSystem.Instance);
             GameLoop.AddSystem(CameraSystem.Instance);
         }

@@ -153,9 +153,10 @@ namespace Quarn.Engine
             return World.RootSiblingIndex(this);
         }
 
+        /// <summary>Moves this transform among its siblings (the scene's roots for a root), clamped to the range.</summary>
         public void SetSiblingIndex(int index)
         {
-            if (parentTransform == null) return;
+            if (parentTransform == null) { World.SetRootSiblingIndex(this, index); return; }
             var list = parentTransform.children;
             list.Remove(this);
             if (index < 0) index = 0;

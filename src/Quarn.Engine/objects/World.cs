@@ -22,6 +22,7 @@ namespace Quarn.Engine
         static int listHoles;
 
         static readonly List<EngineObject> pendingDestroy = new List<EngineObject>(64);
+        static readonly List<EngineObject> destroyBatch = new List<EngineObject>(64);
         static readonly List<(EngineObject obj, double at)> delayedDestroy = new List<(EngineObject, double)>();
 
         static int buildDepth;
@@ -35,7 +36,7 @@ namespace Quarn.Engine
             objects.Clear(); objectHoles = 0;
             updateList.Clear(); lateList.Clear(); fixedList.Clear(); appList.Clear();
             firstFrame.Clear(); firstFrameNext.Clear(); listHoles = 0;
-            pendingDestroy.Clear(); delayedDestroy.Clear();
+            pendingDestroy.Clear(); destroyBatch.Clear(); delayedDestroy.Clear();
             buildDepth = 0; buildQueue.Clear();
         }
 
@@ -390,15 +391,18 @@ namespace Quarn.Engine
         /// <summary>Removes everything destroyed this frame: disable and destroy hooks, then detach.</summary>
         internal static void FlushDestroyed()
         {
+            // Destroy hooks may destroy more: those form the next batch. The batch list is reused.
             while (pendingDestroy.Count > 0)
             {
-                var batch = pendingDestroy.ToArray();
+                destroyBatch.AddRange(pendingDestroy);
                 pendingDestroy.Clear();
-                foreach (var obj in batch)
+                for (int i = 0; i < destroyBatch.Count; i++)
                 {
+                    var obj = destroyBatch[i];
                     if (obj is GameObject go) RemoveTree(go, true);
                     else if (obj is Component c) RemoveComponent(c);
                 }
+                destroyBatch.Clear();
             }
         }
 
@@ -519,6 +523,13 @@ namespace Quarn.Engine
         }
 
         internal static int RootSiblingIndex(Transform t) => t.gameObject.ownScene?.roots.IndexOf(t) ?? 0;
+
+        internal static void SetRootSiblingIndex(Transform t, int index)
+        {
+            var roots = t.gameObject.ownScene?.roots;
+            if (roots == null || !roots.Remove(t)) return;
+            roots.Insert(index < 0 ? 0 : index > roots.Count ? roots.Count : index, t);
+        }
 
         // ---- finding ----
 

@@ -34,7 +34,11 @@ namespace Quarn.Engine
             }
             catch (Exception e)
             {
-                Debug.LogWarning("Preferences in " + path + " are unreadable (" + e.Message + "); starting with none.");
+                // Kept aside so the next save does not destroy what may still be recovered by hand.
+                var aside = path + ".unreadable";
+                try { File.Copy(path, aside, true); } catch (Exception) { aside = null; }
+                Debug.LogWarning("Preferences in " + path + " are unreadable (" + e.Message + "); starting with none"
+                    + (aside != null ? ", the file is kept as " + aside : "") + ".");
                 return new Dictionary<string, string>();
             }
         }

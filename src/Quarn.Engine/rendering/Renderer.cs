@@ -63,6 +63,8 @@ namespace Quarn.Engine
                 var r = renderers[i];
                 if (r == null || !r.IsRunning) continue;
                 Frame.Begin(DrawSpace.World, r.sortingLayerID, r.sortingOrder);
+                // A clip set by one renderer never reaches the next.
+                Frame.ClearClip();
                 try { r.Draw(Frame); }
                 catch (System.Exception e) { Debug.LogException(e, World.Where(r, "Draw")); }
             }

@@ -84,8 +84,9 @@ namespace Quarn.Engine
             switch (c.wait)
             {
                 case WaitKind.NextFrame: return c.stepFrame < Time.frameCount;
-                case WaitKind.Scaled: return Time.scaledNow + 1e-6 >= c.until;
-                case WaitKind.Real: return RealTime.Seconds + 1e-6 >= c.until;
+                // A timed wait ends in a later frame than the one it began in, even when it is zero.
+                case WaitKind.Scaled: return c.stepFrame < Time.frameCount && Time.scaledNow + 1e-6 >= c.until;
+                case WaitKind.Real: return c.stepFrame < Time.frameCount && RealTime.Seconds + 1e-6 >= c.until;
                 case WaitKind.Routine: return ((Coroutine)c.waitOn).done;
                 case WaitKind.Condition:
                     if (c.stepFrame >= Time.frameCount) return false;

@@ -1,0 +1,98 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quarn.Desktop.Drawing
+{
+    /// <summary>
+    /// One stream of textured, coloured triangles in window pixels (origin bottom-left, y up).
+    /// It is drawn only when the texture or the scissor rectangle changes, or at the end of the frame.
+    /// </summary>
+    public sealed class DrawBatch
+    {
+        const int MaxVertices = 16384;
+        const int MaxIndices = MaxVertices * 3;
+
+        readonly GraphicsDevice device;
+        readonly BasicEffect effect;
+        readonly RasterizerState rasterizer = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
+        readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
+        readonly short[] indices = new short[MaxIndices];
+        int vertexCount, indexCount;
+        Texture2D texture;
+        Rectangle scissor;
+
+        /// <summary>Draw calls issued since Begin.</summary>
+        public int DrawCalls { get; private set; }
+
+        public DrawBatch(GraphicsDevice device)
+        {
+            this.device = device;
+            effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        }
+
+        public void Begin(int width, int height)
+        {
+            effect.World = Matrix.Identity;
+            effect.View = Matrix.Identity;
+            effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, 0, height, 0, 1);
+            device.BlendState = BlendState.AlphaBlend;
+            device.DepthStencilState = DepthStencilState.None;
+            device.RasterizerState = rasterizer;
+            device.SamplerStates[0] = SamplerState.LinearClamp;
+            vertexCount = indexCount = 0;
+            DrawCalls = 0;
+            texture = null;
+            scissor = new Rectangle(0, 0, width, height);
+        }
+
+        public void SetTexture(Texture2D t)
+        {
+            if (t == texture) return;
+            Flush();
+            texture = t;
+        }
+
+        /// <summary>The scissor rectangle in the device's convention (origin top-left).</summary>
+        public void SetScissor(Rectangle r)
+        {
+            if (r == scissor) return;
+            Flush();
+            scissor = r;
+        }
+
+        /// <summary>Makes room for a piece of geometry and returns the index of its first vertex.</summary>
+        public int Reserve(int vertexNeed, int indexNeed)
+        {
+            if (vertexNeed > MaxVertices || indexNeed > MaxIndices)
+                throw new System.ArgumentOutOfRangeException(nameof(vertexNeed), "A single shape exceeds the batch.");
+            if (vertexCount + vertexNeed > MaxVertices || indexCount + indexNeed > MaxIndices) Flush();
+            return vertexCount;
+        }
+
+        public void Vertex(float x, float y, Color color, Vector2 uv)
+        {
+            ref var v = ref vertices[vertexCount++];
+            v.Position = new Vector3(x, y, 0f);
+            v.Color = color;
+            v.TextureCoordinate = uv;
+        }
+
+        public void Triangle(int a, int b, int c)
+        {
+            indices[indexCount++] = unchecked((short)a);
+            indices[indexCount++] = unchecked((short)b);
+            indices[indexCount++] = unchecked((short)c);
+        }
+
+        public void Flush()
+        {
+            if (indexCount == 0 || texture == null) { vertexCount = indexCount = 0; return; }
+            device.ScissorRectangle = scissor;
+            effect.Texture = texture;
+            effect.CurrentTechnique.Passes[0].Apply();
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+            DrawCalls++;
+            vertexCount = indexCount = 0;
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quarn.Engine;
+using Vector2 = System.Numerics.Vector2;
+using EngineColor = Quarn.Engine.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Quarn.Desktop.Drawing
+{
+    /// <summary>
+    /// Draws the frame's sorted draw list: world items through the main camera, screen items in reference
+    /// pixels, both scaled into the letterboxed game area. Shapes and glyphs share the font atlas texture
+    /// (its corner holds a white block), so a frame is a handful of draw calls.
+    /// </summary>
+    public sealed class FrameRenderer : IDisposable
+    {
+        const int AtlasSize = 2048;
+        const int WhiteBlock = 4;
+
+        readonly GraphicsDevice device;
+        readonly Texture2D atlas;
+        readonly DrawBatch batch;
+        readonly ShapeTessellator shapes;
+        readonly FontSystem fonts;
+        readonly TextDrawer text;
+
+        /// <summary>The font file in use, or null when text is not drawn.</summary>
+        public string FontPath { get; }
+
+        /// <summary>Draw calls of the last frame.</summary>
+        public int DrawCalls { get; private set; }
+
+        public FrameRenderer(GraphicsDevice device, IEnumerable<string> fontCandidates)
+        {
+            this.device = device;
+            atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
+            var white = new XnaColor[WhiteBlock * WhiteBlock];
+            Array.Fill(white, XnaColor.White);
+            atlas.SetData(0, new Rectangle(0, 0, WhiteBlock, WhiteBlock), white, 0, white.Length);
+            batch = new DrawBatch(device);
+            shapes = new ShapeTessellator(batch);
+            shapes.SetWhiteTexel(new XnaVector2((WhiteBlock * 0.5f) / AtlasSize, (WhiteBlock * 0.5f) / AtlasSize));
+
+            foreach (var path in fontCandidates)
+            {
+                fonts = TryLoad(path);
+                if (fonts != null) { FontPath = path; break; }
+            }
+            if (fonts == null)
+            {
+                Debug.LogWarning("No usable TrueType font found (install fonts-dejavu-core or pass --font PATH): text will not be drawn.");
+                return;
+            }
+            Debug.Log("Font: " + FontPath);
+            text = new TextDrawer(device, batch, fonts);
+            TextMeasure.Current = new FontTextMeasurer(fonts);
+        }
+
+        FontSystem TryLoad(string path)
+        {
+            try
+            {
+                var settings = new FontSystemSettings
+                {
+                    TextureWidth = AtlasSize,
+                    TextureHeight = AtlasSize,
+                    ExistingTexture = atlas,
+                    ExistingTextureUsedSpace = new Rectangle(0, 0, WhiteBlock, WhiteBlock),
+                };
+                var system = new FontSystem(settings);
+                system.AddFont(File.ReadAllBytes(path));
+                // Rasterise one glyph now so a broken file fails here, not mid-frame.
+                system.GetFont(16).MeasureString("A");
+                return system;
+            }
+            catch (Exception e)
+            {
+                Debug.LogWarning("Font '" + path + "' could not be read (" + e.Message + ").");
+                return null;
+            }
+        }
+
+        public void Render(DrawList list, int width, int height)
+        {
+            device.Clear(XnaColor.Black);
+            batch.Begin(width, height);
+
+            float s = Screen.Scale;
+            var offset = Screen.Offset;
+            var refToWindow = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(offset);
+            var area = ToScissor(offset.X, offset.Y, offset.X + Screen.ReferenceWidth * s, offset.Y + Screen.ReferenceHeight * s, height);
+            var camera = Camera.main;
+            var worldToWindow = camera != null ? camera.WorldToReference * refToWindow : Matrix3x2.Identity;
+
+            batch.SetTexture(atlas);
+            batch.SetScissor(area);
+            var background = camera != null ? Premultiply(camera.backgroundColor) : XnaColor.Black;
+            shapes.Rect(Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight), refToWindow, background);
+
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref readonly var item = ref list[i];
+                bool world = item.space == DrawSpace.World;
+                if (world && camera == null) continue;
+                var spaceToWindow = world ? worldToWindow : refToWindow;
+                var m = item.transform * spaceToWindow;
+                batch.SetScissor(item.clipped ? Intersect(ClipRect(item.clip, spaceToWindow, height), area) : area);
+                if (item.kind == DrawKind.Text)
+                {
+                    text?.Draw(item, m, Premultiply(item.color), Premultiply(item.outlineColor));
+                }
+                else
+                {
+                    batch.SetTexture(atlas);
+                    shapes.Draw(item, list.PointsOf(item), m, Premultiply(item.color));
+                }
+            }
+            batch.Flush();
+            DrawCalls = batch.DrawCalls;
+        }
+
+        static XnaColor Premultiply(EngineColor c)
+        {
+            float a = Math.Clamp(c.a, 0f, 1f);
+            return new XnaColor((int)(Math.Clamp(c.r, 0f, 1f) * a * 255f + 0.5f), (int)(Math.Clamp(c.g, 0f, 1f) * a * 255f + 0.5f),
+                (int)(Math.Clamp(c.b, 0f, 1f) * a * 255f + 0.5f), (int)(a * 255f + 0.5f));
+        }
+
+        static Rectangle ClipRect(System.Numerics.Vector4 clip, in Matrix3x2 toWindow, int height)
+        {
+            var a = Vector2.Transform(new Vector2(clip.X, clip.Y), toWindow);
+            var b = Vector2.Transform(new Vector2(clip.Z, clip.Y), toWindow);
+            var c = Vector2.Transform(new Vector2(clip.Z, clip.W), toWindow);
+            var d = Vector2.Transform(new Vector2(clip.X, clip.W), toWindow);
+            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return ToScissor(min.X, min.Y, max.X, max.Y, height);
+        }
+
+        /// <summary>A y-up window box as a device scissor rectangle (origin top-left).</summary>
+        static Rectangle ToScissor(float x0, float y0, float x1, float y1, int height)
+        {
+            int left = (int)MathF.Round(x0), right = (int)MathF.Round(x1);
+            int top = height - (int)MathF.Round(y1), bottom = height - (int)MathF.Round(y0);
+            return new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        }
+
+        static Rectangle Intersect(Rectangle a, Rectangle b)
+        {
+            var r = Rectangle.Intersect(a, b);
+            return r.Width <= 0 || r.Height <= 0 ? new Rectangle(b.X, b.Y, 0, 0) : r;
+        }
+
+        public void Dispose()
+        {
+            fonts?.Dispose();
+            atlas.Dispose();
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework.Graphics;
+using Quarn.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Quarn.Desktop.Drawing
+{
+    /// <summary>
+    /// Lays out text items in their boxes and sends the glyph quads into the shared batch. Glyphs are
+    /// rasterised at the on-screen pixel size, then mapped by the item's matrix, so world text may turn and scale.
+    /// </summary>
+    public sealed class TextDrawer : IFontStashRenderer2
+    {
+        const int MinPixelSize = 6, MaxPixelSize = 256, LineCacheLimit = 512;
+
+        // Outline copies: four axis and four diagonal offsets of unit length.
+        static readonly Vector2[] OutlineDirections =
+        {
+            new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), new Vector2(0, -1),
+            new Vector2(0.7071f, 0.7071f), new Vector2(-0.7071f, 0.7071f), new Vector2(0.7071f, -0.7071f), new Vector2(-0.7071f, -0.7071f),
+        };
+
+        readonly DrawBatch batch;
+        readonly FontSystem fonts;
+        readonly Dictionary<string, string[]> lineCache = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        readonly string[] singleLine = new string[1];
+        readonly float[] lineWidths = new float[64];
+        Matrix3x2 glyphToWindow;
+        XnaColor quadColor;
+
+        public GraphicsDevice GraphicsDevice { get; }
+
+        public TextDrawer(GraphicsDevice device, DrawBatch batch, FontSystem fonts)
+        {
+            GraphicsDevice = device;
+            this.batch = batch;
+            this.fonts = fonts;
+        }
+
+        /// <summary>Draws one text item; the matrix maps its local units to window pixels (y up).</summary>
+        public void Draw(in DrawItem item, in Matrix3x2 m, XnaColor color, XnaColor outline)
+        {
+            float px = item.fontSize * ShapeTessellator.PixelScale(m);
+            if (!(px >= 1f)) return;
+            int size = Math.Clamp((int)MathF.Round(px), MinPixelSize, MaxPixelSize);
+            var font = fonts.GetFont(size);
+            float k = item.fontSize / size;
+            var lines = Lines(item.text);
+            int n = Math.Min(lines.Length, lineWidths.Length);
+            float lineHeight = font.LineHeight * k;
+            float total = lineHeight * n;
+
+            float top = VerticalRow(item.anchor) switch
+            {
+                0 => item.min.Y + item.size.Y,
+                1 => item.min.Y + item.size.Y * 0.5f + total * 0.5f,
+                _ => item.min.Y + total,
+            };
+            int column = HorizontalColumn(item.anchor);
+            for (int i = 0; i < n; i++) lineWidths[i] = font.MeasureString(lines[i]).X * k;
+
+            if (item.outlineWidth > 0f && outline.A > 0)
+            {
+                for (int d = 0; d < OutlineDirections.Length; d++)
+                {
+                    var off = OutlineDirections[d] * item.outlineWidth;
+                    for (int i = 0; i < n; i++)
+                        Line(font, lines[i], LineX(item, column, lineWidths[i]) + off.X, top - lineHeight * i + off.Y, k, m, outline);
+                }
+            }
+            for (int i = 0; i < n; i++)
+                Line(font, lines[i], LineX(item, column, lineWidths[i]), top - lineHeight * i, k, m, color);
+        }
+
+        static int VerticalRow(TextAnchor a) => (int)a / 3;
+        static int HorizontalColumn(TextAnchor a) => (int)a % 3;
+
+        static float LineX(in DrawItem item, int column, float width) => column switch
+        {
+            0 => item.min.X,
+            1 => item.min.X + (item.size.X - width) * 0.5f,
+            _ => item.min.X + item.size.X - width,
+        };
+
+        void Line(DynamicSpriteFont font, string line, float x, float top, float k, in Matrix3x2 m, XnaColor color)
+        {
+            if (line.Length == 0) return;
+            // Glyph space is y-down pixels at the raster size, origin at the line's top-left.
+            glyphToWindow = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(x, top) * m;
+            quadColor = color;
+            font.DrawText(this, line, XnaVector2.Zero, XnaColor.White);
+        }
+
+        string[] Lines(string text)
+        {
+            if (text.IndexOf('\n') < 0) { singleLine[0] = text; return singleLine; }
+            if (!lineCache.TryGetValue(text, out var lines))
+            {
+                if (lineCache.Count >= LineCacheLimit) lineCache.Clear();
+                lines = text.Replace("\r", "").Split('\n');
+                lineCache[text] = lines;
+            }
+            return lines;
+        }
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+        {
+            batch.SetTexture(texture);
+            int b = batch.Reserve(4, 6);
+            Put(ref topLeft);
+            Put(ref topRight);
+            Put(ref bottomLeft);
+            Put(ref bottomRight);
+            batch.Triangle(b, b + 1, b + 2);
+            batch.Triangle(b + 1, b + 3, b + 2);
+        }
+
+        void Put(ref VertexPositionColorTexture v)
+        {
+            var w = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), glyphToWindow);
+            batch.Vertex(w.X, w.Y, quadColor, v.TextureCoordinate);
+        }
+    }
+}

@@ -1,0 +1,236 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Quarn.Desktop.Drawing;
+using Quarn.Engine;
+using Debug = Quarn.Engine.Debug;
+
+namespace Quarn.Desktop
+{
+    /// <summary>
+    /// The window: feeds the engine input and time at a fixed step, draws its draw list, toggles full screen,
+    /// reports focus as pause, and closes once the game quits. Game errors are logged and the window lives on.
+    /// </summary>
+    public sealed class QuarnGame : Game
+    {
+        const int ErrorLogLimit = 50;
+
+        readonly GraphicsDeviceManager graphics;
+        readonly LaunchOptions options;
+        readonly string firstScene;
+        readonly DesktopInput input = new DesktopInput();
+        FrameRenderer renderer;
+        object audioBackend;
+        KeyboardState lastKeys;
+        int windowedWidth, windowedHeight;
+        int framesDrawn, errorsLogged;
+        bool resizing;
+        double lastDrawCallLog;
+        int targetRate;
+
+        /// <summary>0 normally; 1 when a screenshot could not be written.</summary>
+        public int ExitCode { get; private set; }
+
+        public QuarnGame(LaunchOptions options, string firstScene)
+        {
+            this.options = options;
+            this.firstScene = firstScene;
+            graphics = new GraphicsDeviceManager(this)
+            {
+                PreferredBackBufferWidth = options.Width,
+                PreferredBackBufferHeight = options.Height,
+                IsFullScreen = options.Fullscreen,
+                HardwareModeSwitch = false,
+                SynchronizeWithVerticalRetrace = options.Screenshot == null,
+                GraphicsProfile = GraphicsProfile.Reach,
+            };
+            Screen.fullScreen = options.Fullscreen;
+            windowedWidth = options.Width;
+            windowedHeight = options.Height;
+            IsMouseVisible = true;
+            IsFixedTimeStep = true;
+            ApplyFrameRate();
+            // A scripted run must not slow down when the window is not in front.
+            if (options.Frames > 0) InactiveSleepTime = TimeSpan.Zero;
+            Window.Title = Application.productName;
+            Window.AllowUserResizing = true;
+            Window.ClientSizeChanged += OnClientSizeChanged;
+            Window.TextInput += (_, e) => DesktopInput.OnTyped(e.Character);
+            Activated += (_, _) => Application.SetPaused(false);
+            Deactivated += (_, _) => Application.SetPaused(true);
+        }
+
+        /// <summary>Creates the sound device backend; with no device the game runs silent.</summary>
+        object CreateAudioBackend()
+        {
+            var backend = new Audio.MonoGameAudioBackend();
+            AudioSystem.Backend = backend;
+            return backend;
+        }
+
+        protected override void Initialize()
+        {
+            base.Initialize();
+            SyncScreenSize();
+        }
+
+        protected override void LoadContent()
+        {
+            renderer = new FrameRenderer(GraphicsDevice, FontLocator.Candidates(options.FontPath));
+            audioBackend = CreateAudioBackend();
+            SceneManager.sceneLoaded += OnSceneLoaded;
+            SceneManager.LoadSceneAsync(firstScene);
+        }
+
+        // A scene change is the moment a full collection goes unnoticed.
+        static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (mode == LoadSceneMode.Single) GC.Collect();
+        }
+
+        protected override void UnloadContent()
+        {
+            renderer?.Dispose();
+            AudioSystem.Backend = null;
+            (audioBackend as IDisposable)?.Dispose();
+        }
+
+        void ApplyFrameRate()
+        {
+            targetRate = Application.targetFrameRate;
+            int fps = targetRate > 0 ? targetRate : 60;
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
+        }
+
+        protected override void Update(GameTime gameTime)
+        {
+            try
+            {
+                if (Application.targetFrameRate != targetRate) ApplyFrameRate();
+                var keys = Keyboard.GetState();
+                if (Pressed(keys, Keys.F11) || (Pressed(keys, Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt))))
+                    Screen.fullScreen = !graphics.IsFullScreen;
+                lastKeys = keys;
+                // The game may ask for full screen through Screen.fullScreen too.
+                if (Screen.fullScreen != graphics.IsFullScreen) ToggleFullscreen();
+                SyncScreenSize();
+                input.Poll(keys, IsActive, Screen.height);
+                GameLoop.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+            }
+            catch (Exception e) { LogError(e, "Update"); }
+            if (Application.quitRequested) Exit();
+            base.Update(gameTime);
+        }
+
+        bool Pressed(in KeyboardState keys, Keys k) => keys.IsKeyDown(k) && !lastKeys.IsKeyDown(k);
+
+        protected override void Draw(GameTime gameTime)
+        {
+            try
+            {
+                SyncScreenSize();
+                renderer.Render(Rendering.Frame, Screen.width, Screen.height);
+            }
+            catch (Exception e) { LogError(e, "Draw"); }
+            framesDrawn++;
+            if (framesDrawn == 1)
+                Debug.Log("Start-up: " + (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0") + " ms to the first frame.");
+            if (options.LogDrawCalls && Time.realtimeSinceStartupAsDouble - lastDrawCallLog >= 1.0)
+            {
+                lastDrawCallLog = Time.realtimeSinceStartupAsDouble;
+                Debug.Log("Draw calls: " + renderer?.DrawCalls + " (" + Rendering.Frame.Count + " items)");
+            }
+            if (options.Frames > 0 && framesDrawn >= options.Frames)
+            {
+                if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
+                Exit();
+            }
+            base.Draw(gameTime);
+        }
+
+        void SaveScreenshot(string file)
+        {
+            try
+            {
+                int w = GraphicsDevice.PresentationParameters.BackBufferWidth, h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+                var pixels = new byte[w * h * 4];
+                GraphicsDevice.GetBackBufferData(pixels);
+                var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+                Directory.CreateDirectory(dir);
+                using (var f = File.Create(file)) PngWriter.Write(f, w, h, pixels);
+                Debug.Log("Screenshot saved: " + Path.GetFullPath(file) + " (" + w + "x" + h + ")");
+            }
+            catch (Exception e)
+            {
+                Debug.LogError("Couldn't save the screenshot " + file + ": " + e.Message);
+                ExitCode = 1;
+            }
+        }
+
+        void ToggleFullscreen()
+        {
+            if (!graphics.IsFullScreen)
+            {
+                windowedWidth = Window.ClientBounds.Width;
+                windowedHeight = Window.ClientBounds.Height;
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                graphics.PreferredBackBufferWidth = mode.Width;
+                graphics.PreferredBackBufferHeight = mode.Height;
+                graphics.IsFullScreen = true;
+            }
+            else
+            {
+                graphics.PreferredBackBufferWidth = windowedWidth;
+                graphics.PreferredBackBufferHeight = windowedHeight;
+                graphics.IsFullScreen = false;
+            }
+            resizing = true;
+            graphics.ApplyChanges();
+            resizing = false;
+            Screen.fullScreen = graphics.IsFullScreen;
+            SyncScreenSize();
+        }
+
+        void OnClientSizeChanged(object sender, EventArgs e)
+        {
+            if (resizing) return;
+            var b = Window.ClientBounds;
+            if (b.Width <= 0 || b.Height <= 0) return;
+            if (b.Width != graphics.PreferredBackBufferWidth || b.Height != graphics.PreferredBackBufferHeight)
+            {
+                resizing = true;
+                graphics.PreferredBackBufferWidth = b.Width;
+                graphics.PreferredBackBufferHeight = b.Height;
+                graphics.ApplyChanges();
+                resizing = false;
+            }
+            SyncScreenSize();
+        }
+
+        void SyncScreenSize()
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            if (pp.BackBufferWidth != Screen.width || pp.BackBufferHeight != Screen.height) Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+
+        void LogError(Exception e, string where)
+        {
+            // A fault that repeats every frame is logged a bounded number of times.
+            if (errorsLogged < ErrorLogLimit) Debug.LogException(e, "Host " + where);
+            else if (errorsLogged == ErrorLogLimit) Debug.LogError("Further host errors are not logged.");
+            errorsLogged++;
+        }
+
+        protected override void OnExiting(object sender, ExitingEventArgs args)
+        {
+            if (!Application.quitRequested)
+            {
+                try { Application.Quit(); } catch (Exception e) { Debug.LogException(e, "Application.Quit"); }
+            }
+            base.OnExiting(sender, args);
+        }
+    }
+}

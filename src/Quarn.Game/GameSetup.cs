@@ -1,0 +1,19 @@
+using Quarn.Demos;
+
+namespace Quarn.Entry
+{
+    /// <summary>The game's single entry point for a host: defines the scenes before the first one loads.</summary>
+    public static class GameSetup
+    {
+        /// <summary>The scene a host loads first (the demo until the game's own "Entry" scene exists).</summary>
+        public const string FirstScene = EngineDemoScene.Name;
+
+        /// <summary>Defines every scene; safe to call again (each definition replaces the last).</summary>
+        public static void Install()
+        {
+            EngineDemoScene.Define();
+            AnimDemoScene.Define();
+            SoundTestScene.Define();
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System;
+using System.Collections.Generic;
+using Quarn.Engine;
+
+namespace Quarn.Data.Character
+{
+    /// <summary>The heroes' saved progress: selection, unlocks, property levels and cap, weapon, costume and equipped gear.</summary>
+    public class HeroDataManager : FileDataManager<CharacterData>
+    {
+        public const string CHARACTER_DATA_FILE = "CharacterData.binary";
+
+        protected override string FileName => CHARACTER_DATA_FILE;
+        protected override string LogPrefix => "CharacterData Error: ";
+
+        public HeroDataManager() { data = new CharacterData(); }
+
+        protected override CharacterData CreateEmpty() => new CharacterData();
+
+        protected override CharacterData CreateFresh() => InitHeroData();
+
+        // An error of the default unlocks keeps the record that was read.
+        protected override void OnRecordRead()
+        {
+            try { ValidateHeroDefaultLockStatus(); }
+            catch (Exception e) { Debug.LogError(LogPrefix + "the default hero unlocks failed; the saved heroes are kept. " + e); }
+        }
+
+        public CharacterData InitHeroData()
+        {
+            var fresh = new CharacterData();
+            foreach (int heroId in Enum.GetValues(typeof(HeroId))) fresh.InitHeroDataById(heroId, CreateHeroDataInstance(heroId));
+            return fresh;
+        }
+
+        public static HeroData CreateHeroDataInstance(int heroId)
+        {
+            var hero = new HeroData();
+            SaveConfig.Current.ApplyHeroDefaults(heroId, hero, out bool unlock);
+            hero.isUnlocked = unlock;
+            return hero;
+        }
+
+        public void ValidateHeroDefaultLockStatus()
+        {
+            foreach (int heroId in Enum.GetValues(typeof(HeroId)))
+            {
+                var hero = data.GetHeroDataById(heroId);
+                var config = new HeroData();
+                SaveConfig.Current.ApplyHeroDefaults(heroId, config, out bool unlock);
+                if (!hero.isUnlocked && unlock)
+                {
+                    hero.isUnlocked = true;
+                    SaveData();
+                }
+            }
+        }
+
+        public void ValidateHeroData(int heroId)
+        {
+            if (!data.IsContainHeroData(heroId)) data.AddHeroData(heroId, CreateHeroDataInstance(heroId));
+        }
+
+        public void SelectHero(int heroId) { data.SelectHero(heroId); SaveData(); }
+        public int GetSelectedHeroId() => data.GetSelectedHero();
+        public HeroData GetHeroDataById(int heroId) => data.GetHeroDataById(heroId);
+        public List<int> GetAllHeroId() => new List<int>(data.heroDict.Keys);
+
+        public void UnlockCharacter(int heroId) { data.GetHeroDataById(heroId).isUnlocked = true; SaveData(); }
+
+        public void LevelUpProperty(BaseStatProperty property, int heroId)
+        {
+            data.GetHeroDataById(heroId).LevelUpProperty(property);
+            SaveData();
+        }
+
+        public int GetPropertyLevel(BaseStatProperty property, int heroId) => data.GetHeroDataById(heroId).GetPropertyLevel(property);
+        public int GetMaxPropertyLevel(int heroId) => data.GetHeroDataById(heroId).maxPropertyLevel;
+        public bool IsAvailableToRaiseMaxLevelProperty(int heroId) => data.GetHeroDataById(heroId).IsAvailableToRaiseMaxLevelProperty();
+
+        public void RaiseMaxLevelProperty(int heroId) { data.GetHeroDataById(heroId).RaiseMaxLevelProperty(); SaveData(); }
+        public void PowerUpProperties(int heroId) { data.GetHeroDataById(heroId).RaiseMaxLevelProperty(); SaveData(); }
+
+        public void SelectWeaponToUse(int heroId, WeaponType weaponType, int weaponId)
+        {
+            data.GetHeroDataById(heroId).SelectWeapon(weaponType, weaponId);
+            SaveData();
+        }
+
+        public WeaponType GetSelectedWeaponType(int heroId) => data.GetHeroDataById(heroId).selectedWeaponType;
+        public int GetSelectedWeaponId(int heroId) => data.GetHeroDataById(heroId).selectedWeaponId;
+
+        public void EquipCostume(int heroId, int costumeId) { data.GetHeroDataById(heroId).SelectCostume(costumeId); SaveData(); }
+        public int GetSelectedCostumeId(int heroId) => data.GetHeroDataById(heroId).selectedCostumeId;
+
+        public GearItemData GetEquipedGearBySlot(GearType slotType, int heroId) => data.GetHeroDataById(heroId).GetEquipedGearBySlot(slotType);
+
+        /// <summary>Equips into the piece's slot when it is free; true when equipped.</summary>
+        public bool EquipGear(GearItemData equipedGear, int heroId)
+        {
+            var hero = data.GetHeroDataById(heroId);
+            var slot = equipedGear.GetGearType();
+            bool free = !hero.equipedGearData.ContainsKey(slot);
+            if (free) hero.equipedGearData[slot] = equipedGear;
+            else Debug.LogError(string.Format("Unequiped item at slot {0} first", slot));
+            SaveData();
+            return free;
+        }
+
+        /// <summary>Empties the slot; returns the piece taken off (the caller puts it into the inventory).</summary>
+        public GearItemData UnequipGearBySlot(GearType slotType, int heroId)
+        {
+            var hero = data.GetHeroDataById(heroId);
+            hero.equipedGearData.TryGetValue(slotType, out var piece);
+            hero.equipedGearData.Remove(slotType);
+            SaveData();
+            return piece;
+        }
+
+        /// <summary>Takes the slot's piece off and into the inventory, inventory first so no crash loses it.</summary>
+        public GearItemData UnequipGearToInventory(GearType slotType, int heroId, PlayerResourceManager inventory)
+        {
+            var piece = GetEquipedGearBySlot(slotType, heroId);
+            if (piece == null) return null;
+            inventory.GainGearItem(piece);
+            return UnequipGearBySlot(slotType, heroId);
+        }
+
+        /// <summary>The red dot of the property screen: the cap can be raised and paid, or some property's next level can be paid.</summary>
+        public bool IsAvailableToUpgrade(int heroId)
+        {
+            var wallet = DataManager.Instance.PlayerResourceManager;
+            var config = SaveConfig.Current;
+            var hero = data.GetHeroDataById(heroId);
+            int cap = hero.maxPropertyLevel;
+            if (wallet.IsAssetAvailable(config.GetAssetRaiseMaxLevelRequire(cap), false) && hero.IsAvailableToRaiseMaxLevelProperty()) return true;
+            foreach (BaseStatProperty p in Enum.GetValues(typeof(BaseStatProperty)))
+            {
+                int level = hero.GetPropertyLevel(p);
+                if (level >= cap) continue;
+                if (wallet.IsAssetAvailable(config.GetAssetUpgradeRequire(level + 1), false)
+                    && wallet.IsAssetAvailable(config.GetChaosMaterialNeed(cap), false)
+                    && wallet.IsAssetAvailable(config.GetMaterialNeed(p, cap), false)) return true;
+            }
+            return false;
+        }
+
+        public void ChangeCurrentEquipedGearLevelData(GearType slotType, int newLevel, int newExp, int heroId)
+        {
+            var piece = GetEquipedGearBySlot(slotType, heroId);
+            if (piece == null) Debug.Log(slotType + " is not equiped");
+            else { piece.level = newLevel; piece.exp = newExp; }
+            SaveData();
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System;
+using System.Collections.Generic;
+
+namespace Quarn.Data
+{
+    /// <summary>The costumes each hero owns; default costumes are granted after every load.</summary>
+    public class SkinCharacterDataManager : FileDataManager<SkinCharacterData>
+    {
+        public const string SKIN_CHARACTER_DATA_FILE = "SkinChatacterData.binary";
+
+        protected override string FileName => SKIN_CHARACTER_DATA_FILE;
+        protected override string LogPrefix => "SkinCharacterData Error: ";
+
+        public SkinCharacterDataManager() { data = new SkinCharacterData(); }
+
+        protected override SkinCharacterData CreateEmpty() => new SkinCharacterData();
+        protected override SkinCharacterData CreateFresh() => new SkinCharacterData();
+
+        // The file is written only by the unlocks of the default costumes.
+        public override void LoadData()
+        {
+            data = SaveFiles.Load<SkinCharacterData>(FileName, LogPrefix, out var kind);
+            if (data == null && kind != SaveLoadKind.Absent) data = new SkinCharacterData();
+            ValidateSkinData();
+            if (kind == SaveLoadKind.Restored) SaveData();
+        }
+
+        public void ValidateSkinData()
+        {
+            data ??= new SkinCharacterData();
+            foreach (int heroId in Enum.GetValues(typeof(HeroId)))
+                foreach (int costumeId in SaveConfig.Current.DefaultCostumes(heroId))
+                    if (!IsCostumeUnlocked(heroId, costumeId)) UnlockCostume(heroId, costumeId);
+        }
+
+        public bool IsCostumeUnlocked(int heroId, int costumeId)
+            => data.costumeHeroDict.TryGetValue(heroId, out var t) && t.ContainsKey(costumeId);
+
+        public void UnlockCostume(int heroId, int costumeId)
+        {
+            if (!data.costumeHeroDict.TryGetValue(heroId, out var t)) data.costumeHeroDict[heroId] = t = new Dictionary<int, SkinCharacter>();
+            t[costumeId] = new SkinCharacter(costumeId);
+            SaveData();
+        }
+
+        public List<SkinCharacter> GetUnlockedHeroCostume(int heroId) => new List<SkinCharacter>(data.GetUnlockedCostumeByHeroId(heroId).Values);
+
+        public SkinCharacter GetCostumeDataById(int heroId, int costumeId)
+            => data.costumeHeroDict.TryGetValue(heroId, out var t) && t.TryGetValue(costumeId, out var c) ? c : null;
+    }
+
+    /// <summary>Sound, music and intro-movie flags; every assignment saves.</summary>
+    public class PlayerSettingManager : FileDataManager<PlayerSettingData>
+    {
+        public const string SETTING_DATA_FILE = "SettingData.binary";
+
+        protected override string FileName => SETTING_DATA_FILE;
+        protected override string LogPrefix => "PlayerSettingData Error: ";
+
+        public PlayerSettingManager() { data = new PlayerSettingData(); }
+
+        protected override PlayerSettingData CreateEmpty() => new PlayerSettingData();
+        protected override PlayerSettingData CreateFresh() => new PlayerSettingData();
+
+        public bool IsMuteSound { get => data.isMuteSound; set { data.isMuteSound = value; SaveData(); } }
+        public bool IsMuteMusic { get => data.isMuteMusic; set { data.isMuteMusic = value; SaveData(); } }
+        public bool HasShowStoryMovie { get => data.hasShowStoryMovie; set { data.hasShowStoryMovie = value; SaveData(); } }
+    }
+
+    /// <summary>The user record; the rated flag only goes from false to true.</summary>
+    public class UserManager : FileDataManager<UserData>
+    {
+        public const string USER_DATA_FILE = "UserData.binary";
+
+        protected override string FileName => USER_DATA_FILE;
+        protected override string LogPrefix => "UserData Error: ";
+
+        public UserManager() { data = new UserData(); }
+
+        protected override UserData CreateEmpty() => new UserData();
+        protected override UserData CreateFresh() => new UserData();
+
+        public bool IsRated
+        {
+            get => data.isRated;
+            set
+            {
+                if (data.isRated) return;
+                data.isRated = true;
+                SaveData();
+            }
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using System;
+using System.Collections.Generic;
+using Quarn.Data.Quest;
+
+namespace Quarn.Data
+{
+    /// <summary>Rewarded videos today, the seven-day login calendar and the free chests.</summary>
+    public class RewardDataManager : FileDataManager<RewardData>
+    {
+        public const string REWARD_DATA_PATH = "RewardData.binary";
+        public const int MAX_VIDEO_PER_DAY = 5;
+
+        protected override string FileName => REWARD_DATA_PATH;
+        protected override string LogPrefix => "RewardData Error: ";
+
+        public RewardDataManager() { data = new RewardData(); }
+
+        protected override RewardData CreateEmpty() => new RewardData();
+        protected override RewardData CreateFresh() => new RewardData();
+
+        public int DailyWatchVideoReward { get => data.dailyWatchVideoReward; set => data.dailyWatchVideoReward = value; }
+
+        public bool IsAvailableVideoReward() => SaveServices.IsVideoRewardAvailable() && data.dailyWatchVideoReward < MAX_VIDEO_PER_DAY;
+
+        public void WatchVideoReward(DateTime moment)
+        {
+            data.lastTimeClaimVideoReward = moment;
+            data.dailyWatchVideoReward++;
+            SaveData();
+        }
+
+        public void ResetVideoReward() { data.dailyWatchVideoReward = 0; SaveData(); }
+        public DateTime LastTimeClaimVideoReward() => data.lastTimeClaimVideoReward;
+        public bool IsPassedVideoRewardDay(DateTime currentDateTime) => SaveServices.IsPassedDay(data.lastTimeClaimVideoReward, currentDateTime, 1);
+
+        public DateTime NextFreeVideoRewardMoment { get => data.NextFreeVideoRewardMoment; set { data.NextFreeVideoRewardMoment = value; SaveData(); } }
+
+        public bool IsPassedTheDailyRewardDay(DateTime currentDateTime) => SaveServices.IsPassedDay(data.lastTimeClaimDailyLoginReward, currentDateTime, 1);
+        public int LastDailyRewardDay => data.lastDailyRewardDay;
+        public int TheNexDailyRewardDay => data.lastDailyRewardDay + 1 > SaveConfig.Current.DailyLoginMaxDay ? 1 : data.lastDailyRewardDay + 1;
+
+        public bool IsDailyRewardAvailable(int day, DateTime moment) => IsPassedTheDailyRewardDay(moment) && day == TheNexDailyRewardDay;
+
+        public void ClaimDailyReward(int day, DateTime moment)
+        {
+            if (IsDailyRewardAvailable(day, moment))
+            {
+                data.lastDailyRewardDay = day;
+                data.lastTimeClaimDailyLoginReward = moment;
+            }
+            SaveData();
+        }
+
+        public bool IsAvailableFreeChest() => IsFreeChestReady(true);
+        public bool IsAvailableFreeGoldChest() => IsFreeChestReady(false);
+
+        bool IsFreeChestReady(bool bronze)
+        {
+            var now = SaveServices.InternetUtcNow;
+            if (now == null) return false;
+            int days = bronze ? SaveConfig.Current.DelayRefreshBronzeChestDays : SaveConfig.Current.DelayRefreshGoldChestDays;
+            return IsPassedFreeChestDay(now.Value, days, bronze) && SaveServices.IsVideoRewardAvailable();
+        }
+
+        public bool IsPassedFreeChestDay(DateTime currentDateTime, int numberDayPass, bool isBronzeChest)
+            => SaveServices.IsPassedDay(isBronzeChest ? data.lastTimeOpenFreeChest : data.lastTimeOpenFreeGoldChest, currentDateTime, numberDayPass);
+
+        /// <summary>Stores the internet clock's now as the chest's last free opening; refused (false) while that time is not known.</summary>
+        public bool RecordFreeChestOpened(bool isBronzeChest)
+        {
+            var now = SaveServices.InternetUtcNow;
+            if (now == null)
+            {
+                Quarn.Engine.Debug.LogWarning("The internet time is not known yet; the free chest opening is not recorded.");
+                return false;
+            }
+            if (isBronzeChest) LastTimeOpenFreeChest = now.Value; else LastTimeOpenFreeGoldChest = now.Value;
+            return true;
+        }
+
+        public DateTime LastTimeOpenFreeChest { get => data.lastTimeOpenFreeChest; set { data.lastTimeOpenFreeChest = value; SaveData(); } }
+        public DateTime LastTimeOpenFreeGoldChest { get => data.lastTimeOpenFreeGoldChest; set { data.lastTimeOpenFreeGoldChest = value; SaveData(); } }
+    }
+
+    /// <summary>Daily and weekly challenge progress and the check-in that resets them.</summary>
+    public class DailyQuestManager : FileDataManager<DailyQuestData>
+    {
+        public const string DAILY_QUEST_DATA_PATH = "DailyQuestData.binary";
+
+        protected override string FileName => DAILY_QUEST_DATA_PATH;
+        protected override string LogPrefix => "DailyQuestData Error: ";
+
+        public DailyQuestManager() { data = new DailyQuestData(); }
+
+        protected override DailyQuestData CreateEmpty() => new DailyQuestData();
+        protected override DailyQuestData CreateFresh() => new DailyQuestData { lastTimeCheckIn = SaveServices.Now };
+
+        public void GainQuestProcess(QuestId questId, int gainProcess) { data.GetQuestItemData(questId).GainProcess(gainProcess); SaveData(); }
+        public void GainWeekProgress(int gainProcess) { data.weeklyChallenge.GainProcess(gainProcess); SaveData(); }
+        public QuestItemData GetQuestItemData(QuestId questId) => data.GetQuestItemData(questId);
+        public int GetQuestProcess(QuestId questId) => data.GetQuestItemData(questId).process;
+        public QuestItemData GetWeeklyProcess() => data.weeklyChallenge;
+
+        public void AchieveQuestTarget(QuestId questId, int targetIndex)
+        {
+            var q = data.GetQuestItemData(questId);
+            if (targetIndex > q.achievedLevel) q.AchieveLevel(targetIndex);
+            SaveData();
+        }
+
+        /// <summary>A daily challenge has reached the threshold of its next unclaimed target.</summary>
+        public bool IsAvailableToAcquire()
+        {
+            foreach (var (id, targets) in SaveConfig.Current.DailyQuests)
+            {
+                if (targets == null || targets.Length == 0) continue;
+                var q = data.GetQuestItemData(id);
+                if (q.achievedLevel >= targets.Length) continue;
+                int index = Math.Clamp(q.achievedLevel, 0, targets.Length - 1);
+                if (q.process >= targets[index]) return true;
+            }
+            return false;
+        }
+
+        public bool IsPassDailyCheckIn(DateTime current) => SaveServices.IsPassedDay(data.lastTimeCheckIn, current, 1);
+
+        /// <summary>Due when now is at least one whole second past 00:00 of the first Sunday after the check-in date.</summary>
+        public bool IsPassWeekyCheckIn()
+        {
+            var date = data.lastTimeCheckIn.Date;
+            var sunday = date.AddDays(7 - (int)date.DayOfWeek);
+            return (long)(sunday - SaveServices.Now).TotalSeconds < 0;
+        }
+
+        public void CheckIn(DateTime now) { data.lastTimeCheckIn = now; SaveData(); }
+
+        public void ResetDailyQuest(DateTime now)
+        {
+            data.questData = new Dictionary<QuestId, QuestItemData>();
+            data.lastTimeCheckIn = now;
+            SaveData();
+        }
+
+        public void ResetWeeklyChallenge(DateTime now)
+        {
+            data.questData = new Dictionary<QuestId, QuestItemData>();
+            data.weeklyChallenge = new QuestItemData();
+            data.lastTimeCheckIn = now;
+            SaveData();
+        }
+    }
+
+    /// <summary>The eight item-shop slots, the free refreshes and the free slot.</summary>
+    public class ShopItemDataManager : FileDataManager<ShopItemData>
+    {
+        public const string SHOP_ITEM_DATA_FILE = "ShopItemData.binary";
+
+        protected override string FileName => SHOP_ITEM_DATA_FILE;
+        protected override string LogPrefix => "ShopItemData Error: ";
+
+        public ShopItemDataManager() { data = new ShopItemData(); }
+
+        protected override ShopItemData CreateEmpty() => new ShopItemData();
+        protected override ShopItemData CreateFresh() => new ShopItemData();
+
+        // An absent file (or another record) is refreshed and saved; a damaged one leaves an empty shop, not saved.
+        public override void LoadData()
+        {
+            data = SaveFiles.Load<ShopItemData>(FileName, LogPrefix, out var kind);
+            if (kind == SaveLoadKind.Damaged) { data = new ShopItemData(); return; }
+            if (kind == SaveLoadKind.Restored) SaveData();
+            ValidateItemData();
+        }
+
+        void ValidateItemData()
+        {
+            if (data != null) return;
+            data = new ShopItemData();
+            RefreshShopByDay();
+        }
+
+        public bool IsTimeToRefreshShop(DateTime moment) => moment > data.lastTimeCheckInShop.Date.AddDays(1);
+
+        public void RefreshShopByDay()
+        {
+            data.FreeRefreshCount = SaveConfig.Current.ShopFreeRefreshPerDay;
+            data.lastTimeCheckInShop = SaveServices.Now;
+            data.lastTimeClaimFreeItem = default;
+            RefreshAllSlot(false);
+            SaveData();
+        }
+
+        public void RefreshShopByPurchase()
+        {
+            data.FreeRefreshCount = data.freeRefreshCount - 1;
+            data.lastTimeCheckInShop = SaveServices.Now;
+            RefreshAllSlot(true);
+            SaveData();
+        }
+
+        public void RefreshAllSlot(bool isByPurchase)
+        {
+            var map = SaveConfig.Current.GetRandomShopItemIndexBySlot();
+            for (int slot = 0; slot < ShopItemData.SHOP_SLOT; slot++) data.RefreshSlotIndex(slot, map[slot]);
+        }
+
+        public ItemShopStatus GetItemShopStatus(int slotIndex) => data.GetItemShopStatus(slotIndex);
+        public bool IsSoldSlotIndex(int slotIndex) => data.IsSoldSlotIndex(slotIndex);
+        public void BuyItem(int slotIndex) { data.SoldSlotIndex(slotIndex); SaveData(); }
+        public void SoldSlotIndex(int slotIndex) { data.SoldSlotIndex(slotIndex); SaveData(); }
+
+        public void ClaimFreeSlot(int slotIndex)
+        {
+            data.SoldSlotIndex(slotIndex);
+            data.lastTimeClaimFreeItem = SaveServices.Now;
+            SaveData();
+        }
+
+        public void SetFreeSlotItem(int slotIndex) { data.SetAvailableSlotIndex(slotIndex); SaveData(); }
+
+        public bool IsAvailableFreeShopItem()
+            => data.lastTimeClaimFreeItem.AddSeconds(SaveConfig.Current.ShopDelayFreeItemSeconds) < SaveServices.Now && SaveServices.IsVideoRewardAvailable();
+
+        public int FreeRefreshCount => data.FreeRefreshCount;
+        public DateTime LastTimeCheckInShop { get => data.lastTimeCheckInShop; set => data.lastTimeCheckInShop = value; }
+        public DateTime LastTimeClaimFreeItem { get => data.lastTimeClaimFreeItem; set => data.lastTimeClaimFreeItem = value; }
+    }
+}

@@ -1,0 +1,88 @@
+using System;
+using Quarn.Data.Character;
+
+namespace Quarn.Data
+{
+    /// <summary>One weapon record per weapon type: level, star and availability.</summary>
+    public class WeaponDataManager : FileDataManager<WeaponData>
+    {
+        public const string WEAPON_DATA_FILE_NEW = "WeaponDataNew.binary";
+        public const int MAX_LEVEL = 20, MAX_STAR = 4, STARS_TO_UNLOCK = 36;
+
+        protected override string FileName => WEAPON_DATA_FILE_NEW;
+        protected override string LogPrefix => "WeaponData Error: ";
+
+        public WeaponDataManager() { data = new WeaponData(); }
+
+        protected override WeaponData CreateEmpty() => new WeaponData();
+        protected override WeaponData CreateFresh() => new WeaponData();
+
+        public override void LoadData()
+        {
+            data = SaveFiles.Load<WeaponData>(FileName, LogPrefix, out _) ?? new WeaponData();
+            ValidateWeaponData();
+            SaveData();
+        }
+
+        /// <summary>Adds the record of each configured type that has none, from its first configuration; saves.</summary>
+        public void ValidateWeaponData()
+        {
+            foreach (var (type, weaponId, unlocked) in SaveConfig.Current.WeaponConfigs)
+            {
+                if (data.IsContainWeaponInListNew(type, weaponId)) continue;
+                var w = new Weapon { weaponId = weaponId, isAvailable = unlocked };
+                w.skillLevel[0] = 0;
+                data.AddWeapon(type, w);
+            }
+            SaveData();
+        }
+
+        public bool IsWeaponAvailable(WeaponType weaponType, int weaponId) => data.IsWeaponAvailableNew(weaponType, weaponId);
+        public int GetHighestAvailableWeaponId(WeaponType weaponType) => 0;
+
+        public bool IsWeaponTypeUnlocked(WeaponType weaponType, bool isOpenPopup)
+        {
+            switch (weaponType)
+            {
+                case WeaponType.Sword:
+                case WeaponType.Claw:
+                    return true;
+                case WeaponType.Spear:
+                case WeaponType.TSwords:
+                    bool ok = DataManager.Instance.StoryDataManager.GetChapterPoint(1) >= STARS_TO_UNLOCK;
+                    if (!ok && isOpenPopup) SaveServices.ShowNotify("", string.Format("Get enough {0} stars in chapter I to unlock.", STARS_TO_UNLOCK));
+                    return ok;
+                default:
+                    throw new ArgumentOutOfRangeException("weaponType");
+            }
+        }
+
+        public void UnlockWeapon(WeaponType weaponType, int weaponId)
+        {
+            data.UnlockWeapon(weaponType, weaponId);
+            SaveData();
+            SaveServices.LogAnalyticsEvent("Unlock" + weaponType);
+        }
+
+        public void UpgradeLevel(WeaponType weaponType) { data.UpgradeLevelWeapon(weaponType); SaveData(); }
+        public void UpgradeStar(WeaponType weaponType) { data.UpgradeStarWeapon(weaponType); SaveData(); }
+        public Weapon GetWeapon(WeaponType weaponType) => data.GetWeapon(weaponType);
+
+        /// <summary>The saved weapon's property value; a type without a record is a key error.</summary>
+        public float GetPropStat(BaseStatProperty prop, WeaponType weaponType)
+        {
+            var w = data.weaponDict[weaponType];
+            return GetPropStatByLevel(prop, weaponType, w.level, w.star);
+        }
+
+        // Stats always read the type's weapon id 0.
+        public float GetPropStatByLevel(BaseStatProperty prop, WeaponType weaponType, int level, int star)
+            => SaveConfig.Current.GetWeaponPropStat(weaponType, 0, prop, level, star);
+
+        public void SetCheatWeaponStat(WeaponType weaponType, int star, int level)
+        {
+            data.SetWeaponStat(weaponType, star, level);
+            SaveData();
+        }
+    }
+}
