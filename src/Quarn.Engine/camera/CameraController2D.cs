@@ -102,6 +102,9 @@ namespace Quarn.Engine
             confine = true;
         }
 
+        /// <summary>Confines the view to a world box (for example a level's bounds collider).</summary>
+        public void SetBounds(Bounds b) => SetBounds(new Vector2(b.min.X, b.min.Y), new Vector2(b.max.X, b.max.Y));
+
         /// <summary>Starts a shake, replacing a running one.</summary>
         public void Shake(ShakePreset preset) => shaker.Start(preset);
 

@@ -130,5 +130,26 @@ namespace Quarn.Tests.Physics
             };
             Assert.Equal("b", registry[Physics2D.OverlapPoint(new Vector2(3f, 1f))]);
         }
+
+        [Fact]
+        public void A_kinematic_block_hangs_falls_when_made_dynamic_and_hangs_again_when_put_back()
+        {
+            using var host = Host();
+            var block = Body(Box("FallBlock", new Vector2(0f, 5f), new Vector2(2f, 0.5f), "Platform"), RigidbodyType2D.Kinematic);
+            host.StepSeconds(1f);
+            Assert.Equal(5f, block.position.Y, 5);
+            Assert.True(block.isKinematic);
+
+            block.bodyType = RigidbodyType2D.Dynamic;
+            host.StepSeconds(0.5f);
+            Assert.True(block.position.Y < 4f);
+
+            block.velocity = Vector2.Zero;
+            block.transform.position = new Vector3(0f, 5f, 0f);
+            block.isKinematic = true;
+            host.StepSeconds(1f);
+            Assert.Equal(5f, block.position.Y, 5);
+            Assert.Equal(Vector2.Zero, block.velocity);
+        }
     }
 }
