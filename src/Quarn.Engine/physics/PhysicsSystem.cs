@@ -59,6 +59,7 @@ namespace Quarn.Engine
             contacts.Clear();
             NewWorld();
             PhysicsLayers.Reset();
+            Physics2D.queriesHitTriggers = true;
             dirty = true;
             syncedFrame = -1;
             attachmentVersion++;
