@@ -139,10 +139,11 @@ namespace Quarn.Engine
             dirty = true;
         }
 
-        internal void ResolveAttachment(Collider2D c)
+        /// <summary>Finds the collider's rigid body; each sync looks again, so any reparenting up the chain counts.</summary>
+        internal void ResolveAttachment(Collider2D c, bool always = false)
         {
             var parent = c.transform.parent;
-            if (c.attachVersion == attachmentVersion && c.attachParent == parent) return;
+            if (!always && c.attachVersion == attachmentVersion && c.attachParent == parent) return;
             c.attachVersion = attachmentVersion;
             c.attachParent = parent;
             Rigidbody2D found = null;
@@ -238,7 +239,7 @@ namespace Quarn.Engine
         void SyncCollider(Collider2D c)
         {
             if (!c.IsRunning) { if (c.fixture != null) Detach(c); return; }
-            ResolveAttachment(c);
+            ResolveAttachment(c, true);
             Body host;
             Frame frame;
             var rb = c.attached;

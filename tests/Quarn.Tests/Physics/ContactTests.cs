@@ -120,6 +120,19 @@ namespace Quarn.Tests.Physics
             host.Step();
             Assert.Equal(new[] { "Hero:Enter:Zone" }, ContactRecorder.Log);
             Assert.Same(rb, softBox.attachedRigidbody);
+            // Moved under another body through a parent further up, it follows that body.
+            var holder = new GameObject("Holder");
+            soft.transform.SetParent(holder.transform, false);
+            var other = new GameObject("Other");
+            var otherRb = other.AddComponent<Rigidbody2D>();
+            otherRb.bodyType = RigidbodyType2D.Kinematic;
+            holder.transform.SetParent(other.transform, false);
+            host.Step();
+            Assert.Same(otherRb, softBox.attachedRigidbody);
+            holder.transform.SetParent(hero.transform, false);
+            host.Step();
+            Assert.Same(rb, softBox.attachedRigidbody);
+            ContactRecorder.Log.Clear();
             // A listener added later is found without a rebuild by hand.
             zone.gameObject.AddComponent<ContactRecorder>();
             host.Step();
