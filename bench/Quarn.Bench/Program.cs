@@ -10,6 +10,7 @@ namespace Quarn.Bench
         static readonly (string name, Action run)[] Benchmarks =
         {
             ("frameloop", FrameLoopBench.Run),
+            ("physics", PhysicsBench.Run),
             ("animation", AnimationBench.Run),
             ("save", SaveBench.Run),
             ("audio", AudioBench.Run),

@@ -9,6 +9,8 @@ namespace Quarn.Engine
             GameLoop.AddSystem(TweenSystem.Instance);
             GameLoop.AddSystem(new AnimationSystem());
             UISystem.Install();
+            GameLoop.AddSystem(PhysicsSystem.Instance);
+            GameLoop.AddSystem(CameraSystem.Instance);
         }
     }
 }
