@@ -10,9 +10,11 @@ namespace Quarn.Bench
         static readonly (string name, Action run)[] Benchmarks =
         {
             ("frameloop", FrameLoopBench.Run),
+            ("physics", PhysicsBench.Run),
             ("animation", AnimationBench.Run),
             ("save", SaveBench.Run),
             ("audio", AudioBench.Run),
+            ("ui", UIBench.Run),
         };
 
         public static int Main(string[] args)

@@ -14,6 +14,7 @@ namespace Quarn.Entry
             EngineDemoScene.Define();
             AnimDemoScene.Define();
             SoundTestScene.Define();
+            UIDemoScene.Define();
         }
     }
 }

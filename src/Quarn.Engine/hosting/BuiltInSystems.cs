@@ -8,6 +8,9 @@ namespace Quarn.Engine
             AudioSystem.Install();
             GameLoop.AddSystem(TweenSystem.Instance);
             GameLoop.AddSystem(new AnimationSystem());
+            UISystem.Install();
+            GameLoop.AddSystem(PhysicsSystem.Instance);
+            GameLoop.AddSystem(CameraSystem.Instance);
         }
     }
 }
