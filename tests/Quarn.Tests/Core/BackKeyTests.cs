@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Quarn.Engine;
+using Quarn.Tests.UI;
 using Xunit;
 
 namespace Quarn.Tests.Core
@@ -11,7 +13,6 @@ namespace Quarn.Tests.Core
         sealed class Fixture
         {
             public readonly List<string> Ran = new List<string>();
-            public readonly List<bool> Switched = new List<bool>();
             public readonly GameObject Dialog = new GameObject("ConfirmCover");
             public readonly GameEventSysten Gate;
             public int DialogShown;
@@ -24,7 +25,6 @@ namespace Quarn.Tests.Core
                 startup.AddComponent<DontDestroyOnLoadScript>();
                 startup.AddComponent<ApplicationHandler>();
                 Gate = startup.AddComponent<GameEventSysten>();
-                GameEventSysten.SwitchUIInput = on => Switched.Add(on);
                 EngineObject.DontDestroyOnLoad(Dialog);
                 Dialog.SetActive(false);
                 ApplicationHandler.ShowConfirm = (title, content, onAccept, onDecline) =>
@@ -154,21 +154,25 @@ namespace Quarn.Tests.Core
             using var host = new HeadlessHost();
             var f = new Fixture();
             f.Push("A");
+            var canvas = UIBuild.Canvas("Canvas");
+            UIKit.Button(canvas.transform, "Btn", new Vector2(960f, 540f), new Vector2(300f, 120f), f.Ran);
             f.Gate.DisableInTime(2);
             Assert.False(f.Gate.Enable);
             Assert.False(ApplicationHandler.IsAllowBack);
-            Assert.Equal(new[] { false }, f.Switched);
+            Assert.False(EventSystem.InputEnabled);
 
-            host.StepSeconds(1.9f);
+            host.StepSeconds(1.8f);
             host.Tap(KeyCode.Escape);
+            host.Click(new Vector2(960f, 540f));
             Assert.Empty(f.Ran);
 
             host.StepSeconds(0.2f);
             Assert.True(f.Gate.Enable);
             Assert.True(ApplicationHandler.IsAllowBack);
-            Assert.Equal(new[] { false, true }, f.Switched);
+            Assert.True(EventSystem.InputEnabled);
             host.Tap(KeyCode.Escape);
-            Assert.Equal(new[] { "A" }, f.Ran);
+            host.Click(new Vector2(960f, 540f));
+            Assert.Equal(new[] { "A", "Btn" }, f.Ran);
         }
 
         [Fact]

@@ -1,9 +1,11 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Numerics;
 using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Tests.Audio;
+using Quarn.Tests.UI;
 using Xunit;
 
 namespace Quarn.Tests.Core
@@ -301,15 +303,15 @@ namespace Quarn.Tests.Core
         {
             using var host = new HeadlessHost();
             using var device = new RecordingAudioBackend();
-            var clicks = new Dictionary<GameObject, Action>();
-            SfxUIButtonPlayer.AddClickListener = (go, onClick) => clicks[go] += onClick;
-            var button = new GameObject("BtnPlay");
-            clicks[button] = delegate { };
-            button.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_play;
+            var canvas = UIBuild.Canvas("Canvas");
+            var clicks = new List<string>();
+            var button = UIKit.Button(canvas.transform, "BtnPlay", new Vector2(960f, 540f), new Vector2(300f, 120f), clicks);
+            button.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_play;
             host.Step();
 
-            clicks[button]();
-            clicks[button]();
+            host.Click(new Vector2(960f, 540f));
+            host.Click(new Vector2(960f, 540f));
+            Assert.Equal(new[] { "BtnPlay", "BtnPlay" }, clicks);
             Assert.Equal(2, device.Voices.Count);
             Assert.Equal("Button_play", device.Last.clip.name);
         }

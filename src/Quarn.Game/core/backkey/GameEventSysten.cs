@@ -1,52 +1,45 @@
-using System;
 using Quarn.Engine;
 
 namespace Quarn
 {
     /// <summary>
-    /// The input gate: switches the UI input and the back key off and on together, for busy phases and short lock-outs.
+    /// The input gate: switches the UI event system and the back key off and on together, for busy phases and
+    /// short lock-outs.
     /// </summary>
     public class GameEventSysten : MonoBehaviour
     {
         public const string ENABLE_SYSTEM = "EnableSystem";
 
         static GameEventSysten instance;
+        static EventSystem eventSystem;
 
-        /// <summary>
-        /// Switches the scene's UI event system on or off. The UI toolkit connects it to its event system;
-        /// until then only the back key follows the gate.
-        /// </summary>
-        public static Action<bool> SwitchUIInput = delegate { };
-
-        bool uiInputEnabled = true;
-
-        static GameEventSysten() => GameLoop.Resetting += ResetStatics;
-
-        static void ResetStatics()
-        {
-            instance = null;
-            SwitchUIInput = delegate { };
-        }
+        static GameEventSysten() => GameLoop.Resetting += () => { instance = null; eventSystem = null; };
 
         public static GameEventSysten Instance => instance;
 
-        /// <summary>Whether UI input is on; true while no gate exists.</summary>
-        public static bool IsUIInputEnabled => !instance.Alive() || instance.uiInputEnabled;
+        /// <summary>Whether UI input is on: the gate's reading, or the UI toolkit's own while no gate exists.</summary>
+        public static bool IsUIInputEnabled => instance.Alive() ? instance.Enable : EventSystem.InputEnabled;
 
-        protected override void OnCreated() => instance = this;
+        protected override void OnCreated()
+        {
+            instance = this;
+            // The start-up template places the event system beside the gate; one is added when it does not.
+            eventSystem = GetOrAddComponent<EventSystem>();
+        }
 
         protected override void OnDestroyed()
         {
-            if (instance == this) instance = null;
+            if (instance != this) return;
+            instance = null;
+            eventSystem = null;
         }
 
         public bool Enable
         {
-            get => uiInputEnabled;
+            get => eventSystem.Alive() && eventSystem.enabled;
             set
             {
-                uiInputEnabled = value;
-                SwitchUIInput(value);
+                if (eventSystem.Alive()) eventSystem.enabled = value;
                 ApplicationHandler.IsAllowBack = value;
             }
         }
