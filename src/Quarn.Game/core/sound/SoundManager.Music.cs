@@ -8,8 +8,8 @@ namespace Quarn
     public partial class SoundManager
     {
         static bool isInited;
-        static bool isMuteSound;
-        static bool isMuteMusic;
+        static bool muteSound;
+        static bool muteMusic;
 
         /// <summary>Raised with the new music mute flag.</summary>
         public static Action<bool> onToggleMusic = delegate { };
@@ -20,8 +20,8 @@ namespace Quarn
         static void ResetSettings()
         {
             isInited = false;
-            isMuteSound = false;
-            isMuteMusic = false;
+            muteSound = false;
+            muteMusic = false;
             onToggleMusic = delegate { };
             onToggleSound = delegate { };
         }
@@ -31,7 +31,7 @@ namespace Quarn
             get
             {
                 CheckForInit();
-                return isMuteSound;
+                return muteSound;
             }
         }
 
@@ -40,9 +40,13 @@ namespace Quarn
             get
             {
                 CheckForInit();
-                return isMuteMusic;
+                return muteMusic;
             }
         }
+
+        // The screens read the flags under these names too; like the properties above they cannot be set.
+        public static bool isMuteSound => IsMuteSound;
+        public static bool isMuteMusic => IsMuteMusic;
 
         /// <summary>Reads both flags from the player settings the first time they are needed.</summary>
         static void CheckForInit()
@@ -50,24 +54,24 @@ namespace Quarn
             if (isInited) return;
             isInited = true;
             var settings = DataManager.Instance.PlayerSettingManager;
-            isMuteSound = settings.IsMuteSound;
-            isMuteMusic = settings.IsMuteMusic;
+            muteSound = settings.IsMuteSound;
+            muteMusic = settings.IsMuteMusic;
         }
 
         public static void ToggleMusicSetting()
         {
             CheckForInit();
-            isMuteMusic = !isMuteMusic;
-            DataManager.Instance.PlayerSettingManager.IsMuteMusic = isMuteMusic;
-            onToggleMusic(isMuteMusic);
+            muteMusic = !muteMusic;
+            DataManager.Instance.PlayerSettingManager.IsMuteMusic = muteMusic;
+            onToggleMusic(muteMusic);
         }
 
         public static void ToggleSoundSetting()
         {
             CheckForInit();
-            isMuteSound = !isMuteSound;
-            DataManager.Instance.PlayerSettingManager.IsMuteSound = isMuteSound;
-            onToggleSound(isMuteSound);
+            muteSound = !muteSound;
+            DataManager.Instance.PlayerSettingManager.IsMuteSound = muteSound;
+            onToggleSound(muteSound);
         }
 
         /// <summary>"Main" plays the first menu track, "Gameplay" a random stage track, any other scene is silent.</summary>

@@ -151,7 +151,7 @@ namespace Quarn
         public static void PlaySound(AudioSource source)
         {
             CheckForInit();
-            if (isMuteSound || source == null) return;
+            if (muteSound || source == null) return;
             source.Play();
         }
 
@@ -159,7 +159,7 @@ namespace Quarn
         public static void PlayMusic(AudioSource source)
         {
             CheckForInit();
-            if (isMuteMusic || source == null) return;
+            if (muteMusic || source == null) return;
             source.Play();
         }
 
