@@ -62,6 +62,9 @@ namespace Quarn.Utilities
 
         public static GlobalTimeMgr Instance => instance;
 
+        /// <summary>The live manager's internet time in seconds since 1970 UTC; -1 while unknown or without a manager.</summary>
+        public static double CurrentGmtTime => instance.Alive() ? instance.gmtTime : -1;
+
         public double GmtTime
         {
             get => gmtTime;

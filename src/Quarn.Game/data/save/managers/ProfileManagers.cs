@@ -28,9 +28,10 @@ namespace Quarn.Data
         public void ValidateSkinData()
         {
             data ??= new SkinCharacterData();
+            var costumes = ScriptableObjectData.CostumeCharacterCollection.CharacterCostumeCollection;
             foreach (int heroId in Enum.GetValues(typeof(HeroId)))
-                foreach (int costumeId in SaveConfig.Current.DefaultCostumes(heroId))
-                    if (!IsCostumeUnlocked(heroId, costumeId)) UnlockCostume(heroId, costumeId);
+                foreach (var costume in costumes[heroId])
+                    if (costume.isDefaultSkin && !IsCostumeUnlocked(heroId, costume.skinId)) UnlockCostume(heroId, costume.skinId);
         }
 
         public bool IsCostumeUnlocked(int heroId, int costumeId)

@@ -40,7 +40,7 @@ namespace Quarn.Data
         {
             if (floorId <= firstClearHighestLevel) return false;
             firstClearHighestLevel = floorId;
-            SaveServices.LogFirstClearTowerEvent(floorId);
+            ServiceHooks.LogFirstClearTowerEvent(floorId);
             Quarn.Engine.Debug.Log("Submit Tower Record " + floorId);
             return true;
         }
