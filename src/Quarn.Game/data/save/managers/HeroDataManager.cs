@@ -10,14 +10,9 @@ namespace Quarn.Data.Character
     {
         public const string CHARACTER_DATA_FILE = "CharacterData.binary";
 
-        protected override string FileName => CHARACTER_DATA_FILE;
-        protected override string LogPrefix => "CharacterData Error: ";
-
         static readonly BaseStatProperty[] properties = (BaseStatProperty[])Enum.GetValues(typeof(BaseStatProperty));
 
-        public HeroDataManager() { data = new CharacterData(); }
-
-        protected override CharacterData CreateEmpty() => new CharacterData();
+        public HeroDataManager() : base(CHARACTER_DATA_FILE, "CharacterData Error: ") { }
 
         protected override CharacterData CreateFresh() => InitHeroData();
 

@@ -13,12 +13,7 @@ namespace Quarn.Data
     {
         public const string PLAYER_RESOURCE_FILE = "PlayerResource.binary";
 
-        protected override string FileName => PLAYER_RESOURCE_FILE;
-        protected override string LogPrefix => "PlayerResource Error: ";
-
-        public PlayerResourceManager() { data = new PlayerResource(); }
-
-        protected override PlayerResource CreateEmpty() => new PlayerResource();
+        public PlayerResourceManager() : base(PLAYER_RESOURCE_FILE, "PlayerResource Error: ") { }
 
         protected override PlayerResource CreateFresh()
         {

@@ -14,13 +14,7 @@ namespace Quarn.Data
         public const int MAX_AVAILABLE_CHAPTER = GameConfig.MAX_CHAPTER_ID;
         public const int MAX_STAGE_IN_MAX_CHAPTER = GameConfig.MAX_STAGE_PER_CHAPTER;
 
-        protected override string FileName => STORY_DATA_FILE;
-        protected override string LogPrefix => "StoryData Error: ";
-
-        public StoryDataManager() { data = new StoryData(); }
-
-        protected override StoryData CreateEmpty() => new StoryData();
-        protected override StoryData CreateFresh() => new StoryData();
+        public StoryDataManager() : base(STORY_DATA_FILE, "StoryData Error: ") { }
 
         public int GetStagePoint(int chapterId, int stageId) => data.GetStagePoint(chapterId, stageId);
         public bool IsStagePassed(int chapterId, int stageId) => data.IsStagePassed(chapterId, stageId);
@@ -65,13 +59,7 @@ namespace Quarn.Data
     {
         public const string TOWER_DATA_FILE = "TowerData.binary";
 
-        protected override string FileName => TOWER_DATA_FILE;
-        protected override string LogPrefix => "TowerData Error: ";
-
-        public TowerDataManager() { data = new TowerData(); }
-
-        protected override TowerData CreateEmpty() => new TowerData();
-        protected override TowerData CreateFresh() => new TowerData();
+        public TowerDataManager() : base(TOWER_DATA_FILE, "TowerData Error: ") { }
 
         public int FirstClearHighestLevel => data.FirstClearHighestLevel;
 
@@ -101,12 +89,8 @@ namespace Quarn.Data
     {
         public const string DATA_FILE = "DailyBossData.binary";
 
-        protected override string FileName => DATA_FILE;
-        protected override string LogPrefix => "DailyBoss Data Error: ";
-
         // No record until LoadData: a fresh record's constructor grants tickets.
-        protected override DailyBossData CreateEmpty() => new DailyBossData();
-        protected override DailyBossData CreateFresh() => new DailyBossData();
+        public DailyBossDataMgr() : base(DATA_FILE, "DailyBoss Data Error: ", constructRecord: false) { }
 
         public void SaveBossHp(int level, bool isVictory, Dictionary<int, float> hpDict)
         {

@@ -12,13 +12,7 @@ namespace Quarn.Data
     {
         public const string REWARD_DATA_PATH = "RewardData.binary";
 
-        protected override string FileName => REWARD_DATA_PATH;
-        protected override string LogPrefix => "RewardData Error: ";
-
-        public RewardDataManager() { data = new RewardData(); }
-
-        protected override RewardData CreateEmpty() => new RewardData();
-        protected override RewardData CreateFresh() => new RewardData();
+        public RewardDataManager() : base(REWARD_DATA_PATH, "RewardData Error: ") { }
 
         public int DailyWatchVideoReward { get => data.dailyWatchVideoReward; set => data.dailyWatchVideoReward = value; }
 
@@ -91,12 +85,8 @@ namespace Quarn.Data
     {
         public const string DAILY_QUEST_DATA_PATH = "DailyQuestData.binary";
 
-        protected override string FileName => DAILY_QUEST_DATA_PATH;
-        protected override string LogPrefix => "DailyQuestData Error: ";
+        public DailyQuestManager() : base(DAILY_QUEST_DATA_PATH, "DailyQuestData Error: ") { }
 
-        public DailyQuestManager() { data = new DailyQuestData(); }
-
-        protected override DailyQuestData CreateEmpty() => new DailyQuestData();
         protected override DailyQuestData CreateFresh() => new DailyQuestData { lastTimeCheckIn = TimeHelper.Now };
 
         public void GainQuestProcess(QuestId questId, int gainProcess) { data.GetQuestItemData(questId).GainProcess(gainProcess); SaveData(); }
@@ -157,13 +147,7 @@ namespace Quarn.Data
     {
         public const string SHOP_ITEM_DATA_FILE = "ShopItemData.binary";
 
-        protected override string FileName => SHOP_ITEM_DATA_FILE;
-        protected override string LogPrefix => "ShopItemData Error: ";
-
-        public ShopItemDataManager() { data = new ShopItemData(); }
-
-        protected override ShopItemData CreateEmpty() => new ShopItemData();
-        protected override ShopItemData CreateFresh() => new ShopItemData();
+        public ShopItemDataManager() : base(SHOP_ITEM_DATA_FILE, "ShopItemData Error: ") { }
 
         // An absent file (or another record) is refreshed and saved; a damaged one leaves an empty shop, not saved.
         public override void LoadData()

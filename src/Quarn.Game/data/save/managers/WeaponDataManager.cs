@@ -9,13 +9,7 @@ namespace Quarn.Data
         public const string WEAPON_DATA_FILE_NEW = "WeaponDataNew.binary";
         public const int STARS_TO_UNLOCK = 36;
 
-        protected override string FileName => WEAPON_DATA_FILE_NEW;
-        protected override string LogPrefix => "WeaponData Error: ";
-
-        public WeaponDataManager() { data = new WeaponData(); }
-
-        protected override WeaponData CreateEmpty() => new WeaponData();
-        protected override WeaponData CreateFresh() => new WeaponData();
+        public WeaponDataManager() : base(WEAPON_DATA_FILE_NEW, "WeaponData Error: ") { }
 
         public override void LoadData()
         {
