@@ -73,8 +73,7 @@ namespace Quarn.Utilities
                 gmtTime = value;
                 var t = TimeHelper.GetDateTimeFromSec(value);
                 startTimeOfDay = value - (t.Hour * 3600 + t.Minute * 60 + t.Second);
-                var dispatcher = EventDispatcher.Instance;
-                if (dispatcher.Alive()) dispatcher.Dispatch(new UtcUpdated());
+                EventDispatcher.DispatchIfAlive(new UtcUpdated());
             }
         }
 

@@ -137,11 +137,7 @@ namespace Quarn.Data
         }
 
         /// <summary>Every red-dot badge re-evaluates.</summary>
-        public static void UpdateDotNotifyStatus()
-        {
-            var dispatcher = EventDispatcher.Instance;
-            if (dispatcher.Alive()) dispatcher.Dispatch(new UpdateDotNotifyEvent());
-        }
+        public static void UpdateDotNotifyStatus() => EventDispatcher.DispatchIfAlive(new UpdateDotNotifyEvent());
 
         public void DeleteAllDataFiles()
         {

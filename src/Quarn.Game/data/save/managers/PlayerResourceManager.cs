@@ -44,7 +44,7 @@ namespace Quarn.Data
         public bool IsAssetAvailable(AssetType type, int assetId, int compare, bool isFireWarning)
         {
             bool ok = GetAsset(type, assetId) >= compare;
-            if (!ok && isFireWarning) Dispatch(new AssetInvaidWarning(type, assetId));
+            if (!ok && isFireWarning) EventDispatcher.DispatchIfAlive(new AssetInvaidWarning(type, assetId));
             return ok;
         }
 
@@ -52,7 +52,7 @@ namespace Quarn.Data
         {
             ConsumeResource(assetStruct);
             SaveData();
-            Dispatch(new AssetChangedEvent(assetStruct.assetType, assetStruct.assetId, true, false));
+            EventDispatcher.DispatchIfAlive(new AssetChangedEvent(assetStruct.assetType, assetStruct.assetId, true, false));
             DataManager.UpdateDotNotifyStatus();
         }
 
@@ -62,7 +62,7 @@ namespace Quarn.Data
             if (withSavedFile) SaveData();
             if (dispathNotify)
             {
-                Dispatch(new AssetChangedEvent(assetStruct.assetType, assetStruct.assetId, true, false));
+                EventDispatcher.DispatchIfAlive(new AssetChangedEvent(assetStruct.assetType, assetStruct.assetId, true, false));
                 DataManager.UpdateDotNotifyStatus();
             }
         }
@@ -80,14 +80,7 @@ namespace Quarn.Data
             if (assetStruct.assetType == AssetType.Gear) throw new NotImplementedException();
             data.TableOf(assetStruct.assetType)[assetStruct.assetId] = assetStruct.value;
             SaveData();
-            Dispatch(new AssetChangedEvent(assetStruct.assetType, assetStruct.assetId, true, false));
-        }
-
-        // A dispatcher already torn down (the process ending) takes no more events.
-        static void Dispatch<TEvent>(TEvent e)
-        {
-            var dispatcher = EventDispatcher.Instance;
-            if (dispatcher.Alive()) dispatcher.Dispatch(e);
+            EventDispatcher.DispatchIfAlive(new AssetChangedEvent(assetStruct.assetType, assetStruct.assetId, true, false));
         }
 
         public Dictionary<int, int> GetPlayerResourceByType(AssetType type) => data.TableOf(type);
