@@ -107,16 +107,28 @@ namespace Quarn.Data
         public static Stats GetBonusStatsFromGears(Stats baseStats, Dictionary<GearType, GearItemData> gearItemDatas)
         {
             var total = new Stats();
+            AddGearBonuses(ref total, baseStats, gearItemDatas);
+            return total;
+        }
+
+        /// <summary>
+        /// Adds to <paramref name="into"/>, one contribution at a time, each piece's template stats at its level and then
+        /// its own attributes, percentages taken of <paramref name="baseStats"/>. A piece whose template is unknown
+        /// (logged by the lookup) adds only its own attributes.
+        /// </summary>
+        internal static void AddGearBonuses(ref Stats into, Stats baseStats, Dictionary<GearType, GearItemData> gearItemDatas)
+        {
             var items = ScriptableObjectData.ItemDatabase;
             foreach (var piece in gearItemDatas.Values)
             {
+                if (piece == null) continue;
                 var template = items.GetGearTemplateById(piece.gearItemId);
-                foreach (var stat in GearTemplate.GetGearBaseStatsAtLevel(template.baseGearStats, piece.level))
-                    total.AddStatFromOther(GetBonusStatsFromAttributeStat(baseStats, stat));
+                if (template != null)
+                    foreach (var stat in GearTemplate.GetGearBaseStatsAtLevel(template.baseGearStats, piece.level))
+                        into.AddStatFromOther(GetBonusStatsFromAttributeStat(baseStats, stat));
                 foreach (var stat in piece.attributeStats)
-                    total.AddStatFromOther(GetBonusStatsFromAttributeStat(baseStats, stat));
+                    into.AddStatFromOther(GetBonusStatsFromAttributeStat(baseStats, stat));
             }
-            return total;
         }
 
         public static Stats GetBonusStatsFromAttributeStat(Stats baseStats, AttributeStat attributeStat)

@@ -178,17 +178,7 @@ namespace Quarn.Data.Character
         public static Stats GetCalculateStatsFromGears(Stats originStats, Dictionary<GearType, GearItemData> gears)
         {
             var result = originStats;
-            var items = ScriptableObjectData.ItemDatabase;
-            foreach (var piece in gears.Values)
-            {
-                if (piece == null) continue;
-                var template = items.GetGearTemplateById(piece.gearItemId);
-                if (template != null)
-                    foreach (var stat in GearTemplate.GetGearBaseStatsAtLevel(template.baseGearStats, piece.level))
-                        result.ChangeStatByType(stat.attributeType, originStats.GetStatValueByAttributeStat(stat));
-                foreach (var stat in piece.attributeStats)
-                    result.ChangeStatByType(stat.attributeType, originStats.GetStatValueByAttributeStat(stat));
-            }
+            DataManager.AddGearBonuses(ref result, originStats, gears);
             return result;
         }
 
