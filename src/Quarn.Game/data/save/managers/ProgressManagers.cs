@@ -69,7 +69,7 @@ namespace Quarn.Data
             SaveData();
         }
 
-        public void SubmitRecord(int towerLevelRecord) => Debug.Log("Submit Tower Record " + towerLevelRecord);
+        public void SubmitRecord(int towerLevelRecord) => TowerData.SubmitRecord(towerLevelRecord);
 
         public void SetHighestFloorLevel(int levelId) { data.SetHighestLevel(levelId); SaveData(); }
         public DateTime NextResetMoment() => data.lastTimeJoinTower;
