@@ -235,5 +235,25 @@ namespace Quarn.Tests.Saves
             Assert.Same(config.itemShopConfigs[1].listItem[0], shop.GetItemShopEntityBySlotIndex(1));
             Assert.True(host.Log.Contains("There is no item by index 99"));
         }
+
+        [Fact]
+        public void The_tester_switch_and_the_shop_groups_come_from_the_configuration_assets()
+        {
+            using var host = SaveFixtures.Host();
+            var tester = (GameConfig)Quarn.Engine.Resources.ParseJson(File.ReadAllText(Path.Combine(Quarn.Engine.Resources.ContentRoot, "ScriptableObject/GameConfig.json")), typeof(GameConfig), "test");
+            tester.isEnableTestTool = true;
+            Quarn.Engine.Resources.Register(ScriptableObjectData.GAME_CONFIG_PATH, tester);
+            var story = DataManager.Instance.StoryDataManager;
+            Assert.True(story.IsChapterAvailable(4));
+            Assert.False(story.IsChapterAvailable(5));
+            Assert.True(story.IsStageAvailable(4, 12));
+            Assert.False(story.IsStageAvailable(4, 13));
+
+            // A shop configured with seven groups cannot fill slot 7: the refresh fails before it saves.
+            var shopConfig = ScriptableObjectData.ShopItemConfig;
+            shopConfig.itemShopConfigs.RemoveRange(ShopItemConfig.SHOP_SLOT - 1, shopConfig.itemShopConfigs.Count - (ShopItemConfig.SHOP_SLOT - 1));
+            Assert.Throws<KeyNotFoundException>(() => DataManager.Instance.ShopItemDataManager);
+            Assert.False(File.Exists(SaveFixtures.Path(host, "ShopItemData.binary")));
+        }
     }
 }
