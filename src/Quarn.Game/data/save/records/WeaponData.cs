@@ -47,7 +47,7 @@ namespace Quarn.Data
 
         public string GetAvatarWeaponByStar(WeaponType type, int star)
         {
-            _ = weaponDict[type];
+            if (!weaponDict.ContainsKey(type)) throw new KeyNotFoundException("There is no saved weapon of type " + type);
             return ScriptableObjectData.WeaponCollection.GetWeaponConfig(type, 0).GetAvatarByStar(star);
         }
 
