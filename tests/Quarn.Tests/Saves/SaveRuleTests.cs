@@ -102,13 +102,19 @@ namespace Quarn.Tests.Saves
         }
 
         [Theory]
-        [InlineData(0, 24)]
-        [InlineData(1, 24)]
-        [InlineData(2, 36)]
-        [InlineData(10, 132)]
-        public void Inventory_capacity_by_level(int level, int slots)
+        // stored level, capacity, level after one expansion
+        [InlineData(0, 24, 2)]
+        [InlineData(1, 24, 2)]
+        [InlineData(2, 36, 3)]
+        [InlineData(10, 132, 11)]
+        public void Inventory_capacity_by_stored_level_and_expansion(int level, int slots, int expanded)
         {
-            Assert.Equal(slots, GearItemDatabase.GetSlotCountByInventoryLevel(level));
+            using var host = SaveFixtures.Host();
+            var wallet = DataManager.Instance.PlayerResourceManager;
+            wallet.Data.gearInventoryLevel = level;
+            Assert.Equal((slots, slots), (wallet.GetCurrentGearInventoryWeight(), wallet.Data.InventoryWeight()));
+            wallet.ExpandGearInventoryLevel();
+            Assert.Equal(expanded, SaveFiles.Read<PlayerResource>("PlayerResource.binary").gearInventoryLevel);
         }
     }
 }
