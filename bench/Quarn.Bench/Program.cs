@@ -10,6 +10,12 @@ namespace Quarn.Bench
         static readonly (string name, Action run)[] Benchmarks =
         {
             ("frameloop", FrameLoopBench.Run),
+            ("physics", PhysicsBench.Run),
+            ("animation", AnimationBench.Run),
+            ("save", SaveBench.Run),
+            ("audio", AudioBench.Run),
+            ("sound", SoundManagerBench.Run),
+            ("ui", UIBench.Run),
             ("characters", CharactersBench.Run),
         };
 

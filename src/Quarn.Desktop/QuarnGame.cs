@@ -63,8 +63,13 @@ namespace Quarn.Desktop
             Deactivated += (_, _) => Application.SetPaused(true);
         }
 
-        /// <summary>Where the audio backend is created; null plays no sound.</summary>
-        object CreateAudioBackend() => null;
+        /// <summary>Creates the sound device backend; with no device the game runs silent.</summary>
+        object CreateAudioBackend()
+        {
+            var backend = new Audio.MonoGameAudioBackend();
+            AudioSystem.Backend = backend;
+            return backend;
+        }
 
         protected override void Initialize()
         {
@@ -89,6 +94,7 @@ namespace Quarn.Desktop
         protected override void UnloadContent()
         {
             renderer?.Dispose();
+            AudioSystem.Backend = null;
             (audioBackend as IDisposable)?.Dispose();
         }
 

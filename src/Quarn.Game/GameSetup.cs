@@ -13,6 +13,9 @@ namespace Quarn.Entry
         public static void Install()
         {
             EngineDemoScene.Define();
+            AnimDemoScene.Define();
+            SoundTestScene.Define();
+            UIDemoScene.Define();
             TestLevelScene.Define();
         }
     }

@@ -5,7 +5,12 @@ namespace Quarn.Engine
     {
         internal static void Install()
         {
+            AudioSystem.Install();
             GameLoop.AddSystem(TweenSystem.Instance);
+            GameLoop.AddSystem(new AnimationSystem());
+            UISystem.Install();
+            GameLoop.AddSystem(PhysicsSystem.Instance);
+            GameLoop.AddSystem(CameraSystem.Instance);
         }
     }
 }

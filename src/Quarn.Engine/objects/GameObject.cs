@@ -12,6 +12,8 @@ namespace Quarn.Engine
         internal readonly List<Component> components = new List<Component>(4);
         internal Scene ownScene;
         internal int worldIndex = -1;
+        /// <summary>Bumped whenever a component is added or removed (listener caches compare it).</summary>
+        internal int componentVersion;
 
         public string tag = "Untagged";
         public int layer;

@@ -223,6 +223,7 @@ namespace Quarn.Engine
                 position = wp;
             }
             MarkDirty();
+            reparentKeptWorld = worldPositionStays;
             OnParentChanged();
             World.RefreshActivity(gameObject);
         }
@@ -233,6 +234,9 @@ namespace Quarn.Engine
         {
             while (children.Count > 0) children[children.Count - 1].SetParent(null, true);
         }
+
+        /// <summary>Whether the latest parent change kept the world pose (read in OnParentChanged).</summary>
+        internal bool reparentKeptWorld;
 
         /// <summary>Raised on this transform after its parent changed.</summary>
         protected internal virtual void OnParentChanged() { }

@@ -100,6 +100,7 @@ namespace Quarn.Engine
             c.gameObject = go;
             c.serial = ++nextSerial;
             go.components.Add(c);
+            go.componentVersion++;
             if (c is MonoBehaviour mb) RegisterBehaviour(mb);
             if (buildDepth > 0) { buildQueue.Add(c); return; }
             RunCreated(c);
@@ -465,6 +466,7 @@ namespace Quarn.Engine
                 catch (Exception e) { Debug.LogException(e, Where(c, "OnDestroyed")); }
             }
             go.components.Remove(c);
+            go.componentVersion++;
             if (c is MonoBehaviour b) UnlistBehaviour(b);
         }
 

@@ -11,6 +11,16 @@ namespace Quarn.Engine
     /// <summary>Where text sits in its box.</summary>
     public enum TextAnchor : byte { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
+    /// <summary>A span of a text item's characters drawn in one colour (rich text).</summary>
+    public struct TextRun
+    {
+        public int start;
+        public int length;
+        public Color color;
+
+        public TextRun(int start, int length, Color color) { this.start = start; this.length = length; this.color = color; }
+    }
+
     /// <summary>One thing to draw: a shape or a text, in local coordinates mapped by its transform.</summary>
     public struct DrawItem
     {
@@ -35,6 +45,11 @@ namespace Quarn.Engine
         public TextAnchor anchor;
         public Color outlineColor;
         public float outlineWidth;
+        /// <summary>Text colour runs (RunsOf); none means the whole text in color.</summary>
+        public int runStart;
+        public int runCount;
+        /// <summary>Multiplier of the font's line height between lines of a text (0 means 1).</summary>
+        public float lineSpacing;
         public bool clipped;
         /// <summary>Clip rectangle in space coordinates (min x, min y, max x, max y), when clipped.</summary>
         public Vector4 clip;
@@ -50,7 +65,8 @@ namespace Quarn.Engine
         long[] keys = new long[1024];
         int[] sorted = new int[1024];
         Vector2[] points = new Vector2[4096];
-        int count, pointCount;
+        TextRun[] runs = new TextRun[256];
+        int count, pointCount, runTotal;
 
         // The emitting renderer's context.
         DrawSpace space;
@@ -66,11 +82,19 @@ namespace Quarn.Engine
 
         public ReadOnlySpan<Vector2> PointsOf(in DrawItem item) => new ReadOnlySpan<Vector2>(points, item.pointStart, item.pointCount);
 
+        /// <summary>The colour runs of a text item, in character order, covering the whole text (empty for plain text).</summary>
+        public ReadOnlySpan<TextRun> RunsOf(in DrawItem item) => new ReadOnlySpan<TextRun>(runs, item.runStart, item.runCount);
+
+        /// <summary>The current clip context (tests and nested emitters).</summary>
+        public bool IsClipped => clipped;
+        public Vector4 CurrentClip => clip;
+
         public void Clear()
         {
             for (int i = 0; i < count; i++) items[i].text = null;
             count = 0;
             pointCount = 0;
+            runTotal = 0;
             clipped = false;
         }
 
@@ -160,6 +184,14 @@ namespace Quarn.Engine
         /// <summary>Text in a box (local coordinates), placed by the anchor; lines split at '\n'.</summary>
         public void Text(in Matrix3x2 transform, string text, Vector2 boxMin, Vector2 boxSize, float fontSize, TextAnchor anchor, Color color,
             float outlineWidth = 0f, Color outlineColor = default)
+            => RichText(transform, text, boxMin, boxSize, fontSize, anchor, color, ReadOnlySpan<TextRun>.Empty, 1f, outlineWidth, outlineColor);
+
+        /// <summary>
+        /// Text with colour runs and a line spacing: lines split at '\n', each run's characters drawn in its colour
+        /// (runs cover the text in order; the item's color is the colour of plain parts).
+        /// </summary>
+        public void RichText(in Matrix3x2 transform, string text, Vector2 boxMin, Vector2 boxSize, float fontSize, TextAnchor anchor, Color color,
+            ReadOnlySpan<TextRun> textRuns, float lineSpacing = 1f, float outlineWidth = 0f, Color outlineColor = default)
         {
             if (string.IsNullOrEmpty(text)) return;
             ref var it = ref Next(DrawKind.Text, transform, color);
@@ -169,6 +201,15 @@ namespace Quarn.Engine
             it.anchor = anchor;
             it.outlineWidth = outlineWidth;
             it.outlineColor = outlineColor;
+            it.lineSpacing = lineSpacing;
+            if (textRuns.Length > 0)
+            {
+                if (runTotal + textRuns.Length > runs.Length) Array.Resize(ref runs, Math.Max(runs.Length * 2, runTotal + textRuns.Length));
+                textRuns.CopyTo(new Span<TextRun>(runs, runTotal, textRuns.Length));
+                it.runStart = runTotal;
+                it.runCount = textRuns.Length;
+                runTotal += textRuns.Length;
+            }
         }
 
         int CopyPoints(ReadOnlySpan<Vector2> pts)

@@ -16,6 +16,7 @@ namespace Quarn.Engine
         static readonly Dictionary<string, Asset> registered = new Dictionary<string, Asset>(StringComparer.Ordinal);
         static readonly Dictionary<(string, Type), Asset> loaded = new Dictionary<(string, Type), Asset>();
         static readonly Dictionary<Type, Func<string, Asset>> loaders = new Dictionary<Type, Func<string, Asset>>();
+        static readonly Dictionary<Type, string> loaderFolders = new Dictionary<Type, string>();
 
         static string contentRoot;
 
@@ -67,6 +68,16 @@ namespace Quarn.Engine
         /// <summary>Teaches Resources to read assets of type T from files (the loader gets the resource path).</summary>
         public static void RegisterLoader<T>(Func<string, T> loader) where T : Asset => loaders[typeof(T)] = p => loader(p);
 
+        /// <summary>
+        /// Like RegisterLoader, for a loader whose files live under content/SUBFOLDER/ by resource path,
+        /// so LoadAll also lists that folder's files (sound definitions under "audio").
+        /// </summary>
+        public static void RegisterLoader<T>(Func<string, T> loader, string contentSubfolder) where T : Asset
+        {
+            RegisterLoader(loader);
+            loaderFolders[typeof(T)] = contentSubfolder;
+        }
+
         public static T Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
 
         public static object Load(string path, Type type)
@@ -101,19 +112,23 @@ namespace Quarn.Engine
                 if (!kv.Key.StartsWith(prefix, StringComparison.Ordinal) || kv.Key.IndexOf('/', prefix.Length) >= 0) continue;
                 if (kv.Value is T t && seen.Add(kv.Key)) results.Add(t);
             }
-            var dir = Path.Combine(ContentRoot, folder);
-            if (Directory.Exists(dir))
-            {
-                var files = Directory.GetFiles(dir);
-                Array.Sort(files, StringComparer.Ordinal);
-                foreach (var f in files)
-                {
-                    var p = prefix + Path.GetFileNameWithoutExtension(f);
-                    if (!seen.Add(p)) continue;
-                    if (Load(p, typeof(T)) is T t) results.Add(t);
-                }
-            }
+            AddFiles(Path.Combine(ContentRoot, folder), prefix, seen, results);
+            foreach (var kv in loaderFolders)
+                if (typeof(T).IsAssignableFrom(kv.Key)) AddFiles(Path.Combine(ContentRoot, kv.Value, folder), prefix, seen, results);
             return results.ToArray();
+        }
+
+        static void AddFiles<T>(string dir, string prefix, HashSet<string> seen, List<T> results) where T : class
+        {
+            if (!Directory.Exists(dir)) return;
+            var files = Directory.GetFiles(dir);
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var f in files)
+            {
+                var p = prefix + Path.GetFileNameWithoutExtension(f);
+                if (!seen.Add(p)) continue;
+                if (Load(p, typeof(T)) is T t) results.Add(t);
+            }
         }
 
         /// <summary>The text of content/PATH with an extension (for loaders), or null when the file is missing.</summary>

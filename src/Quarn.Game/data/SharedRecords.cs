@@ -53,6 +53,9 @@ namespace Quarn.Data
         public void AddAttributeState(Quarn.AttributeStat stat) => attributeStats.Add(stat);
 
         public AssetStruct GetAssetStructForm() => new AssetStruct(AssetType.Gear, gearItemId, 1);
+
+        /// <summary>The slot the piece's identifier names.</summary>
+        public GearType GetGearType() => GearItemDatabase.GetGearTypeById(gearItemId);
     }
 }
 
@@ -109,5 +112,17 @@ namespace Quarn
         public List<EquipedWeaponStruct> listEquipedWeapon = new List<EquipedWeaponStruct>();
         public List<BaseStatPropertyLevel> baseStatsLevel = new List<BaseStatPropertyLevel>();
         public Dictionary<GearType, GearItemData> equipedGearData = new Dictionary<GearType, GearItemData>();
+
+        /// <summary>Fills an empty slot; a filled slot keeps its piece.</summary>
+        public void AddEquipedGearBySlot(GearType gearType, GearItemData gearItemData) => equipedGearData.TryAdd(gearType, gearItemData);
+
+        /// <summary>The truncated mean of the base-stat levels, 0 when there are none.</summary>
+        public int GetArgLevel()
+        {
+            if (baseStatsLevel.Count == 0) return 0;
+            int sum = 0;
+            for (int i = 0; i < baseStatsLevel.Count; i++) sum += baseStatsLevel[i].level;
+            return sum / baseStatsLevel.Count;
+        }
     }
 }

@@ -12,8 +12,7 @@ namespace Quarn.Combat
         public ObjectPoolItem bloodHitItem = new ObjectPoolItem();
         public ObjectPoolItem dieEffectItem = new ObjectPoolItem();
         public ObjectPoolItem dashItem = new ObjectPoolItem();
-        /// <summary>Resource path of the death sound; empty for none.</summary>
-        public string dieSound = "";
+        public AudioClip dieSound;
 
         public virtual void OnAwake(CharacterComponenManager manager)
         {
@@ -59,7 +58,7 @@ namespace Quarn.Combat
 
         public virtual void PlayDieSound()
         {
-            if (!string.IsNullOrEmpty(dieSound)) SoundCalls.PlayOneShot(dieSound);
+            if (dieSound != null) SoundManager.Instance.PlayOneShot(dieSound);
         }
 
         public virtual void ShowFxDash()
@@ -70,7 +69,7 @@ namespace Quarn.Combat
                 go.transform.SetPositionAndRotation(componentManager.CenterPosition, componentManager.UnitTransform.rotation);
                 go.SetActive(true);
             }
-            SoundCalls.PlaySfxCharacter(SfxCharacter.Dash, false);
+            SoundManager.Instance.PlaySfxCharacter(SfxCharacter.Dash, false);
         }
     }
 }

@@ -31,8 +31,8 @@ namespace Quarn.Combat
         protected bool brokeAction;
         public SkillAction[] skillActions = { new SkillAction() };
         public ShakePreset shakePreset;
-        public string mainAudioClip = "";
-        public string subAudioClip = "";
+        public AudioClip mainAudioClip;
+        public AudioClip subAudioClip;
         public Damage damage;
         protected float totalDamageCaused;
 
@@ -166,12 +166,12 @@ namespace Quarn.Combat
 
         public virtual void PlayMainAudio()
         {
-            if (!string.IsNullOrEmpty(mainAudioClip)) SoundCalls.PlayOneShot(mainAudioClip);
+            if (mainAudioClip != null) SoundManager.Instance.PlayOneShot(mainAudioClip);
         }
 
         public virtual void PlaySubAudio()
         {
-            if (!string.IsNullOrEmpty(subAudioClip)) SoundCalls.PlayOneShot(subAudioClip);
+            if (subAudioClip != null) SoundManager.Instance.PlayOneShot(subAudioClip);
         }
 
         protected virtual void UpdateSkillStat()

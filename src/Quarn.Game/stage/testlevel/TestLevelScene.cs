@@ -33,6 +33,7 @@ namespace Quarn.Stage.TestLevel
             var camera = cam.AddComponent<Camera>();
             camera.orthographicSize = 5.4f;
             camera.backgroundColor = Color.Hex("#A9C6C3");
+            cam.AddComponent<CameraController2D>();
 
             TestLevelBackdrop.Build(config.level.groundY);
 

@@ -132,7 +132,7 @@ namespace Quarn.Stage.TestLevel
             skill.damageFactor = spec.damageFactor;
             skill.damage.attackType = AttackType.Basic;
             skill.damage.priority = spec.damagePriority;
-            skill.shakePreset = new ShakePreset { duration = spec.shakeDuration, strength = new Vector3(spec.shakeStrength, spec.shakeStrength, 0f), vibrato = 10, randomness = 90f };
+            skill.shakePreset = new ShakePreset { duration = spec.shakeDuration, strength = new Vector3(spec.shakeStrength, spec.shakeStrength, 0f), vibrato = 10, randomness = 0.5f };
 
             var impacterGo = Child(root, "Impacter", new Vector2(spec.impacterX, spec.impacterY));
             var box = impacterGo.AddComponent<BoxCollider2D>();

@@ -1,0 +1,107 @@
+using System;
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Quarn.Engine
+{
+    /// <summary>
+    /// A 2D collider. It belongs to the nearest Rigidbody2D on its object or a parent (its attached body);
+    /// without one it is static scenery on a body of its own. Its shape follows the object's world pose and
+    /// lossy scale, so a parent's 180-degree turn about the up axis mirrors its offset. A disabled collider
+    /// (or one on an inactive object) has no contacts and is not found by queries. Compared by reference.
+    /// </summary>
+    public abstract class Collider2D : Behaviour
+    {
+        /// <summary>A trigger reports overlaps and pushes nothing.</summary>
+        public bool isTrigger;
+        /// <summary>Shape centre in the object's local space.</summary>
+        public Vector2 offset;
+        public float friction = 0.4f;
+        public float bounciness;
+
+        internal int id;
+        internal bool registered;
+        internal int generation;
+        internal Fixture fixture;
+        internal Body hostBody;
+        internal Body ownBody;
+        internal Rigidbody2D attached;
+        internal Transform attachParent;
+        internal int attachVersion = -1;
+        internal ShapeDesc shape;
+        internal bool shapeTrigger;
+        internal int shapeLayer = -1;
+        internal int shapeMatrixVersion = -1;
+        internal float shapeFriction, shapeBounciness;
+        // What the cached shape was computed from, so unchanged colliders skip the work.
+        internal Matrix4x4 shapeMatrix;
+        internal Vector4 shapeParams;
+        internal Vector2 shapeFramePosition;
+        internal float shapeFrameAngle;
+        internal readonly ContactListeners listeners = new ContactListeners();
+
+        /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>
+        public Rigidbody2D attachedRigidbody
+        {
+            get
+            {
+                PhysicsSystem.Instance.ResolveAttachment(this);
+                return attached;
+            }
+        }
+
+        /// <summary>The world-space box around the shape.</summary>
+        public Bounds bounds
+        {
+            get
+            {
+                var s = ComputeShape(Frame.Identity);
+                return s.WorldBounds(transform.position.Z);
+            }
+        }
+
+        /// <summary>Whether a world point lies inside this (enabled) collider.</summary>
+        public bool OverlapPoint(Vector2 point)
+        {
+            PhysicsSystem.Instance.EnsureSynced();
+            if (fixture == null) return false;
+            var p = PhysicsSystem.ToAether(point);
+            return fixture.TestPoint(ref p);
+        }
+
+        /// <summary>The shape in the given body frame.</summary>
+        internal abstract ShapeDesc ComputeShape(in Frame frame);
+
+        /// <summary>The editor values the shape depends on.</summary>
+        internal abstract Vector4 ShapeParams { get; }
+
+        internal override void EngineCreated() => PhysicsSystem.Instance.Register(this);
+        internal override void EngineEnabled() => PhysicsSystem.Instance.MarkDirty();
+        internal override void EngineDisabled()
+        {
+            generation++;
+            PhysicsSystem.Instance.Detach(this);
+        }
+        internal override void EngineDestroyed() => PhysicsSystem.Instance.Unregister(this);
+    }
+
+    /// <summary>A box collider: size and offset in the object's local space.</summary>
+    public sealed class BoxCollider2D : Collider2D
+    {
+        public Vector2 size = Vector2.One;
+
+        internal override ShapeDesc ComputeShape(in Frame frame) => ShapeDesc.Box(transform.localToWorldMatrix, offset, size, frame);
+
+        internal override Vector4 ShapeParams => new Vector4(offset, size.X, size.Y);
+    }
+
+    /// <summary>A circle collider: radius and offset in the object's local space (the larger scale axis scales the radius).</summary>
+    public sealed class CircleCollider2D : Collider2D
+    {
+        public float radius = 0.5f;
+
+        internal override ShapeDesc ComputeShape(in Frame frame) => ShapeDesc.Circle(transform.localToWorldMatrix, offset, radius, frame);
+
+        internal override Vector4 ShapeParams => new Vector4(offset, radius, 0f);
+    }
+}
