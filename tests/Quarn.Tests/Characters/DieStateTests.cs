@@ -45,3 +45,36 @@ namespace Quarn.Tests.Characters
         }
     }
 }
+
+namespace Quarn.Tests.Characters
+{
+    public class EnemyAnimationTests
+    {
+        [Fact]
+        public void A_unit_on_its_rig_track_times_its_clips_dies_through_the_shared_state_and_ends_in_its_setup_pose()
+        {
+            using var level = new TestLevel();
+            var spec = level.Config.dummy;
+            Quarn.Engine.Resources.RegisterTemplate("Tests/RigDummy", () =>
+            {
+                var root = Quarn.Stage.TestLevel.TestUnitTemplates.BuildUnit<Quarn.Enemies.EnemyComponentManager, Quarn.Stage.TestLevel.TestUnitSkillManager, Quarn.Enemies.EnemyAnimation>("RigDummy", spec);
+                root.AddComponent<Quarn.Stage.TestLevel.TrainingDummyStateMachine>();
+                var stand = Quarn.Stage.TestLevel.TestUnitTemplates.Child(root, "Stand", default).AddComponent<CharacterSkill>();
+                stand.skillName = "Stand";
+                root.GetComponent<CharacterSkillManager>().characterAttacks.Add(stand);
+                return root;
+            });
+            var unit = level.Spawn("Tests/RigDummy", 3f, false);
+            level.Host.Step(30);
+            var anim = unit.CharacterAnimation;
+            Assert.Equal(CharacterAnimation.idle, anim.PlayingAnim);
+            Assert.InRange(anim.AnimTime("anything"), 0.4f, 0.6f);
+            Assert.Equal(0.7f, anim.AnimTimeLength(CharacterAnimation.die), 3);
+
+            unit.StatManager.GetDamaged(new Damage { value = Damage.oneHit });
+            Assert.Equal(CharacterAnimation.die, anim.PlayingAnim);
+            Assert.True(level.Host.StepUntil(() => !unit.gameObject.activeSelf, 60));
+            Assert.Equal(999f, anim.AnimTime(CharacterAnimation.die));
+        }
+    }
+}

@@ -37,10 +37,17 @@ namespace Quarn.Stage.TestLevel
             return root;
         }
 
-        /// <summary>A unit with every part but its state machine and attacks, which the caller adds.</summary>
+        /// <summary>A unit with every part but its state machine and attacks, which the caller adds; animated by its keyframe controller.</summary>
         public static GameObject BuildUnit<TRoot, TSkills>(string name, UnitSpec spec)
             where TRoot : CharacterComponenManager, new()
             where TSkills : CharacterSkillManager, new()
+            => BuildUnit<TRoot, TSkills, KeyframeCharacterAnimation>(name, spec);
+
+        /// <summary>The same with a chosen animation part; only the keyframe one gets the rig's animator.</summary>
+        public static GameObject BuildUnit<TRoot, TSkills, TAnim>(string name, UnitSpec spec)
+            where TRoot : CharacterComponenManager, new()
+            where TSkills : CharacterSkillManager, new()
+            where TAnim : CharacterAnimation, new()
         {
             var root = new GameObject(name) { layer = LayerMask.NameToLayer("Character") };
             var body = root.AddComponent<Rigidbody2D>();
@@ -66,8 +73,8 @@ namespace Quarn.Stage.TestLevel
             rig.sortingLayerName = "Gameplay";
             rig.sortingOrder = 20;
             rig.SetSkeletonData(spec.rig);
-            var animator = visual.AddComponent<Animator>();
-            animator.runtimeAnimatorController = Resources.Load<AnimatorController>(spec.animator);
+            if (typeof(KeyframeCharacterAnimation).IsAssignableFrom(typeof(TAnim)))
+                visual.AddComponent<Animator>().runtimeAnimatorController = Resources.Load<AnimatorController>(spec.animator);
 
             var unit = root.AddComponent<TRoot>();
             unit.characterType = CharacterType.Creep;
@@ -83,7 +90,7 @@ namespace Quarn.Stage.TestLevel
             movement.whatIsHardWall = LayerMask.GetMask("Wall");
             movement.whatIsSoftWall = LayerMask.GetMask("SoftWall");
 
-            root.AddComponent<KeyframeCharacterAnimation>();
+            root.AddComponent<TAnim>();
 
             var skills = root.AddComponent<TSkills>();
             skills.rayPointOpponentCheck = center.transform;
