@@ -86,6 +86,36 @@ namespace Quarn.Tests.UI
         }
 
         [Fact]
+        public void Changing_the_skin_of_a_UI_rig_redraws_its_parts_and_an_unknown_skin_keeps_the_current_one()
+        {
+            using var host = new HeadlessHost();
+            var canvas = UIBuild.Canvas("Canvas");
+            var rig = UIBuild.Rect(canvas.transform, "Portrait", new Vector2(200f, 300f)).gameObject.AddComponent<SkeletonGraphic>();
+            rig.skeletonData = Resources.Load<SkeletonData>("rigs/StickFigure");
+            var red = Color.Hex("#D94141");
+            var teal = Color.Hex("#2BB3A3");
+            host.Step();
+            Assert.True(HasColour(host.Drawn, red) && !HasColour(host.Drawn, teal));
+            Assert.True(rig.SetSkin("Teal"));
+            host.Step();
+            Assert.True(HasColour(host.Drawn, teal) && !HasColour(host.Drawn, red));
+            Assert.False(rig.SetSkin("Nope"));
+            Assert.True(host.Log.Contains("Nope"));
+            host.Step();
+            Assert.True(HasColour(host.Drawn, teal));
+        }
+
+        static bool HasColour(DrawList list, Color c)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                var d = list[i].color;
+                if (System.MathF.Abs(d.r - c.r) + System.MathF.Abs(d.g - c.g) + System.MathF.Abs(d.b - c.b) < 0.01f) return true;
+            }
+            return false;
+        }
+
+        [Fact]
         public void UI_particles_draw_once_as_screen_items_at_the_emitter_in_reference_pixels_faded_by_their_group()
         {
             using var host = new HeadlessHost();
