@@ -19,9 +19,10 @@ namespace Quarn.Engine
     /// </summary>
     public sealed partial class PhysicsSystem : EngineSystem
     {
-        public static readonly PhysicsSystem Instance = new PhysicsSystem();
-
+        // Declared before Instance: static fields initialise in text order, and the constructor's first world reads it.
         internal static readonly AVector2 DefaultGravity = new AVector2(0f, -9.81f);
+
+        public static readonly PhysicsSystem Instance = new PhysicsSystem();
         const float MoveEpsilon = 1e-5f;
 
         internal AWorld world;
