@@ -70,6 +70,12 @@ namespace Quarn.Engine
         {
             Sync();
             PreStep(dt);
+            // Contacts that start in this step report the speeds the bodies met with, not the solved ones.
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i].body;
+                bodies[i].velocityBeforeStep = b != null && b.Enabled ? FromAether(b.LinearVelocity) : Vector2.Zero;
+            }
             stepping = true;
             try { world.Step(dt); }
             finally { stepping = false; }
