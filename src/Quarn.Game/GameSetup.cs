@@ -15,6 +15,7 @@ namespace Quarn.Entry
             AnimDemoScene.Define();
             SoundTestScene.Define();
             UIDemoScene.Define();
+            PhysicsDemoScene.Define();
         }
     }
 }
