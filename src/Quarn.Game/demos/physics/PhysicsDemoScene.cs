@@ -214,6 +214,12 @@ namespace Quarn.Demos
             UIBuild.Label(bar, "A/D  RUN     J  JUMP     K  SWING     S  SHAKE", "small");
             var badgeRect = UIBuild.Rect(canvas.transform, "Mode", new Vector2(240f, 56f), new Vector2(1f, 1f), new Vector2(-160f, -56f));
             UIBuild.Panel(badgeRect);
+            // The figure's portrait: the same rig, drawn by the canvas and animated on its own.
+            var portraitRect = UIBuild.Rect(canvas.transform, "Portrait", new Vector2(150f, 190f), new Vector2(0f, 1f), new Vector2(107f, -127f));
+            UIBuild.Panel(portraitRect);
+            var portrait = UIBuild.Fill(portraitRect, "Rig", 12f).gameObject.AddComponent<SkeletonGraphic>();
+            portrait.AnimationName = "idle";
+            portrait.skeletonData = Resources.Load<SkeletonData>("rigs/StickFigure");
             var badge = canvas.gameObject.AddComponent<PilotBadge>();
             badge.pilot = pilot;
             badge.label = UIBuild.Label(badgeRect, "DEMO LOOP", "small");
