@@ -17,7 +17,7 @@ namespace Quarn.Desktop.Drawing
     /// </summary>
     public sealed class TextDrawer : IFontStashRenderer2
     {
-        const int MinPixelSize = 6, MaxPixelSize = 256, MaxLines = 64;
+        const int MinPixelSize = 6, MaxPixelSize = 256;
 
         // Outline copies: four axis and four diagonal offsets of unit length.
         static readonly Vector2[] OutlineDirections =
@@ -30,9 +30,8 @@ namespace Quarn.Desktop.Drawing
         readonly FontSystem fonts;
         // Pieces of the item's text go through one reused builder, so drawing by spans allocates nothing.
         readonly StringBuilder piece = new StringBuilder(256);
-        readonly int[] lineStarts = new int[MaxLines];
-        readonly int[] lineEnds = new int[MaxLines];
-        readonly float[] lineWidths = new float[MaxLines];
+        readonly TextPieces layout = new TextPieces();
+        readonly float[] lineWidths = new float[TextPieces.MaxLines];
         Matrix3x2 glyphToWindow;
         XnaColor quadColor;
 
@@ -54,7 +53,7 @@ namespace Quarn.Desktop.Drawing
             var font = fonts.GetFont(size);
             float k = item.fontSize / size;
             string text = item.text;
-            int n = SplitLines(text);
+            int n = layout.Split(text);
             float spacing = item.lineSpacing > 0f ? item.lineSpacing : 1f;
             float lineHeight = font.LineHeight * k * spacing;
             float total = lineHeight * n;
@@ -66,7 +65,7 @@ namespace Quarn.Desktop.Drawing
                 _ => item.min.Y + total,
             };
             int column = HorizontalColumn(item.anchor);
-            for (int i = 0; i < n; i++) lineWidths[i] = Measure(font, text, lineStarts[i], lineEnds[i]) * k;
+            for (int i = 0; i < n; i++) lineWidths[i] = Measure(font, text, layout.LineStart(i), layout.LineEnd(i)) * k;
 
             if (item.outlineWidth > 0f && outline.A > 0)
             {
@@ -74,53 +73,20 @@ namespace Quarn.Desktop.Drawing
                 {
                     var off = OutlineDirections[d] * item.outlineWidth;
                     for (int i = 0; i < n; i++)
-                        Piece(font, text, lineStarts[i], lineEnds[i], LineX(item, column, lineWidths[i]) + off.X, top - lineHeight * i + off.Y, k, m, outline);
+                        Piece(font, text, layout.LineStart(i), layout.LineEnd(i), LineX(item, column, lineWidths[i]) + off.X, top - lineHeight * i + off.Y, k, m, outline);
                 }
             }
             for (int i = 0; i < n; i++)
             {
                 float x = LineX(item, column, lineWidths[i]), y = top - lineHeight * i;
-                if (runs.IsEmpty) Piece(font, text, lineStarts[i], lineEnds[i], x, y, k, m, color);
-                else LineRuns(font, text, runs, lineStarts[i], lineEnds[i], x, y, k, m, color);
+                int lineStart = layout.LineStart(i);
+                foreach (var p in layout.Of(i, runs))
+                {
+                    // A piece starts where the line's prefix ends, so kerning and spaces before it count as in the whole line.
+                    float offset = p.start > lineStart ? Measure(font, text, lineStart, p.start) * k : 0f;
+                    Piece(font, text, p.start, p.end, x + offset, y, k, m, p.run < 0 ? color : FrameRenderer.Premultiply(runs[p.run].color));
+                }
             }
-        }
-
-        // Each run's part of the line starts where the line's prefix ends, so kerning and spaces before it count as in the whole line.
-        void LineRuns(DynamicSpriteFont font, string text, ReadOnlySpan<TextRun> runs, int start, int end, float x, float top, float k,
-            in Matrix3x2 m, XnaColor plain)
-        {
-            int pos = start;
-            for (int r = 0; r < runs.Length && pos < end; r++)
-            {
-                int a = Math.Max(runs[r].start, start), b = Math.Min(runs[r].start + runs[r].length, end);
-                if (b <= a) continue;
-                if (a > pos) DrawAt(font, text, start, pos, a, x, top, k, m, plain);
-                DrawAt(font, text, start, a, b, x, top, k, m, FrameRenderer.Premultiply(runs[r].color));
-                pos = b;
-            }
-            if (pos < end) DrawAt(font, text, start, pos, end, x, top, k, m, plain);
-        }
-
-        void DrawAt(DynamicSpriteFont font, string text, int lineStart, int a, int b, float x, float top, float k, in Matrix3x2 m, XnaColor color)
-        {
-            float offset = a > lineStart ? Measure(font, text, lineStart, a) * k : 0f;
-            Piece(font, text, a, b, x + offset, top, k, m, color);
-        }
-
-        // Fills lineStarts/lineEnds with the '\n'-separated lines (a trailing '\r' dropped); returns their count.
-        int SplitLines(string text)
-        {
-            int n = 0, start = 0;
-            for (int i = 0; i <= text.Length && n < MaxLines; i++)
-            {
-                if (i < text.Length && text[i] != '\n') continue;
-                int end = i > start && text[i - 1] == '\r' ? i - 1 : i;
-                lineStarts[n] = start;
-                lineEnds[n] = end;
-                n++;
-                start = i + 1;
-            }
-            return n;
         }
 
         static int VerticalRow(TextAnchor a) => (int)a / 3;
