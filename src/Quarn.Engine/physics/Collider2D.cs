@@ -38,6 +38,12 @@ namespace Quarn.Engine
         internal Vector4 shapeParams;
         internal Vector2 shapeFramePosition;
         internal float shapeFrameAngle;
+        // The fixture last switched off, kept so switching the collider on again with the same shape reuses it.
+        internal Fixture spareFixture;
+        internal Body spareHost;
+        internal ShapeDesc spareShape;
+        internal bool spareTrigger;
+        internal int spareLayer, spareMatrixVersion;
         internal readonly ContactListeners listeners = new ContactListeners();
 
         /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>

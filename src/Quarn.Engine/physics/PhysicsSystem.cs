@@ -139,7 +139,16 @@ namespace Quarn.Engine
         /// <summary>Removes a collider's fixture at once: no contacts, no query hits.</summary>
         internal void Detach(Collider2D c)
         {
-            if (c.fixture != null && c.hostBody != null && !stepping) c.hostBody.Remove(c.fixture);
+            if (c.fixture != null && c.hostBody != null && !stepping)
+            {
+                c.hostBody.Remove(c.fixture);
+                c.spareFixture = c.fixture;
+                c.spareHost = c.hostBody;
+                c.spareShape = c.shape;
+                c.spareTrigger = c.shapeTrigger;
+                c.spareLayer = c.shapeLayer;
+                c.spareMatrixVersion = c.shapeMatrixVersion;
+            }
             if (c.hostBody != null && c.attached != null) c.attached.massDirty = true;
             c.fixture = null;
             c.hostBody = null;
@@ -299,6 +308,12 @@ namespace Quarn.Engine
                 c.shape = shape;
                 return;
             }
+            if (ReuseSpare(c, host, shape, layer))
+            {
+                if (rb != null) rb.massDirty = true;
+                host.Awake = true;
+                return;
+            }
             float density = c.isTrigger ? 0f : 1f;
             Shape s = shape.circle
                 ? new CircleShape(shape.half.X, density) { Position = ToAether(shape.center) }
@@ -320,6 +335,31 @@ namespace Quarn.Engine
             c.shapeBounciness = c.bounciness;
             if (rb != null) rb.massDirty = true;
             host.Awake = true;
+        }
+
+        // A collider switched off and on again (an attack's hit box each swing) gets its old fixture back when
+        // nothing it was built from changed, so the switch allocates nothing.
+        bool ReuseSpare(Collider2D c, Body host, in ShapeDesc shape, int layer)
+        {
+            var spare = c.spareFixture;
+            if (spare == null) return false;
+            c.spareFixture = null;
+            bool same = c.spareHost == host && shape.Same(c.spareShape) && c.spareTrigger == c.isTrigger
+                && c.spareLayer == layer && c.spareMatrixVersion == PhysicsLayers.Version;
+            c.spareHost = null;
+            if (!same) return false;
+            host.Add(spare);
+            spare.Friction = c.friction;
+            spare.Restitution = c.bounciness;
+            c.fixture = spare;
+            c.hostBody = host;
+            c.shape = shape;
+            c.shapeTrigger = c.isTrigger;
+            c.shapeLayer = layer;
+            c.shapeMatrixVersion = PhysicsLayers.Version;
+            c.shapeFriction = c.friction;
+            c.shapeBounciness = c.bounciness;
+            return true;
         }
 
         // ---- helpers ----
