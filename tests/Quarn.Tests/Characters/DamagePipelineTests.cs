@@ -130,6 +130,10 @@ namespace Quarn.Tests.Characters
             Assert.Equal(expected, events.result.Value.value, 3);
             Assert.Equal(full - expected, stats.CurrentStats.hp, 3);
             Assert.Contains("hit 1", events.log);
+
+            // The hit box opens again on the next swing and hits again.
+            Assert.True(level.Host.StepUntil(() => stats.CurrentStats.hp < full - 1.5f * expected, 600));
+            Assert.Equal(full - 2f * expected, stats.CurrentStats.hp, 2);
         }
     }
 
