@@ -142,12 +142,12 @@ namespace Quarn.Engine
             if (c.fixture != null && c.hostBody != null && !stepping)
             {
                 c.hostBody.Remove(c.fixture);
-                c.spareFixture = c.fixture;
-                c.spareHost = c.hostBody;
-                c.spareShape = c.shape;
-                c.spareTrigger = c.shapeTrigger;
-                c.spareLayer = c.shapeLayer;
-                c.spareMatrixVersion = c.shapeMatrixVersion;
+                c.spare1 = c.spare0;
+                c.spare0 = new SpareFixture
+                {
+                    fixture = c.fixture, host = c.hostBody, shape = c.shape, trigger = c.shapeTrigger,
+                    layer = c.shapeLayer, matrixVersion = c.shapeMatrixVersion,
+                };
             }
             if (c.hostBody != null && c.attached != null) c.attached.massDirty = true;
             c.fixture = null;
@@ -341,13 +341,10 @@ namespace Quarn.Engine
         // nothing it was built from changed, so the switch allocates nothing.
         bool ReuseSpare(Collider2D c, Body host, in ShapeDesc shape, int layer)
         {
-            var spare = c.spareFixture;
-            if (spare == null) return false;
-            c.spareFixture = null;
-            bool same = c.spareHost == host && shape.Same(c.spareShape) && c.spareTrigger == c.isTrigger
-                && c.spareLayer == layer && c.spareMatrixVersion == PhysicsLayers.Version;
-            c.spareHost = null;
-            if (!same) return false;
+            Fixture spare;
+            if (Fits(c.spare0, c, host, shape, layer)) { spare = c.spare0.fixture; c.spare0 = c.spare1; c.spare1 = default; }
+            else if (Fits(c.spare1, c, host, shape, layer)) { spare = c.spare1.fixture; c.spare1 = default; }
+            else return false;
             host.Add(spare);
             spare.Friction = c.friction;
             spare.Restitution = c.bounciness;
@@ -361,6 +358,10 @@ namespace Quarn.Engine
             c.shapeBounciness = c.bounciness;
             return true;
         }
+
+        static bool Fits(in SpareFixture s, Collider2D c, Body host, in ShapeDesc shape, int layer)
+            => s.fixture != null && s.host == host && shape.Same(s.shape) && s.trigger == c.isTrigger
+                && s.layer == layer && s.matrixVersion == PhysicsLayers.Version;
 
         // ---- helpers ----
 

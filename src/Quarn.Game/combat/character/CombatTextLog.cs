@@ -14,8 +14,11 @@ namespace Quarn.Combat
         public string outline = "#1E2233";
         public float outlineWidth = 0.06f;
 
-        public Color Color => Parse(color, Color.white);
-        public Color Outline => Parse(outline, Color.black);
+        // Parsed once: a text is restyled at every showing.
+        Color? parsedColor, parsedOutline;
+
+        public Color Color => parsedColor ??= Parse(color, Color.white);
+        public Color Outline => parsedOutline ??= Parse(outline, Color.black);
 
         static Color Parse(string hex, Color fallback) => Color.TryParseHex(hex, out var c) ? c : fallback;
     }
