@@ -1,5 +1,6 @@
 using Quarn.Common;
 using Quarn.Common.Pooling;
+using Quarn.Common.Utilities;
 using Quarn.Engine;
 using Xunit;
 
@@ -122,6 +123,23 @@ namespace Quarn.Tests.Core
             copy.SetActive(true);
             host.Step(14);
             Assert.True(copy.activeSelf);
+        }
+
+        [Fact]
+        public void A_pooled_trail_is_cleared_when_its_copy_is_put_away()
+        {
+            using var host = new HeadlessHost();
+            var go = new GameObject("Trail");
+            var trail = go.AddComponent<TrailRenderer>();
+            go.AddComponent<TrailLayerSetter>().trail = trail;
+            for (int i = 0; i < 10; i++)
+            {
+                go.transform.position = new System.Numerics.Vector3(i * 0.2f, 0f, 0f);
+                host.Step();
+            }
+            Assert.True(trail.positionCount > 0);
+            go.SetActive(false);
+            Assert.Equal(0, trail.positionCount);
         }
     }
 }
