@@ -47,8 +47,12 @@ namespace Quarn.Combat
             SceneManager.sceneLoaded += (s, m) => DropDestroyed();
         }
 
-        /// <summary>Forgets every collider (a fresh engine).</summary>
-        public static void Clear() => definedCollider.Clear();
+        /// <summary>Forgets every collider (a fresh engine, whose scene events start empty).</summary>
+        public static void Clear()
+        {
+            definedCollider.Clear();
+            hooked = false;
+        }
 
         /// <summary>Forgets colliders that no longer exist (their objects were destroyed).</summary>
         public static void DropDestroyed()
