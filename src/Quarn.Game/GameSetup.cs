@@ -16,6 +16,7 @@ namespace Quarn.Entry
             SoundTestScene.Define();
             UIDemoScene.Define();
             PhysicsDemoScene.Define();
+            HeroGalleryScene.Define();
         }
     }
 }
