@@ -83,8 +83,10 @@ namespace Quarn.Demos
             ShowState();
             if (options.freezeAt >= 0f)
             {
+                // The trigger would only act on the next update: play the state itself at the asked time.
+                anim.Play(FullPath(), 0, 0f);
                 var info = anim.GetCurrentAnimatorStateInfo(0);
-                anim.Play(info.fullPathHash, 0, info.length > 0f ? options.freezeAt / info.length : 0f);
+                anim.Play(FullPath(), 0, info.length > 0f ? options.freezeAt / info.length : 0f);
                 anim.speed = 0f;
             }
         }
@@ -136,6 +138,15 @@ namespace Quarn.Demos
             return true;
         }
 
+        string FullPath()
+        {
+            var s = States[stateIndex];
+            if (s == "Intro") return "Base Layer.Entrance.Intro";
+            if (s.StartsWith("Attack", StringComparison.Ordinal) || s == "Skill1" || s == "EndSwordSkill")
+                return "Base Layer." + WeaponTypes[heroId][weapon / 3] + "." + s;
+            return "Base Layer." + s;
+        }
+
         void ShowState()
         {
             anim.speed = 1f;
@@ -156,8 +167,8 @@ namespace Quarn.Demos
             {
                 // Each weapon slot pairs with a detail slot; only the pair of the type in hand shows.
                 bool mine = heroId == 0 || (type == "Claw") == (i < 2);
-                rig.Skeleton.SetAttachment(slots[i], mine ? name : null);
-                rig.Skeleton.SetAttachment(slots[i] + "_detail", mine ? name : null);
+                rig.Skeleton.SetSetupAttachment(slots[i], mine ? name : null);
+                rig.Skeleton.SetSetupAttachment(slots[i] + "_detail", mine ? name : null);
             }
         }
 
