@@ -108,7 +108,9 @@ def general(hero):
     A["Jump"] = clip(0.45, [(0, G(pose(land, torso=-18), 0.0)), (0.08, take), (0.3, tuck), (0.45, tuck)], events=[(0.0, "JumpFx")])
     flip = []
     for i, t in enumerate([0, 0.1, 0.2, 0.3, 0.4]):
-        q = pose(tuck, hipsRot=-90 * i, hipsY=0.28 * math.sin(math.pi * i / 4))
+        # Turn about the body's middle (0.35 above the hips), not the hips, so the head never dips.
+        th = math.radians(90 * i)
+        q = pose(tuck, hipsRot=-90 * i, hipsX=-0.35 * math.sin(th), hipsY=0.35 * (1 - math.cos(th)) + 0.1 * math.sin(th / 2))
         flip.append((t, q, "linear"))
     flip.append((0.48, pose(air, hipsRot=-360)))
     A["DoubleJump"] = clip(0.48, flip, events=[(0.0, "Jump2Fx")])
@@ -180,13 +182,13 @@ def weapon_clips(hero, S):
                                           (0.32, grounded(pose(S, torso=-40, head=28, **{"a": arm("F", 30, 0, 30), "l": L(90, -120, -40, -40)}))),
                                           (0.55, grounded(S))])
         # Spear: long thrust, low sweep, double jab, whirl and slam.
-        thr = pose(S, torso=-20, head=8, **{"a": arm("F", 85, 0, 90), "b": arm("B", 70, 10, 90), "l": L(50, -40, -40, -10)})
+        thr = pose(S, torso=-20, head=8, **{"a": arm("F", 85, 0, 112), "b": arm("B", 70, 10, 112), "l": L(50, -40, -40, -10)})
         A["Spear_Attack1"] = step(S, 0.55, pose(S, torso=8, **{"a": arm("F", 10, 90, 90), "b": arm("B", -20, 90, 90), "l": L(20, -30, -20, -20)}),
                                   thr, pose(thr, torso=-16))
         A["Spear_Attack2"] = step(S, 0.55, pose(S, torso=-10, **{"a": arm("F", 150, 20, 250), "l": L(30, -50, -20, -40)}),
                                   pose(S, torso=-24, **{"a": arm("F", 60, 0, 60), "l": L(60, -90, -30, -40)}),
                                   pose(S, torso=-6, **{"a": arm("F", 130, 0, 160), "b": arm("B", -70, 30, 40)}))
-        jab = pose(thr, **{"a": arm("F", 70, 30, 95)})
+        jab = pose(thr, **{"a": arm("F", 70, 30, 112)})
         A["Spear_Attack3"] = step(S, 0.6, pose(S, torso=4, **{"a": arm("F", 20, 80, 95), "b": arm("B", -30, 80, 95)}), jab, thr, hit=0.35,
                                   extra=[(0.6 * 0.5, grounded(pose(jab, **{"a": arm("F", 30, 70, 95)})))])
         wh = pose(S, torso=-6, **{"a": arm("F", 90, 0, 90), "b": arm("B", -80, 20, 60)}, **{"sc": FLOW})
