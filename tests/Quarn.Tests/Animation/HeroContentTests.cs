@@ -286,6 +286,31 @@ namespace Quarn.Tests.Animation
             Assert.True(info.IsName("Hit") && info.normalizedTime >= 1f && !anim.IsInTransition(0));
         }
 
+        [Theory]
+        [InlineData(0, "0")]
+        [InlineData(0, "1")]
+        [InlineData(0, "2")]
+        [InlineData(1, "10")]
+        [InlineData(1, "11")]
+        [InlineData(1, "12")]
+        public void Every_costume_stands_on_the_ground_about_one_point_eight_tall(int hero, string costume)
+        {
+            using var host = new HeadlessHost();
+            var sa = Spawn(hero).skeletonAnimation;
+            Assert.True(sa.SetSkin(costume));
+            foreach (var slot in sa.Skeleton.slots)
+                if (slot.data.bone.name.StartsWith("x_") || slot.data.bone.name == "joint21") slot.SetAttachmentName(null);
+            foreach (var clip in new[] { "Idle", "Move", "FallIdle" })
+            {
+                sa.AnimationState.SetAnimation(0, clip, false);
+                sa.AdvanceBy(0f);
+                Assert.True(SkeletonDrawing.Bounds(sa.Skeleton, out var min, out var max));
+                // Soles on y = 0 (outlines reach a little below); the standing height with hair and helmets.
+                Assert.InRange(min.Y, -0.04f, 0.02f);
+                if (clip == "Idle") Assert.InRange(max.Y - min.Y, 1.7f, 2.0f);
+            }
+        }
+
         /// <summary>Counts the rig's effect events by method name.</summary>
         public sealed class EventEar : MonoBehaviour
         {
