@@ -38,6 +38,20 @@ namespace Quarn.Tests.Characters
             Assert.Null(ctrl.FindNearestCharacterUnit(level.Ally, true));
         }
 
+        [Fact]
+        public void A_new_unit_leaves_an_existing_target_alone_and_the_death_of_the_target_finds_a_new_one()
+        {
+            using var level = new TestLevel();
+            var ally = level.Ally;
+            var first = level.Dummy;
+            ally.SkillManager.CurrentTarget = first;
+            var second = level.Director.SpawnDummy(ally.UnitTransform.position.X + 1f);
+            Assert.Same(first, ally.SkillManager.CurrentTarget);
+
+            first.StatManager.GetDamaged(new Damage { value = Damage.oneHit });
+            Assert.Same(second, ally.SkillManager.CurrentTarget);
+        }
+
         [Theory]
         [InlineData(2f, 1)]
         [InlineData(3f, 1)]
