@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Quarn.Combat;
 using Quarn.Engine;
+using Quarn.Stage.TestLevel;
 using Xunit;
 
 namespace Quarn.Tests.Characters
@@ -41,18 +42,24 @@ namespace Quarn.Tests.Characters
         [InlineData(100f, 0f, false, 14000f, 330000f, 2f, 750f, 250f, true, false)]
         [InlineData(100f, 16666.667f, false, 14000f, 0f, 2f, 925f, 75f, true, false)]
         [InlineData(100f, 0f, true, 7000f, 0f, 1f, 1000f, 0f, false, true)]
-        public void A_hit_takes_defence_crit_and_shield_into_account(float value, float def, bool shield, float critRate, float critDamage,
+        public void A_swing_through_the_hit_box_takes_defence_crit_and_shield_into_account(float value, float def, bool shield, float critRate, float critDamage,
             float roll, float hpAfter, float shown, bool crit, bool blocked)
         {
             using var level = new TestLevel(roll: roll);
+            // Past the units' first frames, which load their stats again.
+            level.Host.Step();
             var dummy = level.Dummy;
             SetStats(dummy.StatManager, 1000f, def, shield);
+            var swing = level.Ally.GetComponentInChildren<MeleeSwingSkill>(true);
+            swing.damage.value = value;
+            swing.damage.critRateProp = critRate;
+            swing.damage.critDamageProp = critDamage;
+            swing.damage.priority = 2;
             var events = new Events(dummy);
 
-            dummy.StatManager.GetDamaged(new Damage { value = value, critRateProp = critRate, critDamageProp = critDamage, priority = 2 });
+            Assert.True(level.Host.StepUntil(() => events.result != null, 600));
 
             Assert.Equal(hpAfter, dummy.StatManager.CurrentStats.hp, 2);
-            Assert.NotNull(events.result);
             Assert.Equal(shown, events.result.Value.value, 2);
             Assert.Equal(crit, events.result.Value.isCrit);
             Assert.Equal(blocked, events.result.Value.isBlocked);
@@ -65,10 +72,12 @@ namespace Quarn.Tests.Characters
         public void A_kill_value_kills_through_the_shield_with_no_damage_event_and_no_hit_event(bool shield)
         {
             using var level = new TestLevel();
+            level.Host.Step();
             var dummy = level.Dummy;
             SetStats(dummy.StatManager, 1000f, 0f, shield);
+            level.Ally.GetComponentInChildren<MeleeSwingSkill>(true).damage.value = Damage.oneHit;
             var events = new Events(dummy);
-            dummy.StatManager.GetDamaged(new Damage { value = Damage.oneHit });
+            Assert.True(level.Host.StepUntil(() => events.log.Count > 0, 600));
             Assert.Equal(0f, dummy.StatManager.CurrentStats.hp);
             Assert.Equal(new[] { "health 0", "death" }, events.log);
             Assert.Equal(StateMachineNames.Die, dummy.CharacterStateMachine.CurrentState.Name());
