@@ -16,7 +16,7 @@ namespace Quarn.Bench
     /// </summary>
     public static class CharactersBench
     {
-        const int Pairs = 49, WarmupFrames = 900, MeasuredFrames = 3000;
+        const int Pairs = 49, WarmupFrames = 3000, MeasuredFrames = 3000;
 
         public static void Run()
         {
