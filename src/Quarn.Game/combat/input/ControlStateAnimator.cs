@@ -5,15 +5,17 @@ namespace Quarn.Combat
 {
     /// <summary>
     /// The two-state look of an on-screen control, played by state hash like an animator: "Normal", or
-    /// "Pressed" (darker and 4 % smaller, as the UI style gives it). With <see cref="followPointer"/> the
+    /// "Pressed" (darker, 4 % smaller as the UI style gives it, the icon in the accent colour). With <see cref="followPointer"/> the
     /// control's own presses play it; the joystick's arrows are played by the touch source instead.
     /// </summary>
     public class ControlStateAnimator : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
     {
         public Image target;
+        public Image icon;
+        public Color pressedIconColor = Color.white;
         public bool followPointer;
 
-        Color normalColor;
+        Color normalColor, normalIconColor;
         Vector3 normalScale;
         int current;
 
@@ -26,6 +28,7 @@ namespace Quarn.Combat
         {
             target ??= GetComponent<Image>();
             normalColor = target != null ? target.color : Color.white;
+            normalIconColor = icon != null ? icon.color : Color.white;
             normalScale = transform.localScale;
             current = GameStatic.normalHash;
         }
@@ -44,6 +47,7 @@ namespace Quarn.Combat
             var style = UIStyle.Current;
             var shade = style.ButtonColors().pressedColor;
             if (target != null) target.color = pressed ? new Color(normalColor.r * shade.r, normalColor.g * shade.g, normalColor.b * shade.b, normalColor.a) : normalColor;
+            if (icon != null) icon.color = pressed ? pressedIconColor : normalIconColor;
             transform.localScale = pressed ? normalScale * style.pressedScale : normalScale;
         }
 
