@@ -30,29 +30,46 @@ namespace Quarn.Combat
 
         protected override void OnEnabled() => AssignUpdatableObject(true);
 
-        protected override void OnDisabled() => AssignUpdatableObject(false);
-
         protected override void OnDestroyed() => AssignUpdatableObject(false);
 
         public void AssignUpdatableObject(bool isAssign) => InputStage.Current?.AssignUpdateObject(this, isAssign);
 
+        // Whether a down was raised for these keys without its up yet.
+        bool leftRaised, rightRaised, attackRaised;
+
         public void OnUpdate(float deltaTime)
         {
-            if (Input.GetKeyDown(LeftKey)) onInputLeftDown();
-            else if (Input.GetKeyUp(LeftKey)) onInputLeftUp();
+            if (Input.GetKeyDown(LeftKey)) { leftRaised = true; onInputLeftDown(); }
+            else if (Released(LeftKey, ref leftRaised)) onInputLeftUp();
 
-            if (Input.GetKeyDown(RightKey)) onInputRightDown();
-            else if (Input.GetKeyUp(RightKey)) onInputRightUp();
+            if (Input.GetKeyDown(RightKey)) { rightRaised = true; onInputRightDown(); }
+            else if (Released(RightKey, ref rightRaised)) onInputRightUp();
 
             // At most one of these a frame, in this priority.
             if (Input.GetKeyDown(JumpKey)) onInputJump();
-            else if (Input.GetKeyDown(AttackKey)) onInputAttackDown();
-            else if (Input.GetKeyUp(AttackKey)) onInputAttackUp();
+            else if (Input.GetKeyDown(AttackKey)) { attackRaised = true; onInputAttackDown(); }
+            else if (Released(AttackKey, ref attackRaised)) onInputAttackUp();
             else if (Input.GetKeyDown(DartsKey)) onInputDarts();
             else if (Input.GetKeyDown(DashKey)) onInputDash();
             else if (Input.GetKeyDown(SkillKey)) onInputSkill(skill0);
             else if (Input.GetKeyDown(SelectHero1Key)) onSelectHero(1);
             else if (Input.GetKeyDown(SelectHero2Key)) onSelectHero(2);
+        }
+
+        // A release lost to the same frame's press (a tap between frames) or to a higher-priority key
+        // is raised on the next frame the key is up, so no key stays held after it was let go.
+        static bool Released(KeyCode key, ref bool raised)
+        {
+            if (!Input.GetKeyUp(key) && !(raised && !Input.GetKey(key))) return false;
+            raised = false;
+            return true;
+        }
+
+        // A source switched off mid-press must not hand its stale downs back when switched on again.
+        protected override void OnDisabled()
+        {
+            leftRaised = rightRaised = attackRaised = false;
+            AssignUpdatableObject(false);
         }
     }
 }
