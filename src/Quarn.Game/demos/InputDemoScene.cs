@@ -37,8 +37,8 @@ namespace Quarn.Demos
         static void BuildBackdrop()
         {
             var canvas = UIBuild.Canvas("Backdrop", RenderMode.ScreenSpaceOverlay, 0);
-            Hill(canvas.transform, -520f, 900f, 360f);
-            Hill(canvas.transform, 380f, 1200f, 280f);
+            Hill(canvas.transform, -520f, 900f, 200f);
+            Hill(canvas.transform, 380f, 1200f, 150f);
             var ground = UIBuild.Rect(canvas.transform, "Ground", new Vector2(1920f, 330f), new Vector2(0.5f, 0f), new Vector2(0f, 165f));
             UIBuild.Image(ground, Color.Hex("#2C4038")).raycastTarget = false;
             var edge = UIBuild.Rect(canvas.transform, "GroundEdge", new Vector2(1920f, 10f), new Vector2(0.5f, 0f), new Vector2(0f, 330f));
@@ -57,7 +57,7 @@ namespace Quarn.Demos
             var style = UIStyle.Current;
             var panel = UIBuild.Rect(canvas.transform, "Panel", new Vector2(1100f, 300f), new Vector2(0.5f, 1f), new Vector2(0f, -210f));
             UIBuild.Panel(panel);
-            var title = UIBuild.Text(Line(panel, "Title", 100f), Title, "titleSmall");
+            var title = UIBuild.Text(Line(panel, "Title", 95f, 80f), Title, "titleSmall");
             title.color = style.accentColor;
             var last = UIBuild.Text(Line(panel, "LastCommand", 20f), "LAST COMMAND: NONE", "body");
             var flags = UIBuild.Rect(panel, "Held", new Vector2(900f, 50f), new Vector2(0.5f, 0.5f), new Vector2(0f, -50f));
@@ -71,8 +71,8 @@ namespace Quarn.Demos
             return readout;
         }
 
-        static RectTransform Line(RectTransform panel, string name, float y)
-            => UIBuild.Rect(panel, name, new Vector2(1060f, 60f), new Vector2(0.5f, 0.5f), new Vector2(0f, y));
+        static RectTransform Line(RectTransform panel, string name, float y, float height = 60f)
+            => UIBuild.Rect(panel, name, new Vector2(1060f, height), new Vector2(0.5f, 0.5f), new Vector2(0f, y));
 
         static Text Flag(RectTransform row, string label, float x)
         {

@@ -7,7 +7,7 @@ namespace Quarn.Combat
 {
     /// <summary>
     /// Draws a skill or dash button's state as the skills set it: the icon, and while cooling down a dark
-    /// clock sweep over the button with the seconds left.
+    /// clock sweep over a dimmed button with the seconds left.
     /// </summary>
     public class ControlButtonView : MonoBehaviour
     {
@@ -18,6 +18,7 @@ namespace Quarn.Combat
         public ControlButton button;
         public Image icon;
         public Image cooldown;
+        public Image shade;
         public Text countdown;
 
         string shownIcon;
@@ -37,6 +38,7 @@ namespace Quarn.Combat
                 cooldown.enabled = visible;
                 cooldown.fillAmount = button.FillAmount;
             }
+            if (shade != null) shade.enabled = visible;
             if (countdown == null) return;
             countdown.enabled = visible;
             if (!visible) return;

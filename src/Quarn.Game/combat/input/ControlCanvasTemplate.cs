@@ -130,6 +130,9 @@ namespace Quarn.Combat
         static ControlButton CooldownButton(RectTransform rt, Image icon, ControlLayout layout, float size)
         {
             var control = rt.gameObject.AddComponent<ControlButton>();
+            var shade = UIBuild.Image(UIBuild.Fill(rt, "CooldownShade"), layout.CooldownShadeColor, ImageShape.Circle);
+            shade.raycastTarget = false;
+            shade.enabled = false;
             var sweep = UIBuild.Image(UIBuild.Fill(rt, "Cooldown"), layout.CooldownColor, ImageShape.Circle);
             sweep.raycastTarget = false;
             sweep.type = ImageType.Filled;
@@ -142,6 +145,7 @@ namespace Quarn.Combat
             view.button = control;
             view.icon = icon;
             view.cooldown = sweep;
+            view.shade = shade;
             view.countdown = text;
             return control;
         }

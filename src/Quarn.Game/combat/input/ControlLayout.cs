@@ -22,7 +22,7 @@ namespace Quarn.Combat
             public int skillIndex;
         }
 
-        public string buttonColor, borderColor, iconColor, pressedIconColor, cooldownColor;
+        public string buttonColor, borderColor, iconColor, pressedIconColor, cooldownColor, cooldownShadeColor;
         public float borderWidth = 3f;
         public Joystick joystick;
         public ButtonEntry[] buttons;
@@ -32,6 +32,7 @@ namespace Quarn.Combat
         public Color IconColor => ColorOr(iconColor, Color.white);
         public Color PressedIconColor => ColorOr(pressedIconColor, UIStyle.Current.accentColor);
         public Color CooldownColor => ColorOr(cooldownColor, new Color(0.04f, 0.05f, 0.08f, 0.72f));
+        public Color CooldownShadeColor => ColorOr(cooldownShadeColor, new Color(0.04f, 0.05f, 0.08f, 0.5f));
 
         public static Vector2 Anchor(float[] a) => a != null && a.Length >= 2 ? new Vector2(a[0], a[1]) : Vector2.Zero;
 
