@@ -33,5 +33,26 @@ namespace Quarn.Tests.PlayerInput
             host.Click(rig.Centre("Jump"));
             Assert.Equal("jump", rig.Commands);
         }
+    
+        [Fact]
+        public void Arrow_buttons_listed_in_place_of_the_joystick_move_while_held_and_stop_on_release()
+        {
+            using var host = new HeadlessHost();
+            using var content = SaveFixtures.ContentWithout("ui/controls.json");
+            File.WriteAllText(Path.Combine(Resources.ContentRoot, "ui/controls.json"),
+                "{ \"buttons\": [ { \"name\": \"Left\", \"icon\": \"arrow_left\", \"anchor\": [0, 0], \"x\": 150, \"y\": 150 }," +
+                " { \"name\": \"Right\", \"icon\": \"arrow_right\", \"anchor\": [0, 0], \"x\": 350, \"y\": 150 } ] }");
+            var rig = new InputRig(host);
+            Assert.Null(rig.Hub.touchInput.simpleJoystick);
+            host.PointerAt(rig.Centre("Left"));
+            host.PointerDown();
+            host.Step();
+            Assert.True(rig.Hub.IsInputLeft);
+            host.PointerUp();
+            host.Step();
+            host.Click(rig.Centre("Right"));
+            Assert.Equal("left,stop,right,stop", rig.Commands);
+            Assert.False(rig.Hub.IsInputLeft || rig.Hub.IsInputRight);
+        }
     }
 }

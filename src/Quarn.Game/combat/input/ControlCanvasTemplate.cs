@@ -7,7 +7,8 @@ namespace Quarn.Combat
     /// <summary>
     /// The stage's control canvas: the input hub with the keyboard source on its root, and under "InputView"
     /// the touch source with the joystick (two arrows and a knob) and the round action buttons of
-    /// content/ui/controls.json, each bound to its touch handler.
+    /// content/ui/controls.json, each bound to its touch handler. Separate "Left" and "Right" arrow buttons may
+    /// be listed there in place of (or beside) the joystick.
     /// </summary>
     public static class ControlCanvasTemplate
     {
@@ -105,6 +106,14 @@ namespace Quarn.Combat
                     trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerAttack());
                     trigger.AddListener(EventTriggerType.PointerUp, _ => touch.OnPointerAttackUp());
                     break;
+                case "Left":
+                    trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerLeftDown());
+                    trigger.AddListener(EventTriggerType.PointerUp, _ => touch.OnPointerLeftUp());
+                    break;
+                case "Right":
+                    trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerRightDown());
+                    trigger.AddListener(EventTriggerType.PointerUp, _ => touch.OnPointerRightUp());
+                    break;
                 case "Jump": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerJumpDown()); break;
                 case "Darts": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDarts()); break;
                 case "Tool": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointDownTool()); break;
@@ -123,7 +132,7 @@ namespace Quarn.Combat
 
         static bool IsKnown(string name) => name switch
         {
-            "Attack" or "Jump" or "Darts" or "Dash" or "Skill" or "Tool" or "Auto" or "Pause" => true,
+            "Left" or "Right" or "Attack" or "Jump" or "Darts" or "Dash" or "Skill" or "Tool" or "Auto" or "Pause" => true,
             _ => false,
         };
 
