@@ -52,6 +52,8 @@ namespace Quarn.Stage
             gameMode = config != null ? config.gameMode : GameMode.None;
             gameplayCtrl = GetComponent<GameplayController>() ?? AddComponent<GameplayController>();
             gameplayCtrl.OnAwake(this);
+            var inputs = GetComponentInChildren<InputManager>(true);
+            if (inputs != null) inputs.InitInputs();
             combatEffectManager = GetComponent<CombatEffectManager>();
             if (combatEffectManager != null) combatEffectManager.OnAwake();
         }

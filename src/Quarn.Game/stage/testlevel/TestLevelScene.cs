@@ -40,10 +40,11 @@ namespace Quarn.Stage.TestLevel
             var root = new GameObject("Gameplay");
             var controller = root.AddComponent<GameplayController>();
             root.AddComponent<CombatEffectManager>();
-            root.AddComponent<GameplayManager>();
             var hub = new GameObject("InputManager");
             hub.transform.SetParent(root.transform, false);
             hub.AddComponent<InputManager>();
+            // Last: the bootstrap's creation wakes the controller, the input hub and the combat texts.
+            root.AddComponent<GameplayManager>();
             root.AddComponent<TestLevelDirector>().Setup(config, controller);
 
             BuildOverlay();
