@@ -1,4 +1,5 @@
 using Quarn.Demos;
+using Quarn.UI;
 
 namespace Quarn.Entry
 {
@@ -8,13 +9,15 @@ namespace Quarn.Entry
         /// <summary>The scene a host loads first (the demo until the game's own "Entry" scene exists).</summary>
         public const string FirstScene = EngineDemoScene.Name;
 
-        /// <summary>Defines every scene; safe to call again (each definition replaces the last).</summary>
+        /// <summary>Defines every scene and registers the code-built templates; safe to call again (each replaces the last).</summary>
         public static void Install()
         {
             EngineDemoScene.Define();
             AnimDemoScene.Define();
             SoundTestScene.Define();
             UIDemoScene.Define();
+            OverlayDemoScene.Define();
+            ScreenCoverTemplate.Register();
         }
     }
 }
