@@ -22,6 +22,8 @@ namespace Quarn.Common.Pooling
         static ObjectPooler instance;
         readonly Dictionary<Template, List<GameObject>> dontDestroyPooler = new Dictionary<Template, List<GameObject>>();
 
+        static ObjectPooler() => GameLoop.Resetting += () => instance = null;
+
         public static ObjectPooler Instance
         {
             get
@@ -99,6 +101,8 @@ namespace Quarn
     {
         static GameEventSysten instance;
 
+        static GameEventSysten() => GameLoop.Resetting += () => instance = null;
+
         public static GameEventSysten Instance => instance.Alive() ? instance : instance = new GameObject("GameEventSysten").AddComponent<GameEventSysten>();
 
         public bool Enable { get => UIInput.enabled; set => UIInput.enabled = value; }
@@ -110,6 +114,8 @@ namespace Quarn
     public class SoundManager : MonoBehaviour
     {
         static SoundManager instance;
+
+        static SoundManager() => GameLoop.Resetting += () => instance = null;
 
         public static SoundManager Instance => instance.Alive() ? instance : instance = new GameObject("SoundManager - Singleton").AddComponent<SoundManager>();
 

@@ -1,0 +1,57 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Quarn.Common.Pooling;
+using Quarn.Engine;
+using Quarn.Entry;
+using Quarn.UI;
+
+namespace Quarn.Tests.Core
+{
+    /// <summary>Helpers for the overlay and slot widget tests: the game's templates and reference-pixel clicks.</summary>
+    internal static class OverlayFixtures
+    {
+        internal static ScreenCover Install()
+        {
+            GameSetup.Install();
+            return ScreenCover.Instance;
+        }
+
+        /// <summary>Reference point (y up) of a rect's centre.</summary>
+        internal static Vector2 CentreOf(GameObject go)
+        {
+            Canvas.ForceUpdateCanvases();
+            var b = ((RectTransform)go.transform).WorldBounds();
+            return b.center;
+        }
+
+        internal static void ClickButton(HeadlessHost host, GameObject widget, string path)
+            => host.Click(CentreOf(widget.transform.Find(path).gameObject));
+
+        /// <summary>The active slot widgets directly under a rect.</summary>
+        internal static List<AssetSlotView> ActiveSlotsUnder(Transform parent)
+        {
+            var list = new List<AssetSlotView>();
+            for (int i = 0; i < parent.childCount; i++)
+            {
+                var slot = parent.GetChild(i).gameObject.GetComponent<AssetSlotView>();
+                if (slot != null && slot.gameObject.activeSelf) list.Add(slot);
+            }
+            return list;
+        }
+
+        /// <summary>Slots waiting in the persistent pool (inactive, under the pooler).</summary>
+        internal static int PooledSlots()
+        {
+            var pool = ObjectPooler.Instance.transform;
+            int n = 0;
+            for (int i = 0; i < pool.childCount; i++)
+            {
+                var go = pool.GetChild(i).gameObject;
+                if (!go.activeSelf && go.GetComponent<AssetSlotView>() != null) n++;
+            }
+            return n;
+        }
+
+        internal static int AllSlots() => EngineObject.FindObjectsOfType<AssetSlotView>(true).Length;
+    }
+}
