@@ -48,6 +48,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/ShopSlotItemConfig/", typeof(ShopSlotItemConfig)),
             ("ScriptableObject/DailyQuestConfig", typeof(DailyQuestConfig)),
             ("ScriptableObject/PvpRankingConfig", typeof(PvpRankingConfig)),
+            ("ScriptableObject/DontDestroyObjectItem", typeof(DontDestroyObjectItem)),
         };
 
         static Type TypeOf(string path)
