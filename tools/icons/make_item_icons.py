@@ -150,12 +150,20 @@ def pine(x, y, h, c, trunk):
     return [rect(x - 0.5, y, 1, h * 0.2, trunk), poly([x - w, y + h * 0.15, x + w, y + h * 0.15, x, y + h * 0.7], c),
             poly([x - w * 0.75, y + h * 0.45, x + w * 0.75, y + h * 0.45, x, y + h], c)]
 def hero(x, y, s, scarf, blade):
+    """A standing hero seen from behind, feet at (x, y); s is the height of one head in box units."""
     body = "#141A22"
-    return [disc(x, y + 11 * s, 2.2 * s, body), poly([x - 2.4 * s, y + 3 * s, x + 2.4 * s, y + 3 * s, x + 2 * s, y + 9.4 * s, x - 2 * s, y + 9.4 * s], body),
-            poly([x - 2.2 * s, y, x - 0.6 * s, y, x - 0.4 * s, y + 3.4 * s, x - 2 * s, y + 3.4 * s], body),
-            poly([x + 0.6 * s, y, x + 2.4 * s, y, x + 2 * s, y + 3.4 * s, x + 0.4 * s, y + 3.4 * s], body),
-            poly([x - 2 * s, y + 9.6 * s, x + 2 * s, y + 9.6 * s, x - 5 * s, y + 7.6 * s, x - 6 * s, y + 8.8 * s], scarf),
-            line([x + 2 * s, y + 6 * s, x + 7 * s, y + 16 * s], 0.5 * s, blade)]
+    w = s / K  # box units are K times wider than tall on screen
+    head = y + 3.4 * s
+    return [poly([x - 1.1 * w, y, x - 0.15 * w, y, x - 0.2 * w, y + 1.6 * s, x - 1.0 * w, y + 1.6 * s], body),
+            poly([x + 0.15 * w, y, x + 1.1 * w, y, x + 1.0 * w, y + 1.6 * s, x + 0.2 * w, y + 1.6 * s], body),
+            poly([x - 1.2 * w, y + 1.5 * s, x + 1.2 * w, y + 1.5 * s, x + 1.0 * w, y + 3.0 * s, x - 1.0 * w, y + 3.0 * s], body),
+            ellipse(x, head, 1.25 * w, 1.25 * s, body),
+            poly([x - 0.9 * w, y + 2.7 * s, x + 0.9 * w, y + 2.7 * s, x + 0.7 * w, y + 3.05 * s, x - 0.7 * w, y + 3.05 * s], scarf),
+            poly([x - 0.6 * w, y + 2.9 * s, x - 0.2 * w, y + 2.75 * s, x - 3.2 * w, y + 2.2 * s, x - 3.6 * w, y + 2.6 * s], scarf),
+            line([x + 1.0 * w, y + 1.8 * s, x + 3.4 * w, y + 5.2 * s], 0.35 * s, blade)]
+
+def ground(y, c, edge):
+    return [band(0, y, c), rect(0, y - 0.6, 100, 1.2, edge)]
 
 def forest():
     s = [band(0, 100, "#16343A"), band(55, 100, "#1D4A4F"), band(75, 100, "#24595C"), disc(74, 80, 7, "#E6F2D8"), disc(74, 80, 5.6, "#F6FBEA"),
@@ -163,20 +171,20 @@ def forest():
          ridge([6, 44, 18, 52, 30, 46, 48, 55, 62, 47, 80, 53, 94, 45], 22, "#235650")]
     for i, x in enumerate((4, 12, 20, 31, 40, 58, 67, 78, 88, 96)):
         s += pine(x, 24, 18 + (i * 7) % 9, "#1B453F", "#163630")
-    s += [ridge([15, 30, 40, 33, 60, 29, 85, 32], 0, "#2F5B3A"), band(0, 28, "#2F5B3A"), rect(30, 28, 40, 1.2, "#6FA36A")]
-    s += hero(50, 29.2, 1.5, "#D9534F", "#AFC6E8")
+    s += ground(28, "#2F5B3A", "#6FA36A")
+    s += hero(50, 28, 4.2, "#D9534F", "#AFC6E8")
     return s
 def tower():
     s = [band(0, 100, "#1A1630"), band(60, 100, "#241D42"), band(80, 100, "#2E2552")]
     s += [disc(x, y, 0.25, "#E9E3FF") for x, y in ((8, 90), (18, 80), (27, 94), (63, 88), (86, 92), (93, 78), (12, 70), (81, 72))]
-    s += [disc(20, 84, 4, "#D8CCFF"), disc(21.4, 85, 3.6, "#241D42")]
-    s += [ridge([12, 34, 30, 42, 50, 36, 70, 44, 88, 35], 0, "#2B2347"), band(0, 30, "#2B2347")]
+    s += [disc(20, 84, 4, "#D8CCFF"), disc(21.4, 85, 3.6, "#2E2552")]
+    s += ground(30, "#2B2347", "#5B4B8A")
     s += [rect(40, 28, 20, 52, "#3B2F5E"), rect(42, 28, 16, 52, "#4A3C73"), poly([38, 80, 62, 80, 50, 97], "#7C3AED"), rect(38, 78, 24, 3, "#2B2347")]
     for row in range(5):
-        y = 34 + row * 9
+        y = 39 + row * 8
         s += [rect(45, y, 3, 4, "#F5C542"), rect(52, y, 3, 4, "#F59E0B" if row % 2 else "#F5C542")]
     s += [rect(38, 28, 3, 50, "#2B2347"), rect(59, 28, 3, 50, "#2B2347"), rect(46, 28, 8, 7, "#1A1630")]
-    s += hero(30, 30, 1.3, "#14B8A6", "#F5C542")
+    s += hero(26, 30, 3.6, "#14B8A6", "#F5C542")
     return s
 def story():
     s = [band(0, 100, "#F2B66D"), band(50, 100, "#F7C98A"), band(78, 100, "#FBDDA8"), disc(30, 66, 9, "#FFF1C9"), disc(30, 66, 7.2, "#FFF8E3")]
@@ -184,16 +192,24 @@ def story():
     for x, h in ((60, 30), (66, 22), (72, 34), (84, 18)):
         s += [rect(x - 1.6, 26, 3.2, h, "#B9783A"), rect(x - 2.2, 26 + h, 4.4, 1.6, "#A86A30")]
     s += [rect(58, 56, 16, 2.4, "#A86A30"), rect(80, 26, 8, 2, "#A86A30")]
-    s += [ridge([18, 28, 42, 31, 64, 27, 88, 30], 0, "#B0733A"), band(0, 26, "#B0733A"), rect(0, 26, 100, 1.2, "#E7B06A")]
-    s += hero(42, 27.2, 1.5, "#D9534F", "#AFC6E8")
+    s += ground(26, "#B0733A", "#E7B06A")
+    s += hero(42, 26, 4.2, "#D9534F", "#AFC6E8")
     return s
+def snowcap(peak, left, right, k=0.3):
+    (px, py), (lx, ly), (rx, ry) = peak, left, right
+    a = (px + (lx - px) * k, py + (ly - py) * k)
+    b = (px + (rx - px) * k, py + (ry - py) * k)
+    mid = ((a[0] + b[0]) / 2, (a[1] + b[1]) / 2 + 3)
+    return poly([px, py, a[0], a[1], mid[0] - 1.5, mid[1] - 2, mid[0], mid[1], mid[0] + 1.5, mid[1] - 2.5, b[0], b[1]], "#E6F0FA")
 def weapon():
     s = [band(0, 100, "#2B3F57"), band(55, 100, "#3A5674"), band(80, 100, "#4B6C8E")]
-    s += [poly([0, 30, 14, 74, 26, 50, 40, 86, 56, 52, 70, 78, 84, 48, 100, 70, 100, 30], "#5E7E9E"),
-          poly([14, 74, 18, 62, 22, 64, 26, 50, 20, 58], "#E6F0FA"), poly([40, 86, 45, 72, 50, 74, 56, 52, 47, 66], "#E6F0FA"),
-          poly([70, 78, 74, 68, 78, 70, 84, 48, 76, 60], "#E6F0FA")]
-    s += [ridge([20, 34, 44, 38, 66, 33, 88, 37], 0, "#42596F"), band(0, 30, "#42596F"), rect(0, 30, 100, 1.2, "#C9DCEE")]
-    s += [disc(50, 42, 9, "#7FD3FF30"), disc(50, 42, 6, "#BFE9FF40"), poly([42, 30, 58, 30, 55, 36, 45, 36], "#566D84")]
+    valleys = [(0, 30), (26, 50), (56, 52), (84, 48), (100, 70)]
+    peaks = [(14, 74), (40, 86), (70, 78)]
+    s += [poly([0, 30, 14, 74, 26, 50, 40, 86, 56, 52, 70, 78, 84, 48, 100, 70, 100, 30], "#5E7E9E")]
+    s += [snowcap(p, valleys[i], valleys[i + 1]) for i, p in enumerate(peaks)]
+    s += [disc(50, 40, 10, "#7FD3FF22"), disc(50, 40, 7, "#BFE9FF33")]
+    s += ground(30, "#42596F", "#C9DCEE")
+    s += [poly([42, 30, 58, 30, 55, 36, 45, 36], "#566D84"), rect(45, 35.4, 10, 1, "#7A93AB")]
     s += [poly([49.2, 35, 50.8, 35, 50.8, 60, 50, 63, 49.2, 60], "#E6F0FA"), rect(46.5, 60, 7, 1.6, "#F5C542"), rect(49.3, 61.6, 1.4, 5, "#8B5A2B"),
           disc(50, 67.4, 0.9, "#F5C542")]
     return s

@@ -9,7 +9,8 @@ namespace Quarn.Demos
     /// <summary>
     /// The screen overlays in turn over a plain menu backdrop, two seconds each (120 frames): toast, quit
     /// dialog, loading cover, reward popup, notice, busy cover. A screenshot after N frames shows the
-    /// overlay of that step (60 toast, 180 dialog, 300 loading, 420 rewards, 540 notice, 660 busy).
+    /// overlay of that step (60 toast, 180 dialog, 300 loading, 420 rewards, 540 notice, 660 busy); each
+    /// round of 720 frames shows the next loading picture (1020 tower, 1740 story, 2460 weapon).
     /// </summary>
     public static class OverlayDemoScene
     {
@@ -64,7 +65,9 @@ namespace Quarn.Demos
                 case 0: ScreenCover.ShowToast("Daily reward claimed!"); break;
                 case 1: ScreenCover.ShowConfirm("QUIT GAME?", "Do you want to quit the game?", null, null); break;
                 case 2:
-                    ScreenCover.Instance.SetLoadingTextureType(LoadingContentType.Default);
+                    // Each round of the demo shows the next loading picture.
+                    int round = Time.frameCount / (OverlayDemoScene.FramesPerStep * 6);
+                    ScreenCover.Instance.SetLoadingTextureType((LoadingContentType)(round % 4));
                     ScreenCover.ShowLoading(true, null, 60f, false);
                     break;
                 case 3: ScreenCover.ShowClaimRewardsPanel(Rewards, false); break;
