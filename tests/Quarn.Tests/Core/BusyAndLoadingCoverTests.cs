@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Quarn.Data;
 using Quarn.Engine;
+using Quarn.Entry;
 using Quarn.UI;
 using Xunit;
 
@@ -15,7 +16,7 @@ namespace Quarn.Tests.Core
             var busy = OverlayFixtures.Install().processCover;
             ScreenCover.EnableProcessCover(true);
             Assert.True(busy.gameObject.activeSelf);
-            Assert.False(GameEventSysten.Instance.Enable);
+            Assert.False(GameEventSysten.IsUIInputEnabled);
 
             var seen = new List<string>();
             for (int s = 0; s < 6; s++)
@@ -31,7 +32,7 @@ namespace Quarn.Tests.Core
 
             ScreenCover.EnableProcessCover(false);
             Assert.False(busy.gameObject.activeSelf);
-            Assert.True(GameEventSysten.Instance.Enable);
+            Assert.True(GameEventSysten.IsUIInputEnabled);
             Assert.False(busy.IsInvoking(ProcessCover.Dynamic_Message));
         }
 
@@ -45,8 +46,20 @@ namespace Quarn.Tests.Core
             Assert.True(busy.gameObject.activeSelf);
             host.StepSeconds(0.2f);
             Assert.False(busy.gameObject.activeSelf);
-            Assert.True(GameEventSysten.Instance.Enable);
+            Assert.True(GameEventSysten.IsUIInputEnabled);
             Assert.False(busy.IsInvoking());
+        }
+
+        [Fact]
+        public void Without_a_placed_input_gate_the_busy_cover_still_holds_the_back_key_off()
+        {
+            using var host = new HeadlessHost();
+            GameSetup.Install();
+            new GameObject("GameManager").AddComponent<ApplicationHandler>();
+            ScreenCover.EnableProcessCover(true);
+            Assert.False(ApplicationHandler.IsAllowBack);
+            ScreenCover.EnableProcessCover(false);
+            Assert.True(ApplicationHandler.IsAllowBack);
         }
 
         [Fact]
@@ -61,7 +74,7 @@ namespace Quarn.Tests.Core
             ScreenCover.EnableProcessCover(true);
             host.StepSeconds(8f); // 11 s after the first call: the old time-out must not fire
             Assert.True(busy.gameObject.activeSelf);
-            Assert.False(GameEventSysten.Instance.Enable);
+            Assert.False(GameEventSysten.IsUIInputEnabled);
             host.StepSeconds(2.2f);
             Assert.False(busy.gameObject.activeSelf);
         }

@@ -10,10 +10,20 @@ namespace Quarn.Tests.Core
     /// <summary>Helpers for the overlay and slot widget tests: the game's templates and reference-pixel clicks.</summary>
     internal static class OverlayFixtures
     {
+        /// <summary>The game's templates, the back-key handler and input gate the start-up places, and the overlay.</summary>
         internal static ScreenCover Install()
         {
             GameSetup.Install();
+            PlaceBackKeyAndGate();
             return ScreenCover.Instance;
+        }
+
+        internal static void PlaceBackKeyAndGate()
+        {
+            var go = new GameObject("GameManager");
+            go.AddComponent<ApplicationHandler>();
+            go.AddComponent<GameEventSysten>();
+            EngineObject.DontDestroyOnLoad(go);
         }
 
         /// <summary>Reference point (y up) of a rect's centre.</summary>

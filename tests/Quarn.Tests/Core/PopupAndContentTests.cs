@@ -15,6 +15,7 @@ namespace Quarn.Tests.Core
         public void The_back_key_hides_a_popup_or_runs_its_close_action_instead(bool withCloseAction)
         {
             using var host = new HeadlessHost();
+            OverlayFixtures.PlaceBackKeyAndGate();
             var popup = UIBuild.Rect(UIBuild.Canvas("Menu").transform, "Popup", new System.Numerics.Vector2(400f, 300f)).gameObject.AddComponent<UiPopup>();
             int closes = 0;
             popup.OnShow(withCloseAction ? () => closes++ : null);

@@ -110,6 +110,19 @@ namespace Quarn.Tests.Core
         }
 
         [Fact]
+        public void The_back_key_with_nothing_stacked_asks_to_quit_in_the_overlay_dialog()
+        {
+            using var host = new HeadlessHost();
+            var dialog = OverlayFixtures.Install().confirmCover;
+            ApplicationHandler.InvokeBack();
+            Assert.True(dialog.gameObject.activeInHierarchy);
+            Assert.Equal("QUIT GAME?", dialog.txtTittle.text);
+            Assert.Equal("Do you want to quit the game?", dialog.txtContent.text);
+            ApplicationHandler.InvokeBack();
+            Assert.False(dialog.gameObject.activeSelf);
+        }
+
+        [Fact]
         public void The_dialog_takes_the_pointer_so_the_screen_below_gets_no_click()
         {
             using var host = new HeadlessHost();

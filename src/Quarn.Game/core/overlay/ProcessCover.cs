@@ -30,12 +30,12 @@ namespace Quarn.UI
                 messageText.text = DEFAULT_MESSAGE;
                 InvokeRepeating(Dynamic_Message, StepInterval, StepInterval);
                 Invoke(nameof(DisableCover), TimeOut);
-                GameEventSysten.Instance.Enable = false;
+                SetInputGate(false);
             }
             else
             {
                 gameObject.SetActive(false);
-                GameEventSysten.Instance.Enable = true;
+                SetInputGate(true);
             }
         }
 
@@ -46,5 +46,14 @@ namespace Quarn.UI
         }
 
         public void DisableCover() => EnableProcessCover(false);
+
+        // The start-up places the gate; without one (a bare scene) the cover's shade still takes the pointer,
+        // and only the back key needs holding off.
+        static void SetInputGate(bool isOn)
+        {
+            var gate = GameEventSysten.Instance;
+            if (gate.Alive()) gate.Enable = isOn;
+            else ApplicationHandler.IsAllowBack = isOn;
+        }
     }
 }

@@ -17,11 +17,12 @@ namespace Quarn.UI
 
         static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
 
-        /// <summary>Registers the overlay and the asset-slot templates.</summary>
+        /// <summary>Registers the overlay and the asset-slot templates; the back key's quit question uses the overlay's dialog.</summary>
         public static void Register()
         {
             Resources.RegisterTemplate(ScreenCover.PREFAB_PATH, Build);
             AssetSlotTemplate.Register();
+            ApplicationHandler.ShowConfirm = ScreenCover.ShowConfirm;
         }
 
         static GameObject Build()
