@@ -20,7 +20,7 @@ namespace Quarn.Tests.Core
             int closes = 0;
             popup.OnShow(withCloseAction ? () => closes++ : null);
             Assert.True(popup.gameObject.activeSelf);
-            ApplicationHandler.InvokeBack();
+            host.Tap(KeyCode.Escape);
             Assert.Equal(withCloseAction ? 1 : 0, closes);
             Assert.Equal(withCloseAction, popup.gameObject.activeSelf);
         }

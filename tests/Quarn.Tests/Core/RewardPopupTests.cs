@@ -63,7 +63,7 @@ namespace Quarn.Tests.Core
             var popup = OverlayFixtures.Install().claimRewardsCover;
             ScreenCover.ShowClaimRewardsPanel(Rewards(2), false);
             host.StepSeconds(0.3f);
-            if (byBackKey) ApplicationHandler.InvokeBack();
+            if (byBackKey) host.Tap(KeyCode.Escape);
             else OverlayFixtures.ClickButton(host, popup.gameObject, "Panel/Confirm");
             Assert.False(popup.gameObject.activeSelf);
             Assert.Empty(OverlayFixtures.ActiveSlotsUnder(popup.root));

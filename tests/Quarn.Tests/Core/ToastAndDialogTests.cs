@@ -69,7 +69,7 @@ namespace Quarn.Tests.Core
             {
                 case Answer.AcceptButton: OverlayFixtures.ClickButton(host, dialog.gameObject, "Panel/Accept"); break;
                 case Answer.DeclineButton: OverlayFixtures.ClickButton(host, dialog.gameObject, "Panel/Decline"); break;
-                case Answer.BackKey: ApplicationHandler.InvokeBack(); break;
+                case Answer.BackKey: host.Tap(KeyCode.Escape); break;
             }
             Assert.Equal(new[] { expected }, log);
             Assert.False(dialog.gameObject.activeSelf);
@@ -103,7 +103,7 @@ namespace Quarn.Tests.Core
             ScreenCover.ShowNotify("NOTICE", "Your gear bag is full.", () => okays++);
             Assert.Equal("Your gear bag is full.", notice.txtContent.text);
             host.StepSeconds(0.3f);
-            if (byBackKey) ApplicationHandler.InvokeBack();
+            if (byBackKey) host.Tap(KeyCode.Escape);
             else OverlayFixtures.ClickButton(host, notice.gameObject, "Panel/Okay");
             Assert.Equal(1, okays);
             Assert.False(notice.gameObject.activeSelf);
@@ -114,11 +114,27 @@ namespace Quarn.Tests.Core
         {
             using var host = new HeadlessHost();
             var dialog = OverlayFixtures.Install().confirmCover;
-            ApplicationHandler.InvokeBack();
+            host.Tap(KeyCode.Escape);
             Assert.True(dialog.gameObject.activeInHierarchy);
             Assert.Equal("QUIT GAME?", dialog.txtTittle.text);
             Assert.Equal("Do you want to quit the game?", dialog.txtContent.text);
-            ApplicationHandler.InvokeBack();
+            host.Tap(KeyCode.Escape);
+            Assert.False(dialog.gameObject.activeSelf);
+        }
+
+        [Fact]
+        public void The_back_key_does_not_reach_a_dialog_while_the_busy_cover_holds_the_input()
+        {
+            using var host = new HeadlessHost();
+            var dialog = OverlayFixtures.Install().confirmCover;
+            int declines = 0;
+            ScreenCover.ShowConfirm("Q", "q", null, () => declines++);
+            ScreenCover.EnableProcessCover(true);
+            host.Tap(KeyCode.Escape);
+            Assert.Equal(0, declines);
+            ScreenCover.EnableProcessCover(false);
+            host.Tap(KeyCode.Escape);
+            Assert.Equal(1, declines);
             Assert.False(dialog.gameObject.activeSelf);
         }
 
