@@ -139,6 +139,19 @@ namespace Quarn.Tests.Core
         }
 
         [Fact]
+        public void Messages_of_the_internet_clock_and_the_save_managers_reach_the_overlay()
+        {
+            using var host = new HeadlessHost();
+            var cover = OverlayFixtures.Install();
+            Quarn.Utilities.GlobalTimeMgr.ShowToast("No internet connection");
+            Quarn.Data.ServiceHooks.ShowNotify("Dark Tower required!", "Finish the 10th floor first.");
+            Assert.True(cover.toastMessage.gameObject.activeSelf);
+            Assert.Equal("No internet connection", cover.toastMessage.textMessage.text);
+            Assert.True(cover.notifyCover.gameObject.activeSelf);
+            Assert.Equal("Dark Tower required!", cover.notifyCover.txtTittle.text);
+        }
+
+        [Fact]
         public void The_dialog_takes_the_pointer_so_the_screen_below_gets_no_click()
         {
             using var host = new HeadlessHost();

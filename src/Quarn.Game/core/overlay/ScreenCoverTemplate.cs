@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarn.Data;
 using Quarn.Engine;
+using Quarn.Utilities;
 
 namespace Quarn.UI
 {
@@ -17,13 +18,20 @@ namespace Quarn.UI
 
         static readonly Vector2 Centre = new Vector2(0.5f, 0.5f);
 
-        /// <summary>Registers the overlay and the asset-slot templates; the back key's quit question uses the overlay's dialog.</summary>
+        /// <summary>
+        /// Registers the overlay and the asset-slot templates, and routes the messages of the back key (the quit
+        /// question), the internet clock (toasts) and the save managers (notices) to the overlay.
+        /// </summary>
         public static void Register()
         {
             Resources.RegisterTemplate(ScreenCover.PREFAB_PATH, Build);
             AssetSlotTemplate.Register();
             ApplicationHandler.ShowConfirm = ScreenCover.ShowConfirm;
+            GlobalTimeMgr.ShowToast = ScreenCover.ShowToast;
+            ServiceHooks.ShowNotify = ShowNotice;
         }
+
+        static void ShowNotice(string title, string content) => ScreenCover.ShowNotify(title, content, null);
 
         static GameObject Build()
         {
