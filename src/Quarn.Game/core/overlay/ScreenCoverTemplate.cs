@@ -125,7 +125,7 @@ namespace Quarn.UI
 
             var burst = UIBuild.Rect(panel, "FxClaim", new Vector2(1000f, 460f), Centre, new Vector2(0f, 20f));
             r.fxClaim = burst.gameObject.AddComponent<RewardBurst>();
-            r.fxClaim.color = new Color(0.96f, 0.76f, 0.33f, 0.45f);
+            r.fxClaim.color = new Color(1f, 0.84f, 0.42f, 0.4f);
             r.fxClaim.raycastTarget = false;
 
             // The slots keep their 100x100 size; the area is drawn larger so the rewards read at a glance.

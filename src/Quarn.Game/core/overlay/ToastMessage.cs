@@ -9,6 +9,7 @@ namespace Quarn.UI
     {
         public const float FadeInTime = 0.2f;
         public const float FadeOutTime = 0.5f;
+        const float Padding = 120f, MinWidth = 480f, MaxWidth = 1400f;
 
         public Text textMessage;
         public CanvasGroup groupMessage;
@@ -22,6 +23,7 @@ namespace Quarn.UI
             GameUtilities.KillTween(tween);
             gameObject.SetActive(true);
             textMessage.text = message;
+            FitWidth();
             groupMessage.alpha = 0f;
             finish ??= Finish;
             // Unscaled, like all overlay motion: a toast shown during a pause still goes away.
@@ -31,6 +33,14 @@ namespace Quarn.UI
                 .Append(Tweens.To(groupMessage, GetAlpha, SetAlpha, 0f, FadeOutTime))
                 .SetUpdate(true)
                 .OnComplete(finish);
+        }
+
+        // The pill hugs a short message; a long one wraps inside the widest pill.
+        void FitWidth()
+        {
+            var rt = (RectTransform)transform;
+            float width = Math.Clamp(textMessage.preferredWidth + Padding, MinWidth, MaxWidth);
+            rt.sizeDelta = new System.Numerics.Vector2(width, rt.sizeDelta.Y);
         }
 
         void Finish()
