@@ -124,6 +124,20 @@ namespace Quarn.Tests.Core
         }
 
         [Fact]
+        public void Showing_the_loading_cover_stops_the_scene_music()
+        {
+            using var host = new HeadlessHost();
+            using var device = new Quarn.Tests.Audio.RecordingAudioBackend();
+            OverlayFixtures.Install();
+            var sound = SoundManager.Instance;
+            sound.PlaySceneMusic("Main");
+            host.Step();
+            Assert.True(sound.SceneMusic.isPlaying);
+            ScreenCover.ShowLoading(true, null, 1f, false);
+            Assert.False(sound.SceneMusic.isPlaying);
+        }
+
+        [Fact]
         public void Loading_cover_runs_on_real_time_so_a_paused_game_still_loads()
         {
             using var host = new HeadlessHost();

@@ -70,6 +70,35 @@ namespace Quarn.Tests.Core
             Assert.Equal(OverlayFixtures.AllSlots(), OverlayFixtures.PooledSlots());
         }
 
+        [Theory]
+        [InlineData("notice", "Click")]
+        [InlineData("claim", "Reward")]
+        [InlineData("preview", "")]
+        [InlineData("dialog button", "Button_click")]
+        public void Overlay_widgets_play_their_interface_sounds(string action, string clips)
+        {
+            using var host = new HeadlessHost();
+            using var device = new Quarn.Tests.Audio.RecordingAudioBackend();
+            var cover = OverlayFixtures.Install();
+            host.Step();
+            switch (action)
+            {
+                case "notice": ScreenCover.ShowNotify("N", "n", null); break;
+                case "claim": ScreenCover.ShowClaimRewardsPanel(Rewards(1), false); break;
+                case "preview": ScreenCover.ShowClaimRewardsPanel(Rewards(1), true); break;
+                case "dialog button":
+                    ScreenCover.ShowConfirm("Q", "q", null, null);
+                    host.StepSeconds(0.3f);
+                    OverlayFixtures.ClickButton(host, cover.confirmCover.gameObject, "Panel/Accept");
+                    break;
+            }
+            host.Step();
+            var played = new List<string>();
+            foreach (var v in device.Voices.Values) played.Add(v.clip.name);
+            Assert.Equal(clips, string.Join(",", played));
+            Assert.DoesNotContain(host.Log.Lines, l => l.level >= LogLevel.Warning);
+        }
+
         [Fact]
         public void Overlay_is_made_once_survives_scene_loads_and_draws_on_the_overlay_layer()
         {

@@ -91,7 +91,13 @@ namespace Quarn.UI
         }
 
         static Button Button(RectTransform panel, string name, string label, string kind, Vector2 size, Vector2 position)
-            => UIBuild.Button(UIBuild.Rect(panel, name, size, Centre, position), label, kind);
+        {
+            var b = UIBuild.Button(UIBuild.Rect(panel, name, size, Centre, position), label, kind);
+            var sound = b.gameObject.AddComponent<SfxUIButtonPlayer>();
+            sound.sfxUi = SfxUI.Button_click;
+            sound.button = b;
+            return b;
+        }
 
         static ConfirmCover BuildConfirm(Transform root)
         {
