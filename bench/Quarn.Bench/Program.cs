@@ -16,6 +16,7 @@ namespace Quarn.Bench
             ("audio", AudioBench.Run),
             ("sound", SoundManagerBench.Run),
             ("ui", UIBench.Run),
+            ("overlay", OverlayBench.Run),
         };
 
         public static int Main(string[] args)
