@@ -180,6 +180,23 @@ namespace Quarn.Tests.Core
             Assert.Equal(3, OverlayFixtures.PooledSlots());
         }
 
+        [Fact]
+        public void KillTween_stops_a_running_tween_without_completing_it_and_ignores_none()
+        {
+            using var host = new HeadlessHost();
+            float value = 0f;
+            bool completed = false;
+            var tween = Tweens.Float(0f, 1f, 1f, v => value = v).OnComplete(() => completed = true);
+            host.StepSeconds(0.3f);
+            GameUtilities.KillTween(tween);
+            GameUtilities.KillTween(null);
+            float stoppedAt = value;
+            host.StepSeconds(1f);
+            Assert.InRange(stoppedAt, 0.05f, 0.95f);
+            Assert.Equal(stoppedAt, value);
+            Assert.False(completed);
+        }
+
         [Theory]
         [InlineData(1, "I")]
         [InlineData(2, "II")]
