@@ -33,21 +33,24 @@ namespace Quarn.Tests.Core
             ScreenCover.EnableProcessCover(false);
             Assert.False(busy.gameObject.activeSelf);
             Assert.True(GameEventSysten.IsUIInputEnabled);
-            Assert.False(busy.IsInvoking(ProcessCover.Dynamic_Message));
         }
 
-        [Fact]
-        public void Busy_cover_left_on_hides_itself_after_10_s_and_gives_the_input_back()
+        [Theory]
+        [InlineData(1f)]
+        [InlineData(0f)]
+        public void Busy_cover_left_on_hides_itself_after_10_s_and_gives_the_input_back_even_when_paused(float timeScale)
         {
             using var host = new HeadlessHost();
             var busy = OverlayFixtures.Install().processCover;
+            Time.timeScale = timeScale;
             ScreenCover.EnableProcessCover(true);
-            host.StepSeconds(9.9f);
+            host.StepSeconds(2.5f);
+            Assert.Equal("Please wait a second.", busy.messageText.text);
+            host.StepSeconds(7.4f);
             Assert.True(busy.gameObject.activeSelf);
             host.StepSeconds(0.2f);
             Assert.False(busy.gameObject.activeSelf);
             Assert.True(GameEventSysten.IsUIInputEnabled);
-            Assert.False(busy.IsInvoking());
         }
 
         [Fact]

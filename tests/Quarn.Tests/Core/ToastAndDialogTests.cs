@@ -48,6 +48,21 @@ namespace Quarn.Tests.Core
             Assert.False(toast.gameObject.activeSelf);
         }
 
+        [Fact]
+        public void Overlay_motion_runs_on_real_time_so_a_toast_goes_away_while_the_game_is_paused()
+        {
+            using var host = new HeadlessHost();
+            var cover = OverlayFixtures.Install();
+            Time.timeScale = 0f;
+            ScreenCover.ShowToast("Paused");
+            ScreenCover.ShowNotify("N", "n", null);
+            host.StepSeconds(0.5f);
+            Assert.Equal(1f, cover.toastMessage.groupMessage.alpha);
+            Assert.Equal(1f, cover.notifyCover.transform.Find("Panel").localScale.X, 3);
+            host.StepSeconds(2f);
+            Assert.False(cover.toastMessage.gameObject.activeSelf);
+        }
+
         public enum Answer { AcceptButton, DeclineButton, BackKey }
 
         [Theory]
