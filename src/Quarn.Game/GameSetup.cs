@@ -16,6 +16,7 @@ namespace Quarn.Entry
             AnimDemoScene.Define();
             SoundTestScene.Define();
             UIDemoScene.Define();
+            PhysicsDemoScene.Define();
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
         }
