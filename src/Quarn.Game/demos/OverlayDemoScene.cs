@@ -28,7 +28,7 @@ namespace Quarn.Demos
             // A camera canvas like the game's screens, so the overlay (layer "Overlay") sorts above it.
             var canvas = UIBuild.Canvas("Canvas", RenderMode.ScreenSpaceCamera);
             canvas.sortingLayerName = "UI";
-            var title = UIBuild.Rect(canvas.transform, "Title", new Vector2(1200f, 100f), new Vector2(0.5f, 1f), new Vector2(0f, -90f));
+            var title = UIBuild.Rect(canvas.transform, "Title", new Vector2(1200f, 100f), new Vector2(0.5f, 1f), new Vector2(0f, -70f));
             UIBuild.Text(title, "SCREEN OVERLAYS", "title");
             for (int i = 0; i < 3; i++)
             {
@@ -36,13 +36,15 @@ namespace Quarn.Demos
                 UIBuild.Panel(card);
                 UIBuild.Icon(UIBuild.Rect(card, "Icon", new Vector2(220f, 220f), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f)), i == 0 ? "chest" : i == 1 ? "gear_helmet_4" : "currency_2");
             }
-            canvas.gameObject.AddComponent<OverlayDemoDriver>();
+            var driver = canvas.gameObject.AddComponent<OverlayDemoDriver>();
+            driver.tags = new[] { HeroTagTemplate.Build(canvas.transform, new Vector2(-300f, 345f)), HeroTagTemplate.Build(canvas.transform, new Vector2(300f, 345f)) };
         }
     }
 
     /// <summary>Steps the demo through the overlays.</summary>
     public sealed class OverlayDemoDriver : MonoBehaviour
     {
+        public HeroTagView[] tags;
         int step = -1;
 
         static readonly List<AssetStruct> Rewards = new List<AssetStruct>
@@ -53,6 +55,12 @@ namespace Quarn.Demos
             new AssetStruct(AssetType.Gear, 3101, 1),
             new AssetStruct(AssetType.Gear, 5601, 2),
         };
+
+        // The save hub is made on first use, which must not happen while the scene is being built.
+        protected override void OnFirstFrame()
+        {
+            for (int i = 0; i < tags.Length; i++) tags[i].ShowHeroTag(i);
+        }
 
         protected override void Update()
         {

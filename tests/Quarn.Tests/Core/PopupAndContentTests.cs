@@ -46,12 +46,7 @@ namespace Quarn.Tests.Core
         public void Hero_tag_shows_name_and_avatar_and_the_combat_power_only_of_an_owned_hero(int heroId, bool owned)
         {
             using var host = new HeadlessHost();
-            var root = UIBuild.Rect(UIBuild.Canvas("Menu").transform, "Tag", new System.Numerics.Vector2(400f, 120f));
-            var tag = root.gameObject.AddComponent<HeroTagView>();
-            tag.imgAvatar = UIBuild.Icon(UIBuild.Rect(root, "Avatar", new System.Numerics.Vector2(100f, 100f)), null);
-            tag.iconLock = UIBuild.Rect(root, "Lock", new System.Numerics.Vector2(40f, 40f)).gameObject;
-            tag.txtHeroName = UIBuild.Text(UIBuild.Rect(root, "Name", new System.Numerics.Vector2(300f, 40f)), "");
-            tag.txtHeroCp = UIBuild.Text(UIBuild.Rect(root, "Cp", new System.Numerics.Vector2(300f, 40f)), "");
+            var tag = HeroTagTemplate.Build(UIBuild.Canvas("Menu").transform, System.Numerics.Vector2.Zero);
             DataManager.Instance.HeroDataManager.GetHeroDataById(heroId).isUnlocked = owned;
 
             tag.ShowHeroTag(heroId);
