@@ -17,6 +17,7 @@ namespace Quarn.Entry
             SoundTestScene.Define();
             UIDemoScene.Define();
             PhysicsDemoScene.Define();
+            HeroGalleryScene.Define();
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
         }
