@@ -17,6 +17,7 @@ namespace Quarn.Bench
             ("sound", SoundManagerBench.Run),
             ("ui", UIBench.Run),
             ("glue", SceneGlueBench.Run),
+            ("characters", CharactersBench.Run),
             ("overlay", OverlayBench.Run),
         };
 

@@ -1,4 +1,5 @@
 using Quarn.Demos;
+using Quarn.Stage.TestLevel;
 using Quarn.UI;
 
 namespace Quarn.Entry
@@ -18,6 +19,7 @@ namespace Quarn.Entry
             UIDemoScene.Define();
             PhysicsDemoScene.Define();
             HeroGalleryScene.Define();
+            TestLevelScene.Define();
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
         }

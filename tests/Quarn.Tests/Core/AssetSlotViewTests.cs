@@ -153,19 +153,22 @@ namespace Quarn.Tests.Core
             var group = UIBuild.Rect(f.anchor, "Row", new System.Numerics.Vector2(600f, 100f)).gameObject.AddComponent<GroupAssetView>();
             group.SetGroupAssetsView(new List<AssetStruct> { new AssetStruct(AssetType.Asset, 1, 1), new AssetStruct(AssetType.Asset, 2, 2), new AssetStruct(AssetType.Item, 3, 3) }, false);
             Assert.Same(group.transform, group.Anchor);
+            var first = new List<AssetSlotView>(group.listAssetSlotView);
+            int made = OverlayFixtures.AllSlots();
             group.SetGroupAssetsView(new GroupAssetStruct { assetStructs = new List<AssetStruct> { new AssetStruct(AssetType.Item, 4, 4), new AssetStruct(AssetType.Gear, 2101, 1) } }, true);
 
             var shown = OverlayFixtures.ActiveSlotsUnder(group.Anchor);
             Assert.Equal(new[] { "material_4", "gear_helmet_2" }, shown.ConvertAll(s => s.assetIcon.icon));
             Assert.All(shown, s => Assert.True(s.tick.activeSelf));
             Assert.Equal(shown, group.listAssetSlotView);
-            Assert.Equal(3, OverlayFixtures.AllSlots());
-            Assert.Equal(1, OverlayFixtures.PooledSlots());
+            Assert.Equal(2, OverlayFixtures.ShownSlots());
+            Assert.Equal(made, OverlayFixtures.AllSlots());
+            Assert.True(OverlayFixtures.AllReturned(first.FindAll(s => !shown.Contains(s))));
 
             group.ClearView();
             Assert.Empty(group.listAssetSlotView);
             Assert.Empty(OverlayFixtures.ActiveSlotsUnder(group.Anchor));
-            Assert.Equal(3, OverlayFixtures.PooledSlots());
+            Assert.True(OverlayFixtures.AllReturned(shown));
         }
 
         [Fact]
@@ -175,9 +178,10 @@ namespace Quarn.Tests.Core
             GameUtilities.ReleaseListAssetSlotView(null);
             GameUtilities.ReleaseListAssetSlotView(new List<AssetSlotView>());
             var list = new List<AssetSlotView> { f.Slot(), f.Slot(), f.Slot() };
+            var slots = new List<AssetSlotView>(list);
             GameUtilities.ReleaseListAssetSlotView(list);
             Assert.Empty(list);
-            Assert.Equal(3, OverlayFixtures.PooledSlots());
+            Assert.True(OverlayFixtures.AllReturned(slots));
         }
 
         [Fact]

@@ -49,17 +49,20 @@ namespace Quarn.Tests.Core
             return list;
         }
 
-        /// <summary>Slots waiting in the persistent pool (inactive, under the pooler).</summary>
-        internal static int PooledSlots()
+        /// <summary>Slot widgets shown anywhere (active), pooled or not.</summary>
+        internal static int ShownSlots()
+        {
+            int n = 0;
+            foreach (var slot in EngineObject.FindObjectsOfType<AssetSlotView>(true)) if (slot.gameObject.activeSelf) n++;
+            return n;
+        }
+
+        /// <summary>Whether each slot was returned to the persistent pool: inactive and under the pooler.</summary>
+        internal static bool AllReturned(IEnumerable<AssetSlotView> slots)
         {
             var pool = ObjectPooler.Instance.transform;
-            int n = 0;
-            for (int i = 0; i < pool.childCount; i++)
-            {
-                var go = pool.GetChild(i).gameObject;
-                if (!go.activeSelf && go.GetComponent<AssetSlotView>() != null) n++;
-            }
-            return n;
+            foreach (var s in slots) if (s.gameObject.activeSelf || s.transform.parent != pool) return false;
+            return true;
         }
 
         internal static int AllSlots() => EngineObject.FindObjectsOfType<AssetSlotView>(true).Length;

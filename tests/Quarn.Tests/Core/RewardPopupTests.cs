@@ -38,15 +38,19 @@ namespace Quarn.Tests.Core
             using var host = new HeadlessHost();
             var popup = OverlayFixtures.Install().claimRewardsCover;
             ScreenCover.ShowClaimRewardsPanel(Rewards(3), false);
+            var first = new List<AssetSlotView>(popup.slotViews);
             ScreenCover.ShowClaimRewardsPanel(Rewards(2), false);
             Assert.Equal(2, OverlayFixtures.ActiveSlotsUnder(popup.root).Count);
+            Assert.Equal(2, OverlayFixtures.ShownSlots());
             Assert.Equal(2, popup.slotViews.Count);
+            Assert.True(OverlayFixtures.AllReturned(first.FindAll(s => !popup.slotViews.Contains(s))));
 
+            var second = new List<AssetSlotView>(popup.slotViews);
             popup.OnHide();
             Assert.Empty(OverlayFixtures.ActiveSlotsUnder(popup.root));
             Assert.Empty(popup.slotViews);
+            Assert.True(OverlayFixtures.AllReturned(second));
             int made = OverlayFixtures.AllSlots();
-            Assert.Equal(made, OverlayFixtures.PooledSlots());
 
             // The next opening shows only its own rewards, from slots already made.
             ScreenCover.ShowClaimRewardsPanel(Rewards(3), true);
@@ -62,12 +66,13 @@ namespace Quarn.Tests.Core
             using var host = new HeadlessHost();
             var popup = OverlayFixtures.Install().claimRewardsCover;
             ScreenCover.ShowClaimRewardsPanel(Rewards(2), false);
+            var shown = new List<AssetSlotView>(popup.slotViews);
             host.StepSeconds(0.3f);
             if (byBackKey) host.Tap(KeyCode.Escape);
             else OverlayFixtures.ClickButton(host, popup.gameObject, "Panel/Confirm");
             Assert.False(popup.gameObject.activeSelf);
             Assert.Empty(OverlayFixtures.ActiveSlotsUnder(popup.root));
-            Assert.Equal(OverlayFixtures.AllSlots(), OverlayFixtures.PooledSlots());
+            Assert.True(OverlayFixtures.AllReturned(shown));
         }
 
         [Theory]
