@@ -18,6 +18,7 @@ namespace Quarn.Bench
             ("ui", UIBench.Run),
             ("glue", SceneGlueBench.Run),
             ("characters", CharactersBench.Run),
+            ("input", InputBench.Run),
             ("overlay", OverlayBench.Run),
         };
 

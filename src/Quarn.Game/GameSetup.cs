@@ -1,3 +1,4 @@
+using Quarn.Combat;
 using Quarn.Demos;
 using Quarn.Stage.TestLevel;
 using Quarn.UI;
@@ -10,7 +11,7 @@ namespace Quarn.Entry
         /// <summary>The scene a host loads first (the demo until the game's own "Entry" scene exists).</summary>
         public const string FirstScene = EngineDemoScene.Name;
 
-        /// <summary>Defines every scene and registers the code-built templates; safe to call again (each replaces the last).</summary>
+        /// <summary>Defines every scene and registers the templates made in code; safe to call again (each replaces the last).</summary>
         public static void Install()
         {
             EngineDemoScene.Define();
@@ -20,6 +21,8 @@ namespace Quarn.Entry
             PhysicsDemoScene.Define();
             HeroGalleryScene.Define();
             TestLevelScene.Define();
+            InputDemoScene.Define();
+            ControlCanvasTemplate.Register();
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
         }
