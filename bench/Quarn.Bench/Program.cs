@@ -19,6 +19,7 @@ namespace Quarn.Bench
             ("glue", SceneGlueBench.Run),
             ("characters", CharactersBench.Run),
             ("input", InputBench.Run),
+            ("overlay", OverlayBench.Run),
         };
 
         public static int Main(string[] args)

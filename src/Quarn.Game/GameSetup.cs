@@ -1,6 +1,7 @@
 using Quarn.Combat;
 using Quarn.Demos;
 using Quarn.Stage.TestLevel;
+using Quarn.UI;
 
 namespace Quarn.Entry
 {
@@ -22,6 +23,8 @@ namespace Quarn.Entry
             TestLevelScene.Define();
             InputDemoScene.Define();
             ControlCanvasTemplate.Register();
+            OverlayDemoScene.Define();
+            ScreenCoverTemplate.Register();
         }
     }
 }

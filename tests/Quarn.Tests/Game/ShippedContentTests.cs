@@ -53,6 +53,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/TestLevel/TestUnits", typeof(Quarn.Stage.TestLevel.TestUnitConfig)),
             ("ScriptableObject/TestLevel/TrainingDummyStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/TestLevel/MeleeTestEnemyStats", typeof(CharacterStatConfig)),
+            ("ScriptableObject/DontDestroyObjectItem", typeof(DontDestroyObjectItem)),
         };
 
         static Type TypeOf(string path)
