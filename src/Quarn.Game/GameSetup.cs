@@ -1,3 +1,5 @@
+using Quarn.Core;
+using Quarn.Data;
 using Quarn.Demos;
 
 namespace Quarn.Entry
@@ -5,12 +7,13 @@ namespace Quarn.Entry
     /// <summary>The game's single entry point for a host: defines the scenes before the first one loads.</summary>
     public static class GameSetup
     {
-        /// <summary>The scene a host loads first (the demo until the game's own "Entry" scene exists).</summary>
-        public const string FirstScene = EngineDemoScene.Name;
+        /// <summary>The scene a host loads first.</summary>
+        public const string FirstScene = GameScenes.ENTRY_SCENE;
 
         /// <summary>Defines every scene; safe to call again (each definition replaces the last).</summary>
         public static void Install()
         {
+            StartupScenes.Define();
             EngineDemoScene.Define();
             AnimDemoScene.Define();
             SoundTestScene.Define();
