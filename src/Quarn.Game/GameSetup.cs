@@ -1,4 +1,3 @@
-using Quarn.Core;
 using Quarn.Data;
 using Quarn.Demos;
 

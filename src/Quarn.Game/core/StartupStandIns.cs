@@ -4,7 +4,7 @@ using System;
 using System.Collections.Generic;
 using Quarn.Engine;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>Stand-in: shared constant names used by start-up and the skeletal effect wrappers.</summary>
     public static class GameStatic
@@ -28,6 +28,8 @@ namespace Quarn.Core
         struct BackStruct { public Action act; public GameObject listener; }
 
         static readonly List<BackStruct> stackActionOnBack = new List<BackStruct>();
+
+        public static Action<string, string, Action, Action> ShowConfirm = (t, c, a, d) => Debug.Log(t + " " + c);
 
         static ApplicationHandler() => GameLoop.Resetting += () => stackActionOnBack.Clear();
 
@@ -62,13 +64,17 @@ namespace Quarn.Core
             }
             if (stackActionOnBack.Count == 0)
             {
-                ScreenCover.ShowConfirm("QUIT GAME?", "Do you want to quit the game?", Application.Quit, null);
+                ShowConfirm("QUIT GAME?", "Do you want to quit the game?", Application.Quit, null);
                 return;
             }
             if (Live(stackActionOnBack[0])) stackActionOnBack[0].act?.Invoke();
         }
     }
 
+}
+
+namespace Quarn.UI
+{
     /// <summary>Stand-in: the overlay hub's static calls, logged (no widgets yet).</summary>
     public static class ScreenCover
     {

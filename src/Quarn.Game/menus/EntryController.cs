@@ -1,5 +1,5 @@
-using Quarn.Core;
 using Quarn.Data;
+using Quarn.UI;
 using Quarn.Engine;
 
 namespace Quarn.Menus

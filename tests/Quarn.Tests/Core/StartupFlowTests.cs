@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
-using Quarn.Core;
 using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Entry;

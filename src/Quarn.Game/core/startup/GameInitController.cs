@@ -2,7 +2,7 @@ using System.Collections;
 using Quarn.Engine;
 using Quarn.Utilities;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>Placed in the first scene: after a short wait creates the start-up objects and opens the title screen.</summary>
     public class GameInitController : MonoBehaviour

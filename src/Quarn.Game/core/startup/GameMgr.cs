@@ -5,7 +5,7 @@ using Quarn.Engine;
 using Quarn.Entry;
 using Quarn.Menus;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>
     /// The application manager: frame rate, the title screen, the intro on the first run, the menu root and

@@ -1,5 +1,4 @@
 using System.Collections;
-using Quarn.Core;
 using Quarn.Engine;
 using Quarn.Entry;
 using Quarn.Utilities;

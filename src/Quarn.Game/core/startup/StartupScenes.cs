@@ -5,7 +5,7 @@ using Quarn.Entry;
 using Quarn.Menus;
 using Quarn.Utilities;
 
-namespace Quarn.Core
+namespace Quarn
 {
     /// <summary>The start-up template and the two scenes of the start-up: "Entry" (first) and "Main" (the menu).</summary>
     public static class StartupScenes
