@@ -14,6 +14,7 @@ namespace Quarn.Bench
             ("animation", AnimationBench.Run),
             ("save", SaveBench.Run),
             ("audio", AudioBench.Run),
+            ("sound", SoundManagerBench.Run),
             ("ui", UIBench.Run),
         };
 

@@ -10,9 +10,6 @@ namespace Quarn.Tests.Game
     public class GameplayConfigTests : IDisposable
     {
         readonly HeadlessHost host = new HeadlessHost();
-        readonly FakePlayerData data = new FakePlayerData();
-
-        public GameplayConfigTests() => PlayerDataSource.Current = data;
 
         public void Dispose() => host.Dispose();
 
@@ -39,7 +36,7 @@ namespace Quarn.Tests.Game
         public void Next_stage_rolls_over_chapters_and_stops_at_the_last(int chapter, int stage, bool next, int toChapter, int toStage)
         {
             var config = new GameplayConfig { chapterId = chapter, missionId = stage };
-            if (next) data.openStages.Add((toChapter, toStage));
+            if (next && toStage > 1) DataManager.Instance.StoryDataManager.RecordStagePoint(toChapter, toStage - 1, 1);
             Assert.Equal(next, config.NextLevelInChapter());
             Assert.Equal((toChapter, toStage), (config.chapterId, config.missionId));
         }
@@ -48,10 +45,12 @@ namespace Quarn.Tests.Game
         public void Previous_stage_never_leaves_the_chapter_and_answers_availability()
         {
             var config = new GameplayConfig { chapterId = 3, missionId = 1 };
-            Assert.False(config.LastLevelInChapter());
+            Assert.True(config.LastLevelInChapter());
             Assert.Equal((3, 1), (config.chapterId, config.missionId));
-            config.missionId = 4;
-            data.openStages.Add((3, 3));
+            config.missionId = 5;
+            Assert.False(config.LastLevelInChapter());
+            Assert.Equal(4, config.missionId);
+            DataManager.Instance.StoryDataManager.RecordStagePoint(3, 2, 1);
             Assert.True(config.LastLevelInChapter());
             Assert.Equal(3, config.missionId);
         }

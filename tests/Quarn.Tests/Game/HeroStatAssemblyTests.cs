@@ -11,9 +11,6 @@ namespace Quarn.Tests.Game
     public class HeroStatAssemblyTests : IDisposable
     {
         readonly HeadlessHost host = new HeadlessHost();
-        readonly FakePlayerData data = new FakePlayerData();
-
-        public HeroStatAssemblyTests() => PlayerDataSource.Current = data;
 
         public void Dispose() => host.Dispose();
 
@@ -81,18 +78,22 @@ namespace Quarn.Tests.Game
         [Fact]
         public void A_build_keeps_each_weapon_type_with_its_own_saved_weapon()
         {
-            data.selectedHero = 0;
-            data.heroes[0] = (WeaponType.Sword, 2, 1);
-            data.weapons[WeaponType.Sword] = new SavedWeaponInfo(2, 1, 5);
-            data.weapons[WeaponType.Spear] = new SavedWeaponInfo(1, 0, 3);
-            data.unlockedTypes.Add(WeaponType.Spear);
-            data.levels[(0, BaseStatProperty.Defense)] = 8;
+            var hub = DataManager.Instance;
+            var heroes = hub.HeroDataManager;
+            var weapons = hub.WeaponDataManager;
+            heroes.SelectWeaponToUse(0, WeaponType.Sword, 2);
+            heroes.EquipCostume(0, 1);
+            weapons.SetCheatWeaponStat(WeaponType.Sword, 1, 5);
+            weapons.SetCheatWeaponStat(WeaponType.Spear, 0, 3);
+            weapons.GetWeapon(WeaponType.Spear).WeaponId = 1;
+            for (int stage = 1; stage <= 12; stage++) hub.StoryDataManager.RecordStagePoint(1, stage, 3);
+            for (int i = 0; i < 8; i++) heroes.LevelUpProperty(BaseStatProperty.Defense, 0);
             var ring = new GearItemData { gearItemId = 1601 };
             var helmet = new GearItemData { gearItemId = 1101 };
-            data.gear[(0, GearType.Ring)] = ring;
-            data.gear[(0, GearType.Helmet)] = helmet;
+            heroes.EquipGear(ring, 0);
+            heroes.EquipGear(helmet, 0);
 
-            var set = DataManager.BuildHeroAttributeSet(data, -1);
+            var set = hub.GetPlayerHeroAttributeSet(-1);
             Assert.Equal((0, 1, WeaponType.Sword), (set.heroId, set.costumeId, set.defaultWeaponType));
             Assert.Equal(2, set.listEquipedWeapon.Count);
             Assert.Equal((WeaponType.Sword, 2, 1, 5), Tuple(set.listEquipedWeapon[0]));
@@ -111,10 +112,9 @@ namespace Quarn.Tests.Game
         [Fact]
         public void A_locked_type_is_left_out_and_the_assembly_sums_all_sources()
         {
-            data.heroes[1] = (WeaponType.Claw, 0, 11);
-            data.weapons[WeaponType.Claw] = new SavedWeaponInfo(0, 0, 0);
-            data.weapons[WeaponType.TSwords] = new SavedWeaponInfo(0, 0, 0);
-            var set = DataManager.BuildHeroAttributeSet(data, 1);
+            var hub = DataManager.Instance;
+            hub.HeroDataManager.EquipCostume(1, 11);
+            var set = hub.GetPlayerHeroAttributeSet(1);
             Assert.Single(set.listEquipedWeapon);
 
             var baseStats = DataManager.GetBaseStatsFromHeroProperties(1, set.baseStatsLevel);

@@ -14,8 +14,6 @@ namespace Quarn.Tests.Saves
     {
         public static HeadlessHost Host(DateTime? localNow = null, string dataDir = null)
         {
-            SaveServices.Reset();
-            SaveConfig.Current = new DefaultSaveConfig();
             AtomicFile.FaultPoint = null;
             DataManager.ForgetInstance();
             return new HeadlessHost(dataDir: dataDir, localNow: localNow ?? new DateTime(2026, 12, 27, 10, 15, 0));
@@ -101,6 +99,30 @@ namespace Quarn.Tests.Saves
             "TowerData.binary", "DailyBossData.binary", "RewardData.binary", "DailyQuestData.binary", "ShopItemData.binary",
             "SettingData.binary", "UserData.binary",
         };
+
+        /// <summary>A copy of the shipped content without the given files (paths below content/), set as the content root until disposed.</summary>
+        public static IDisposable ContentWithout(params string[] files)
+        {
+            var source = Resources.ContentRoot;
+            var copy = NewDir();
+            foreach (var f in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+            {
+                var rel = System.IO.Path.GetRelativePath(source, f);
+                var to = System.IO.Path.Combine(copy, rel);
+                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(to));
+                File.Copy(f, to);
+            }
+            foreach (var f in files) File.Delete(System.IO.Path.Combine(copy, f));
+            Resources.ContentRoot = copy;
+            return new Restore(() => { Resources.ContentRoot = source; Directory.Delete(copy, true); });
+        }
+
+        sealed class Restore : IDisposable
+        {
+            readonly Action undo;
+            public Restore(Action undo) { this.undo = undo; }
+            public void Dispose() => undo();
+        }
 
         public static string Path(HeadlessHost host, string file) => System.IO.Path.Combine(host.DataDir, file);
     }

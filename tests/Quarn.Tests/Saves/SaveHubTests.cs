@@ -31,16 +31,15 @@ namespace Quarn.Tests.Saves
 
             var wallet = SaveFiles.Read<PlayerResource>("PlayerResource.binary");
             Assert.True(wallet.isInitedResource);
-            Assert.Equal(1000, wallet.playerAssetTypeResource[1]);
-            Assert.Equal(3, wallet.playerAssetTypeResource[3]);
+            Assert.Equal(ScriptableObjectData.GameConfig.initResources[0].value, wallet.playerAssetTypeResource[ResourceConfig.GOLD_ID]);
             var heroes = SaveFiles.Read<Quarn.Data.Character.CharacterData>("CharacterData.binary");
             Assert.True(heroes.heroDict[0].isUnlocked);
             Assert.False(heroes.heroDict[1].isUnlocked);
             Assert.Equal(WeaponType.Claw, heroes.heroDict[1].selectedWeaponType);
             var shop = SaveFiles.Read<ShopItemData>("ShopItemData.binary");
             Assert.Equal(8, shop.itemShopStatusDictionary.Count);
-            Assert.Equal(5, shop.freeRefreshCount);
-            Assert.True(SaveFiles.Read<SkinCharacterData>("SkinChatacterData.binary").costumeHeroDict[1].ContainsKey(0));
+            Assert.Equal(ScriptableObjectData.ShopItemConfig.freeRefreshPerDay, shop.freeRefreshCount);
+            Assert.True(SaveFiles.Read<SkinCharacterData>("SkinChatacterData.binary").costumeHeroDict[1].ContainsKey(ScriptableObjectData.GetHeroConfig(1).defaultSkinId));
             Assert.Equal(4, SaveFiles.Read<WeaponData>("WeaponDataNew.binary").weaponDict.Count);
             Assert.DoesNotContain(host.Log.Lines, l => l.level == LogLevel.Error);
         }
@@ -105,8 +104,8 @@ namespace Quarn.Tests.Saves
                 File.Delete(Path.Combine(dir, "ShopItemData.binary.bak"));
                 File.WriteAllBytes(Path.Combine(dir, "ShopItemData.binary"), new byte[] { 0, 1, 0, 0 });
                 using (var host = SaveFixtures.Host(dataDir: dir))
+                using (SaveFixtures.ContentWithout("ScriptableObject/HeroConfig/HeroConfig_1.json"))
                 {
-                    SaveConfig.Current = new ThrowingHeroConfig();
                     var shop = DataManager.Instance.ShopItemDataManager;
                     Assert.True(shop.GetItemShopStatus(3).isSold);
                     Assert.False(File.Exists(Path.Combine(dir, "ShopItemData.binary")));
@@ -119,12 +118,6 @@ namespace Quarn.Tests.Saves
                 }
             }
             finally { Directory.Delete(dir, true); }
-        }
-
-        sealed class ThrowingHeroConfig : DefaultSaveConfig
-        {
-            public override void ApplyHeroDefaults(int heroId, Quarn.Data.Character.HeroData hero, out bool defaultUnlock)
-                => throw new KeyNotFoundException("no hero config " + heroId);
         }
 
         [Fact]
@@ -171,15 +164,20 @@ namespace Quarn.Tests.Saves
             var dir = SaveFixtures.NewDir();
             try
             {
+                AssetStruct ticket;
+                int granted;
                 using (var host = SaveFixtures.Host(dataDir: dir))
+                using (var clock = new InternetClock())
                 {
+                    ticket = ScriptableObjectData.BossFightConfig.maxTicket;
+                    granted = ScriptableObjectData.GameConfig.initResources.Where(a => a.assetType == AssetType.Asset && a.assetId == ticket.assetId).Sum(a => a.value) + ticket.value;
                     var hub = DataManager.Instance;
                     _ = hub.DailyBossDataMgr;
-                    Assert.Equal(3, hub.PlayerResourceManager.GetAsset(AssetType.Asset, 3));
+                    Assert.Equal(granted, hub.PlayerResourceManager.GetAsset(AssetType.Asset, ticket.assetId));
                     hub.DailyBossDataMgr.SaveBossHp(1, true, new Dictionary<int, float> { { 0, 0.5f } });
                     Assert.Equal(0, hub.DailyBossDataMgr.GetBossLevelData(1).LastTimeClear);
                     Assert.True(hub.DailyBossDataMgr.GetBossLevelData(1).IsPass);
-                    SaveServices.InternetSeconds = () => 1798000000;
+                    clock.Seconds = 1798000000;
                     hub.DailyBossDataMgr.SaveBossHp(1, false, new Dictionary<int, float> { { 1, 0.25f } });
                     Assert.Equal(1798000000, hub.DailyBossDataMgr.GetBossLevelData(1).lastTimeChallenge);
                 }
@@ -188,7 +186,7 @@ namespace Quarn.Tests.Saves
                     var hub = DataManager.Instance;
                     var boss = hub.DailyBossDataMgr;
                     Assert.Equal(SaveLoadKind.Read, boss.LastLoad);
-                    Assert.Equal(3, hub.PlayerResourceManager.GetAsset(AssetType.Asset, 3));
+                    Assert.Equal(granted, hub.PlayerResourceManager.GetAsset(AssetType.Asset, ticket.assetId));
                     Assert.Equal(0.375f, boss.GetBossLevelData(1).GetArgHp());
                 }
             }

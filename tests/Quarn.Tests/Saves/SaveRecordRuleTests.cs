@@ -30,7 +30,7 @@ namespace Quarn.Tests.Saves
             Assert.Equal(36, SaveFiles.Read<StoryData>("StoryData.binary").GetChapterPoint(1));
 
             var notes = new List<string>();
-            SaveServices.ShowNotify = (title, text) => notes.Add(text);
+            ServiceHooks.ShowNotify = (title, text) => notes.Add(text);
             Assert.True(DataManager.Instance.WeaponDataManager.IsWeaponTypeUnlocked(WeaponType.Spear, true));
             Assert.Empty(notes);
         }
@@ -62,7 +62,7 @@ namespace Quarn.Tests.Saves
             Assert.Equal(20, sword.level);
 
             var notes = new List<string>();
-            SaveServices.ShowNotify = (title, text) => notes.Add(text);
+            ServiceHooks.ShowNotify = (title, text) => notes.Add(text);
             Assert.False(weapons.IsWeaponTypeUnlocked(WeaponType.TSwords, true));
             Assert.Equal(new[] { "Get enough 36 stars in chapter I to unlock." }, notes);
             Assert.Throws<Exception>(() => new WeaponDataManager().GetWeapon(WeaponType.Sword));
@@ -72,21 +72,28 @@ namespace Quarn.Tests.Saves
         }
 
         [Theory]
-        // gems, gold, chaos and attack material held; attack level; expected red dot
-        [InlineData(10, 0, 0, 0, 0, true)]
-        [InlineData(9, 0, 0, 0, 0, false)]
-        [InlineData(0, 0, 0, 0, 3, false)]
-        [InlineData(0, 400, 1, 1, 3, true)]
-        [InlineData(0, 399, 1, 1, 3, false)]
-        [InlineData(0, 400, 0, 1, 3, false)]
-        [InlineData(10, 0, 0, 0, 5, true)]
-        [InlineData(10, 0, 0, 0, 4, false)]
-        public void The_property_red_dot_needs_a_payable_cap_raise_or_next_level(int gems, int gold, int chaos, int material, int attackLevel, bool expected)
+        // gems, gold, chaos and attack material held: none, one short of the price at cap 5, or the price; attack level; red dot
+        [InlineData("price", "none", "none", "none", 0, true)]
+        [InlineData("short", "none", "none", "none", 0, false)]
+        [InlineData("none", "none", "none", "none", 3, false)]
+        [InlineData("none", "price", "price", "price", 3, true)]
+        [InlineData("none", "short", "price", "price", 3, false)]
+        [InlineData("none", "price", "short", "price", 3, false)]
+        [InlineData("none", "price", "price", "short", 3, false)]
+        [InlineData("price", "none", "none", "none", 5, true)]
+        [InlineData("price", "none", "none", "none", 4, false)]
+        public void The_property_red_dot_needs_a_payable_cap_raise_or_next_level(string gems, string gold, string chaos, string material, int attackLevel, bool expected)
         {
             using var host = SaveFixtures.Host();
+            var prices = ScriptableObjectData.PropertyUpgradeConfig;
             var wallet = DataManager.Instance.PlayerResourceManager;
-            foreach (var a in new[] { new AssetStruct(AssetType.Asset, 2, gems), new AssetStruct(AssetType.Asset, 1, gold), new AssetStruct(AssetType.Item, 10, chaos), new AssetStruct(AssetType.Item, 1, material) })
-                wallet.SetAssetToValue(a);
+            void Hold(AssetStruct price, string amount)
+                => wallet.SetAssetToValue(new AssetStruct(price.assetType, price.assetId, amount == "none" ? 0 : amount == "short" ? price.value - 1 : price.value));
+            foreach (BaseStatProperty p in Enum.GetValues(typeof(BaseStatProperty))) Hold(prices.GetMaterialNeed(p, 0, 5), "none");
+            Hold(prices.GetAssetRaiseMaxLevelRequire(5), gems);
+            Hold(prices.GetAssetUpgradeRequire(BaseStatProperty.Attack, attackLevel + 1, 5), gold);
+            Hold(prices.GetChaosMaterialNeed(attackLevel, 5), chaos);
+            Hold(prices.GetMaterialNeed(BaseStatProperty.Attack, attackLevel, 5), material);
             var heroes = DataManager.Instance.HeroDataManager;
             for (int i = 0; i < attackLevel; i++) heroes.LevelUpProperty(BaseStatProperty.Attack, 0);
             if (attackLevel == 5) foreach (BaseStatProperty p in Enum.GetValues(typeof(BaseStatProperty))) while (heroes.GetPropertyLevel(p, 0) < 5) heroes.LevelUpProperty(p, 0);
@@ -110,12 +117,15 @@ namespace Quarn.Tests.Saves
             }
             Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 1, 2 }, claimed);
 
-            SaveServices.IsVideoRewardAvailable = () => true;
+            ServiceHooks.IsVideoRewardAvailable = () => true;
             for (int i = 0; i < 5; i++) { Assert.True(rewards.IsAvailableVideoReward()); rewards.WatchVideoReward(day); }
             Assert.False(rewards.IsAvailableVideoReward());
             Assert.False(rewards.RecordFreeChestOpened(true));
             Assert.False(rewards.IsAvailableFreeChest());
-            SaveServices.InternetSeconds = () => 1798000000;
+            using var clock = new InternetClock();
+            Assert.False(rewards.RecordFreeChestOpened(true));
+            Assert.False(rewards.IsAvailableFreeChest());
+            clock.Seconds = 1798000000;
             Assert.True(rewards.IsAvailableFreeChest());
             Assert.True(rewards.RecordFreeChestOpened(true));
             Assert.False(rewards.IsAvailableFreeChest());
@@ -146,8 +156,7 @@ namespace Quarn.Tests.Saves
             Assert.True(new ShopItemDataManager().GetItemShopStatus(5).isSold);
             Assert.False(new ShopItemDataManager().IsSoldSlotIndex(5));
 
-            DataManager.Instance.GainQuestProcess(QuestId.ClearStory, 3);
-            SaveConfig.Current = new DefaultSaveConfig();
+            DataManager.Instance.GainQuestProcess(QuestId.ClearStory, ScriptableObjectData.DailyQuestConfig.GetQuestConfig(QuestId.ClearStory).targets[0].target);
             Assert.True(DataManager.Instance.DailyQuestManager.IsAvailableToAcquire());
             Application.SetPaused(true);
             host.Clock.SetLocal(new DateTime(2026, 12, 29, 7, 0, 0));

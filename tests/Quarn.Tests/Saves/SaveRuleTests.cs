@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using GameEvent;
 using Quarn.Data;
 using Quarn.Data.Quest;
 using Quarn.Engine;
@@ -49,7 +50,7 @@ namespace Quarn.Tests.Saves
             wallet.GetPlayerResourceByType(AssetType.Item).Remove(9);
             if (held > 0) wallet.GainAsset(new AssetStruct(AssetType.Item, 9, held), true, false);
             var changed = new List<(AssetType, int)>();
-            SaveServices.AssetChanged = (t, id, now, view) => changed.Add((t, id));
+            EventDispatcher.Instance.AddListener<AssetChangedEvent>(e => changed.Add((e.AssetType, e.AssetId)));
             var amount = new AssetStruct(AssetType.Item, 9, value);
             if (gain) wallet.GainAsset(amount, true, true); else wallet.ConsumeAsset(amount);
             Assert.Equal(expected, wallet.GetAsset(AssetType.Item, 9));
@@ -64,10 +65,11 @@ namespace Quarn.Tests.Saves
             using var host = SaveFixtures.Host();
             var wallet = DataManager.Instance.PlayerResourceManager;
             var warned = new List<(AssetType, int)>();
-            SaveServices.AssetInvalidWarning = (t, id) => warned.Add((t, id));
-            Assert.False(wallet.IsAssetAvailable(new AssetStruct(AssetType.Asset, 1, 1001), true));
-            Assert.False(wallet.IsAssetAvailable(AssetType.Asset, 1, 1001, false));
-            Assert.True(wallet.IsAssetAvailable(new AssetStruct(AssetType.Asset, 1, 1000), true));
+            EventDispatcher.Instance.AddListener<AssetInvaidWarning>(e => warned.Add((e.AssetType, e.AssetId)));
+            int gold = wallet.GetAsset(AssetType.Asset, 1);
+            Assert.False(wallet.IsAssetAvailable(new AssetStruct(AssetType.Asset, 1, gold + 1), true));
+            Assert.False(wallet.IsAssetAvailable(AssetType.Asset, 1, gold + 1, false));
+            Assert.True(wallet.IsAssetAvailable(new AssetStruct(AssetType.Asset, 1, gold), true));
             Assert.Equal(new[] { (AssetType.Asset, 1) }, warned);
             Assert.Throws<ArgumentOutOfRangeException>(() => wallet.GetAsset(AssetType.Gear, 1100));
 
@@ -91,21 +93,28 @@ namespace Quarn.Tests.Saves
             Assert.Equal(2500, SaveFiles.Read<PlayerResource>("PlayerResource.binary").gearsItemData[26].gearItemId);
 
             int dots = 0;
-            SaveServices.UpdateDotNotify = () => dots++;
+            EventDispatcher.Instance.AddListener<Quarn.Notification.UpdateDotNotifyEvent>(e => dots++);
+            int gems = wallet.GetAsset(AssetType.Asset, 2);
             System.IO.File.Delete(SaveFixtures.Path(host, "PlayerResource.binary"));
             wallet.GainAssets(new[] { new AssetStruct(AssetType.Asset, 2, 5), new AssetStruct(AssetType.Item, 4, 1) }, false, false);
             Assert.Equal(1, dots);
-            Assert.Equal(55, SaveFiles.Read<PlayerResource>("PlayerResource.binary").playerAssetTypeResource[2]);
+            Assert.Equal(gems + 5, SaveFiles.Read<PlayerResource>("PlayerResource.binary").playerAssetTypeResource[2]);
         }
 
         [Theory]
-        [InlineData(0, 24)]
-        [InlineData(1, 24)]
-        [InlineData(2, 36)]
-        [InlineData(10, 132)]
-        public void Inventory_capacity_by_level(int level, int slots)
+        // stored level, capacity, level after one expansion
+        [InlineData(0, 24, 2)]
+        [InlineData(1, 24, 2)]
+        [InlineData(2, 36, 3)]
+        [InlineData(10, 132, 11)]
+        public void Inventory_capacity_by_stored_level_and_expansion(int level, int slots, int expanded)
         {
-            Assert.Equal(slots, new DefaultSaveConfig().GetSlotCountByInventoryLevel(level));
+            using var host = SaveFixtures.Host();
+            var wallet = DataManager.Instance.PlayerResourceManager;
+            wallet.Data.gearInventoryLevel = level;
+            Assert.Equal((slots, slots), (wallet.GetCurrentGearInventoryWeight(), wallet.Data.InventoryWeight()));
+            wallet.ExpandGearInventoryLevel();
+            Assert.Equal(expanded, SaveFiles.Read<PlayerResource>("PlayerResource.binary").gearInventoryLevel);
         }
     }
 }

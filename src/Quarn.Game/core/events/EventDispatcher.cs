@@ -90,6 +90,13 @@ namespace GameEvent
                 handler(@event);
         }
 
+        /// <summary>Dispatches on the live dispatcher; once it has ended (the process closing) the event is dropped.</summary>
+        public static void DispatchIfAlive<TEvent>(TEvent @event)
+        {
+            var dispatcher = Instance;
+            if (dispatcher.Alive()) dispatcher.Dispatch(@event);
+        }
+
         public void RemoveAllListeners()
         {
             if (_applicationEventHandlers == null) return;

@@ -75,3 +75,9 @@ namespace Quarn.Events
 
     public class DataRestoredEvent : IGameEvent { }
 }
+
+namespace Quarn.Notification
+{
+    /// <summary>Every red-dot badge re-evaluates its condition.</summary>
+    public class UpdateDotNotifyEvent : IGameEvent { }
+}

@@ -62,6 +62,9 @@ namespace Quarn.Utilities
 
         public static GlobalTimeMgr Instance => instance;
 
+        /// <summary>The live manager's internet time in seconds since 1970 UTC; -1 while unknown or without a manager.</summary>
+        public static double CurrentGmtTime => instance.Alive() ? instance.gmtTime : -1;
+
         public double GmtTime
         {
             get => gmtTime;
@@ -70,8 +73,7 @@ namespace Quarn.Utilities
                 gmtTime = value;
                 var t = TimeHelper.GetDateTimeFromSec(value);
                 startTimeOfDay = value - (t.Hour * 3600 + t.Minute * 60 + t.Second);
-                var dispatcher = EventDispatcher.Instance;
-                if (dispatcher.Alive()) dispatcher.Dispatch(new UtcUpdated());
+                EventDispatcher.DispatchIfAlive(new UtcUpdated());
             }
         }
 

@@ -30,6 +30,7 @@ namespace Quarn.Utilities
         /// <summary>Whole calendar days from the date of <paramref name="from"/> to the date of <paramref name="to"/>.</summary>
         public static int DayPass(DateTime from, DateTime to) => (int)(to.Date - from.Date.AddDays(1)).TotalDays + 1;
 
-        public static bool IsPassedDay(DateTime from, DateTime to, int numberDayPass) => to.Date >= from.Date.AddDays(numberDayPass);
+        // Compared as a difference, so a date near the calendar's end (a damaged save) cannot overflow.
+        public static bool IsPassedDay(DateTime from, DateTime to, int numberDayPass) => (to.Date - from.Date).TotalDays >= numberDayPass;
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Quarn.Combat;
+using Quarn.Data.Character;
 
 namespace Quarn.Data
 {
@@ -10,21 +11,20 @@ namespace Quarn.Data
         static readonly GearType[] gearSlots = (GearType[])Enum.GetValues(typeof(GearType));
         static readonly BaseStatProperty[] properties = (BaseStatProperty[])Enum.GetValues(typeof(BaseStatProperty));
 
-        /// <summary>The build of a hero (a negative id: the selected hero) from the saved progress.</summary>
-        public HeroAttributeSet GetPlayerHeroAttributeSet(int heroId) => BuildHeroAttributeSet(PlayerDataSource.Current, heroId);
-
-        public static HeroAttributeSet BuildHeroAttributeSet(IPlayerDataSource data, int heroId)
+        /// <summary>The build of a hero (a negative id: the selected hero) from the saved hero and weapon records.</summary>
+        public HeroAttributeSet GetPlayerHeroAttributeSet(int heroId)
         {
-            if (heroId < 0) heroId = data.SelectedHeroId;
-            var selectedType = data.GetSelectedWeaponType(heroId);
-            int selectedId = data.GetSelectedWeaponId(heroId);
-            if (!data.TryGetWeapon(selectedType, out var selected))
-                throw new KeyNotFoundException("There is no saved weapon of type " + selectedType);
+            var heroes = HeroDataManager;
+            var weapons = WeaponDataManager;
+            if (heroId < 0) heroId = heroes.GetSelectedHeroId();
+            var selectedType = heroes.GetSelectedWeaponType(heroId);
+            int selectedId = heroes.GetSelectedWeaponId(heroId);
+            var selected = weapons.GetWeapon(selectedType);
 
             var set = new HeroAttributeSet
             {
                 heroId = heroId,
-                costumeId = data.GetSelectedCostumeId(heroId),
+                costumeId = heroes.GetSelectedCostumeId(heroId),
                 defaultWeaponType = selectedType,
             };
             set.listEquipedWeapon.Add(Equiped(selectedType, selectedId, selected));
@@ -33,21 +33,21 @@ namespace Quarn.Data
             {
                 foreach (var type in config.usableWeaponTypes)
                 {
-                    if (type == selectedType || !data.IsWeaponTypeUnlocked(type, false)) continue;
+                    if (type == selectedType || !weapons.IsWeaponTypeUnlocked(type, false)) continue;
                     // Each type keeps its own saved weapon id, so a switch in the stage finds that weapon's config.
-                    if (data.TryGetWeapon(type, out var weapon)) set.listEquipedWeapon.Add(Equiped(type, weapon.weaponId, weapon));
+                    if (weapons.Data.weaponDict.TryGetValue(type, out var weapon)) set.listEquipedWeapon.Add(Equiped(type, weapon.weaponId, weapon));
                 }
             }
-            foreach (var p in properties) set.baseStatsLevel.Add(new BaseStatPropertyLevel(p, data.GetPropertyLevel(heroId, p)));
+            foreach (var p in properties) set.baseStatsLevel.Add(new BaseStatPropertyLevel(p, heroes.GetPropertyLevel(p, heroId)));
             foreach (var slot in gearSlots)
             {
-                var piece = data.GetEquipedGear(heroId, slot);
+                var piece = heroes.GetEquipedGearBySlot(slot, heroId);
                 if (piece != null) set.equipedGearData[slot] = piece;
             }
             return set;
         }
 
-        static EquipedWeaponStruct Equiped(WeaponType type, int id, SavedWeaponInfo weapon)
+        static EquipedWeaponStruct Equiped(WeaponType type, int id, Weapon weapon)
             => new EquipedWeaponStruct { weaponType = type, weaponId = id, weaponStar = weapon.star, weaponLevel = weapon.level };
 
         public static Stats CalculateStatsFromHeroAttributeSet(HeroAttributeSet set)
@@ -107,16 +107,28 @@ namespace Quarn.Data
         public static Stats GetBonusStatsFromGears(Stats baseStats, Dictionary<GearType, GearItemData> gearItemDatas)
         {
             var total = new Stats();
+            AddGearBonuses(ref total, baseStats, gearItemDatas);
+            return total;
+        }
+
+        /// <summary>
+        /// Adds to <paramref name="into"/>, one contribution at a time, each piece's template stats at its level and then
+        /// its own attributes, percentages taken of <paramref name="baseStats"/>. A piece whose template is unknown
+        /// (logged by the lookup) adds only its own attributes.
+        /// </summary>
+        internal static void AddGearBonuses(ref Stats into, Stats baseStats, Dictionary<GearType, GearItemData> gearItemDatas)
+        {
             var items = ScriptableObjectData.ItemDatabase;
             foreach (var piece in gearItemDatas.Values)
             {
+                if (piece == null) continue;
                 var template = items.GetGearTemplateById(piece.gearItemId);
-                foreach (var stat in GearTemplate.GetGearBaseStatsAtLevel(template.baseGearStats, piece.level))
-                    total.AddStatFromOther(GetBonusStatsFromAttributeStat(baseStats, stat));
+                if (template != null)
+                    foreach (var stat in GearTemplate.GetGearBaseStatsAtLevel(template.baseGearStats, piece.level))
+                        into.AddStatFromOther(GetBonusStatsFromAttributeStat(baseStats, stat));
                 foreach (var stat in piece.attributeStats)
-                    total.AddStatFromOther(GetBonusStatsFromAttributeStat(baseStats, stat));
+                    into.AddStatFromOther(GetBonusStatsFromAttributeStat(baseStats, stat));
             }
-            return total;
         }
 
         public static Stats GetBonusStatsFromAttributeStat(Stats baseStats, AttributeStat attributeStat)

@@ -61,13 +61,13 @@ namespace Quarn.Data
                 chapterId++;
                 missionId = 1;
             }
-            return PlayerDataSource.Current.IsStageAvailable(chapterId, missionId);
+            return DataManager.Instance.StoryDataManager.IsStageAvailable(chapterId, missionId);
         }
 
         public bool LastLevelInChapter()
         {
             if (missionId > 1) missionId--;
-            return PlayerDataSource.Current.IsStageAvailable(chapterId, missionId);
+            return DataManager.Instance.StoryDataManager.IsStageAvailable(chapterId, missionId);
         }
 
         /// <summary>The floor's waves: an authored floor when one exists, else one generated and kept for the process.</summary>

@@ -33,6 +33,9 @@ namespace Quarn.Data
         public PurchaseType PurchaseType => purchaseType;
 
         public bool CanUseWeapon(WeaponType type) => usableWeaponTypes.Contains(type);
+
+        /// <summary>A new saved weapon with its constructor values.</summary>
+        public Weapon CreateDefaultWeapon() => new Weapon();
     }
 
     /// <summary>One costume: its pictures, name, stat ratios, wearer, skeleton skin and price.</summary>

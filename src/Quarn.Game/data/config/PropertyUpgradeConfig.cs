@@ -85,14 +85,14 @@ namespace Quarn.Data.Character
             return v;
         }
 
-        public int ChaosOwned() => PlayerDataSource.Current.GetAsset(startChaosMat.assetType, startChaosMat.assetId);
+        public int ChaosOwned() => DataManager.Instance.PlayerResourceManager.GetAsset(startChaosMat.assetType, startChaosMat.assetId);
 
         public int MatertialOwned(BaseStatProperty property)
         {
             if (property < BaseStatProperty.Attack || property > BaseStatProperty.Regen)
                 throw new ArgumentOutOfRangeException("property");
             var mat = GetMaterialAssetStruct(property);
-            return PlayerDataSource.Current.GetAsset(mat.assetType, mat.assetId);
+            return DataManager.Instance.PlayerResourceManager.GetAsset(mat.assetType, mat.assetId);
         }
     }
 }

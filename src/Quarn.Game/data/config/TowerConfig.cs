@@ -42,8 +42,6 @@ namespace Quarn.Entry.Tower
     /// <summary>The reward formulas of tower floors.</summary>
     public class TowerRewardConfig : ScriptableObject
     {
-        const int GOLD_ID = 1;
-        const int GEM_ID = 2;
         static readonly int[] oddMaterials = { 1, 2, 3, 10 };
         static readonly int[] evenMaterials = { 4, 5, 6, 11 };
 
@@ -73,11 +71,11 @@ namespace Quarn.Entry.Tower
             switch (r)
             {
                 case 1: case 3: case 6: case 8:
-                    list.Add(new AssetStruct(AssetType.Asset, GOLD_ID, d * 1000 + 1000));
+                    list.Add(new AssetStruct(AssetType.Asset, ResourceConfig.GOLD_ID, d * 1000 + 1000));
                     AddItems(list, oddMaterials, towerLevel);
                     break;
                 case 2: case 4: case 7: case 9:
-                    list.Add(new AssetStruct(AssetType.Asset, GOLD_ID, d * 1000 + 1000));
+                    list.Add(new AssetStruct(AssetType.Asset, ResourceConfig.GOLD_ID, d * 1000 + 1000));
                     AddItems(list, evenMaterials, towerLevel);
                     break;
                 case 5: AddBossReward(list, d * 5 + 5, 5 * towerLevel); break;
@@ -93,7 +91,7 @@ namespace Quarn.Entry.Tower
 
         static void AddBossReward(List<AssetStruct> list, int gems, int items)
         {
-            list.Add(new AssetStruct(AssetType.Asset, GEM_ID, gems));
+            list.Add(new AssetStruct(AssetType.Asset, ResourceConfig.GEM_ID, gems));
             list.Add(new AssetStruct(AssetType.Item, 7, items));
             list.Add(new AssetStruct(AssetType.Item, 9, items));
         }

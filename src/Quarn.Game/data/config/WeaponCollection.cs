@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Quarn.Combat;
+using Quarn.Data.Character;
 using Quarn.Engine;
 
 namespace Quarn.Data
@@ -23,6 +24,22 @@ namespace Quarn.Data
         }
 
         public WeaponConfig GetWeaponConfig(WeaponType weaponType, int weaponId) => GetWeaponTypeConfig(weaponType).GetWeaponConfigById(weaponId);
+
+        /// <summary>A new saved weapon of the configuration: not available, star 0, level 0, skill table {0: 0}.</summary>
+        public Weapon CreateWeaponFromConfig(WeaponConfig config)
+        {
+            var weapon = new Weapon { weaponId = config.weaponId, star = WeaponConfig.START_STAR, level = WeaponConfig.START_LEVEL, isAvailable = false };
+            weapon.skillLevel[0] = 0;
+            return weapon;
+        }
+
+        /// <summary>The saved weapon of the type's weapon 0, available.</summary>
+        public Weapon GetDefaultWeapon(WeaponType weaponType)
+        {
+            var weapon = CreateWeaponFromConfig(GetWeaponConfig(weaponType, 0));
+            weapon.isAvailable = true;
+            return weapon;
+        }
 
         public string GetWeaponTypeIcon(WeaponType weaponType) => GetWeaponTypeConfig(weaponType).iconWeapon;
 

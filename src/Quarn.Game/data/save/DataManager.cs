@@ -2,7 +2,11 @@ using System;
 using System.Collections.Generic;
 using Quarn.Data.Character;
 using Quarn.Data.Quest;
+using GameEvent;
 using Quarn.Engine;
+using Quarn.Events;
+using Quarn.Notification;
+using Quarn.Utilities;
 
 namespace Quarn.Data
 {
@@ -15,6 +19,7 @@ namespace Quarn.Data
         static DataManager() { GameLoop.Resetting += ForgetInstance; }
 
         List<IObjectDataManager> listObjectDataManager;
+        bool listensToSignOut;
         StoryDataManager storyDataManager;
         PlayerResourceManager playerResourceManager;
         PlayerSettingManager playerSettingManager;
@@ -57,8 +62,22 @@ namespace Quarn.Data
             }
             instance = this;
             listObjectDataManager = new List<IObjectDataManager>();
-            SaveServices.SubscribeSignOut(OnSignOutHandler);
+            var dispatcher = EventDispatcher.Instance;
+            if (dispatcher.Alive())
+            {
+                dispatcher.AddListener<SignOutEvent>(OnSignOutHandler);
+                listensToSignOut = true;
+            }
             CheckIn();
+        }
+
+        // A hub that is gone no longer deletes files on sign-out.
+        protected override void OnDestroyed()
+        {
+            if (!listensToSignOut) return;
+            listensToSignOut = false;
+            var dispatcher = EventDispatcher.Instance;
+            if (dispatcher.Alive()) dispatcher.RemoveListener<SignOutEvent>(OnSignOutHandler);
         }
 
         protected override void OnApplicationPause(bool paused)
@@ -104,7 +123,7 @@ namespace Quarn.Data
         /// <summary>The weekly, daily or plain quest check-in at the device clock's now.</summary>
         public void CheckIn()
         {
-            var now = SaveServices.Now;
+            var now = TimeHelper.Now;
             var quests = DailyQuestManager;
             if (quests.IsPassWeekyCheckIn()) quests.ResetWeeklyChallenge(now);
             else if (quests.IsPassDailyCheckIn(now)) quests.ResetDailyQuest(now);
@@ -117,14 +136,15 @@ namespace Quarn.Data
             UpdateDotNotifyStatus();
         }
 
-        public static void UpdateDotNotifyStatus() => SaveServices.UpdateDotNotify();
+        /// <summary>Every red-dot badge re-evaluates.</summary>
+        public static void UpdateDotNotifyStatus() => EventDispatcher.DispatchIfAlive(new UpdateDotNotifyEvent());
 
         public void DeleteAllDataFiles()
         {
             foreach (var m in listObjectDataManager) m.DeleteData();
         }
 
-        void OnSignOutHandler() => DeleteAllDataFiles();
+        void OnSignOutHandler(SignOutEvent e) => DeleteAllDataFiles();
 
         public void SelfDestroy()
         {

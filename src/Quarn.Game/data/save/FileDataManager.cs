@@ -4,12 +4,20 @@ using Quarn.Engine;
 namespace Quarn.Data
 {
     /// <summary>The common form of a file manager: one root record, its file, its log prefix and the load steps.</summary>
-    public abstract class FileDataManager<T> : IObjectDataManager where T : DataObject
+    public abstract class FileDataManager<T> : IObjectDataManager where T : DataObject, new()
     {
         protected T data;
 
-        protected abstract string FileName { get; }
-        protected abstract string LogPrefix { get; }
+        protected string FileName { get; }
+        protected string LogPrefix { get; }
+
+        /// <summary>A manager of the file; its record is a newly constructed one until LoadData, unless told not to make one.</summary>
+        protected FileDataManager(string fileName, string logPrefix, bool constructRecord = true)
+        {
+            FileName = fileName;
+            LogPrefix = logPrefix;
+            if (constructRecord) data = new T();
+        }
 
         /// <summary>How the last load found the file.</summary>
         public SaveLoadKind LastLoad { get; private set; }
@@ -36,10 +44,10 @@ namespace Quarn.Data
         protected virtual void OnRecordRead() { }
 
         /// <summary>A fresh record with the manager's fresh-record rule applied (before its first save).</summary>
-        protected abstract T CreateFresh();
+        protected virtual T CreateFresh() => new T();
 
         /// <summary>A newly constructed record, as DeleteData leaves it.</summary>
-        protected abstract T CreateEmpty();
+        protected virtual T CreateEmpty() => new T();
 
         public void SaveData() => DataManager.SaveData(data, FileName);
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Quarn.Combat;
 using Quarn.Engine;
 
 namespace Quarn.Data.Character
@@ -9,12 +10,9 @@ namespace Quarn.Data.Character
     {
         public const string CHARACTER_DATA_FILE = "CharacterData.binary";
 
-        protected override string FileName => CHARACTER_DATA_FILE;
-        protected override string LogPrefix => "CharacterData Error: ";
+        static readonly BaseStatProperty[] properties = (BaseStatProperty[])Enum.GetValues(typeof(BaseStatProperty));
 
-        public HeroDataManager() { data = new CharacterData(); }
-
-        protected override CharacterData CreateEmpty() => new CharacterData();
+        public HeroDataManager() : base(CHARACTER_DATA_FILE, "CharacterData Error: ") { }
 
         protected override CharacterData CreateFresh() => InitHeroData();
 
@@ -32,22 +30,26 @@ namespace Quarn.Data.Character
             return fresh;
         }
 
+        /// <summary>A new hero record with the configured default weapon, costume and unlock; a missing configuration throws.</summary>
         public static HeroData CreateHeroDataInstance(int heroId)
         {
+            var config = RequireHeroConfig(heroId);
             var hero = new HeroData();
-            SaveConfig.Current.ApplyHeroDefaults(heroId, hero, out bool unlock);
-            hero.isUnlocked = unlock;
+            hero.SelectWeapon(config.DefaultWeaponType, config.DefaultWeaponId);
+            hero.SelectCostume(config.DefaultSkinId);
+            hero.isUnlocked = config.DefaultUnlock;
             return hero;
         }
+
+        static HeroConfig RequireHeroConfig(int heroId)
+            => ScriptableObjectData.GetHeroConfig(heroId) ?? throw new KeyNotFoundException("Cannnot get hero config id " + heroId);
 
         public void ValidateHeroDefaultLockStatus()
         {
             foreach (int heroId in Enum.GetValues(typeof(HeroId)))
             {
                 var hero = data.GetHeroDataById(heroId);
-                var config = new HeroData();
-                SaveConfig.Current.ApplyHeroDefaults(heroId, config, out bool unlock);
-                if (!hero.isUnlocked && unlock)
+                if (!hero.isUnlocked && RequireHeroConfig(heroId).DefaultUnlock)
                 {
                     hero.isUnlocked = true;
                     SaveData();
@@ -129,19 +131,55 @@ namespace Quarn.Data.Character
         public bool IsAvailableToUpgrade(int heroId)
         {
             var wallet = DataManager.Instance.PlayerResourceManager;
-            var config = SaveConfig.Current;
+            var prices = ScriptableObjectData.PropertyUpgradeConfig;
             var hero = data.GetHeroDataById(heroId);
             int cap = hero.maxPropertyLevel;
-            if (wallet.IsAssetAvailable(config.GetAssetRaiseMaxLevelRequire(cap), false) && hero.IsAvailableToRaiseMaxLevelProperty()) return true;
-            foreach (BaseStatProperty p in Enum.GetValues(typeof(BaseStatProperty)))
+            if (wallet.IsAssetAvailable(prices.GetAssetRaiseMaxLevelRequire(cap), false) && hero.IsAvailableToRaiseMaxLevelProperty()) return true;
+            foreach (var p in properties)
             {
                 int level = hero.GetPropertyLevel(p);
                 if (level >= cap) continue;
-                if (wallet.IsAssetAvailable(config.GetAssetUpgradeRequire(level + 1), false)
-                    && wallet.IsAssetAvailable(config.GetChaosMaterialNeed(cap), false)
-                    && wallet.IsAssetAvailable(config.GetMaterialNeed(p, cap), false)) return true;
+                if (wallet.IsAssetAvailable(prices.GetAssetUpgradeRequire(p, level + 1, cap), false)
+                    && wallet.IsAssetAvailable(prices.GetChaosMaterialNeed(level, cap), false)
+                    && wallet.IsAssetAvailable(prices.GetMaterialNeed(p, level, cap), false)) return true;
             }
             return false;
+        }
+
+        /// <summary>The hero's base stats: each property's curve at its saved level under the saved cap.</summary>
+        public Stats GetHeroStats(int heroId)
+        {
+            var hero = data.GetHeroDataById(heroId);
+            var curve = RequireHeroConfig(heroId).PropertyConfig;
+            int cap = hero.maxPropertyLevel;
+            float atk = curve.GetPropertyStatLevel(BaseStatProperty.Attack, hero.GetPropertyLevel(BaseStatProperty.Attack), cap);
+            float def = curve.GetPropertyStatLevel(BaseStatProperty.Defense, hero.GetPropertyLevel(BaseStatProperty.Defense), cap);
+            float hp = curve.GetPropertyStatLevel(BaseStatProperty.HP, hero.GetPropertyLevel(BaseStatProperty.HP), cap);
+            float critRate = curve.GetPropertyStatLevel(BaseStatProperty.CritRate, hero.GetPropertyLevel(BaseStatProperty.CritRate), cap);
+            float critDmg = curve.GetPropertyStatLevel(BaseStatProperty.CritDamage, hero.GetPropertyLevel(BaseStatProperty.CritDamage), cap);
+            float regen = curve.GetPropertyStatLevel(BaseStatProperty.Regen, hero.GetPropertyLevel(BaseStatProperty.Regen), cap);
+            return new Stats(hp, atk, critRate, critDmg, def, regen);
+        }
+
+        /// <summary>The base stats with every property at the given level, that level being the cap.</summary>
+        public Stats GetHeroStatsAtMaxLevelProperties(int heroId, int maxPropLevel)
+        {
+            var curve = RequireHeroConfig(heroId).PropertyConfig;
+            float Value(BaseStatProperty p) => curve.GetPropertyStatLevel(p, maxPropLevel, maxPropLevel);
+            return new Stats(Value(BaseStatProperty.HP), Value(BaseStatProperty.Attack), Value(BaseStatProperty.CritRate),
+                Value(BaseStatProperty.CritDamage), Value(BaseStatProperty.Defense), Value(BaseStatProperty.Regen));
+        }
+
+        /// <summary>The stat ratios of the costume the hero wears.</summary>
+        public List<BonusStatByRatio> GetBonusStatByRatios(int heroId)
+            => ScriptableObjectData.CostumeCharacterCollection.GetCostumeConfigById(heroId, GetSelectedCostumeId(heroId)).listBonusStatByRatio;
+
+        /// <summary>The origin stats plus the template and own stats of the given pieces, percentages of the origin's fields.</summary>
+        public static Stats GetCalculateStatsFromGears(Stats originStats, Dictionary<GearType, GearItemData> gears)
+        {
+            var result = originStats;
+            DataManager.AddGearBonuses(ref result, originStats, gears);
+            return result;
         }
 
         public void ChangeCurrentEquipedGearLevelData(GearType slotType, int newLevel, int newExp, int heroId)

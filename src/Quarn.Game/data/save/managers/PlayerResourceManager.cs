@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using GameEvent;
 using Quarn.Engine;
 
 namespace Quarn.Data
@@ -12,12 +13,7 @@ namespace Quarn.Data
     {
         public const string PLAYER_RESOURCE_FILE = "PlayerResource.binary";
 
-        protected override string FileName => PLAYER_RESOURCE_FILE;
-        protected override string LogPrefix => "PlayerResource Error: ";
-
-        public PlayerResourceManager() { data = new PlayerResource(); }
-
-        protected override PlayerResource CreateEmpty() => new PlayerResource();
+        public PlayerResourceManager() : base(PLAYER_RESOURCE_FILE, "PlayerResource Error: ") { }
 
         protected override PlayerResource CreateFresh()
         {
@@ -30,8 +26,9 @@ namespace Quarn.Data
         public void InitPlayerResource()
         {
             if (data.isInitedResource) return;
-            var init = SaveConfig.Current.InitResources;
-            if (init != null) foreach (var a in init) if (a != null) GainResource(a);
+            var init = ScriptableObjectData.GameConfig?.InitResources;
+            if (init == null) Debug.LogError("The game configuration has no starting wallet; the wallet starts empty.");
+            else foreach (var a in init) if (a != null) GainResource(a);
             data.isInitedResource = true;
         }
 
@@ -47,7 +44,7 @@ namespace Quarn.Data
         public bool IsAssetAvailable(AssetType type, int assetId, int compare, bool isFireWarning)
         {
             bool ok = GetAsset(type, assetId) >= compare;
-            if (!ok && isFireWarning) SaveServices.AssetInvalidWarning(type, assetId);
+            if (!ok && isFireWarning) EventDispatcher.DispatchIfAlive(new AssetInvaidWarning(type, assetId));
             return ok;
         }
 
@@ -55,7 +52,7 @@ namespace Quarn.Data
         {
             ConsumeResource(assetStruct);
             SaveData();
-            SaveServices.AssetChanged(assetStruct.assetType, assetStruct.assetId, true, false);
+            EventDispatcher.DispatchIfAlive(new AssetChangedEvent(assetStruct.assetType, assetStruct.assetId, true, false));
             DataManager.UpdateDotNotifyStatus();
         }
 
@@ -65,7 +62,7 @@ namespace Quarn.Data
             if (withSavedFile) SaveData();
             if (dispathNotify)
             {
-                SaveServices.AssetChanged(assetStruct.assetType, assetStruct.assetId, true, false);
+                EventDispatcher.DispatchIfAlive(new AssetChangedEvent(assetStruct.assetType, assetStruct.assetId, true, false));
                 DataManager.UpdateDotNotifyStatus();
             }
         }
@@ -83,7 +80,7 @@ namespace Quarn.Data
             if (assetStruct.assetType == AssetType.Gear) throw new NotImplementedException();
             data.TableOf(assetStruct.assetType)[assetStruct.assetId] = assetStruct.value;
             SaveData();
-            SaveServices.AssetChanged(assetStruct.assetType, assetStruct.assetId, true, false);
+            EventDispatcher.DispatchIfAlive(new AssetChangedEvent(assetStruct.assetType, assetStruct.assetId, true, false));
         }
 
         public Dictionary<int, int> GetPlayerResourceByType(AssetType type) => data.TableOf(type);
@@ -111,7 +108,7 @@ namespace Quarn.Data
                     // One piece per unit of the amount.
                     for (int i = 0; i < value; i++)
                     {
-                        var piece = SaveConfig.Current.CreateGearItem(new AssetStruct(AssetType.Gear, id, value));
+                        var piece = ScriptableObjectData.GearItemCreator.CreateGearItemDataByAssetStruct(new AssetStruct(AssetType.Gear, id, value));
                         if (piece != null) AddGear(piece);
                     }
                     break;
@@ -178,7 +175,7 @@ namespace Quarn.Data
 
         public int GetCurrentGearItemCount() => data.gearsItemData.Count;
         public int GetCurrentGearInventoryLevel() => Math.Max(1, data.gearInventoryLevel);
-        public int GetCurrentGearInventoryWeight() => SaveConfig.Current.GetSlotCountByInventoryLevel(GetCurrentGearInventoryLevel());
+        public int GetCurrentGearInventoryWeight() => GearItemDatabase.GetSlotCountByInventoryLevel(GetCurrentGearInventoryLevel());
 
         public void ExpandGearInventoryLevel()
         {

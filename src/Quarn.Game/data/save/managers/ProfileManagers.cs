@@ -8,13 +8,7 @@ namespace Quarn.Data
     {
         public const string SKIN_CHARACTER_DATA_FILE = "SkinChatacterData.binary";
 
-        protected override string FileName => SKIN_CHARACTER_DATA_FILE;
-        protected override string LogPrefix => "SkinCharacterData Error: ";
-
-        public SkinCharacterDataManager() { data = new SkinCharacterData(); }
-
-        protected override SkinCharacterData CreateEmpty() => new SkinCharacterData();
-        protected override SkinCharacterData CreateFresh() => new SkinCharacterData();
+        public SkinCharacterDataManager() : base(SKIN_CHARACTER_DATA_FILE, "SkinCharacterData Error: ") { }
 
         // The file is written only by the unlocks of the default costumes.
         public override void LoadData()
@@ -28,9 +22,10 @@ namespace Quarn.Data
         public void ValidateSkinData()
         {
             data ??= new SkinCharacterData();
+            var costumes = ScriptableObjectData.CostumeCharacterCollection.CharacterCostumeCollection;
             foreach (int heroId in Enum.GetValues(typeof(HeroId)))
-                foreach (int costumeId in SaveConfig.Current.DefaultCostumes(heroId))
-                    if (!IsCostumeUnlocked(heroId, costumeId)) UnlockCostume(heroId, costumeId);
+                foreach (var costume in costumes[heroId])
+                    if (costume.isDefaultSkin && !IsCostumeUnlocked(heroId, costume.skinId)) UnlockCostume(heroId, costume.skinId);
         }
 
         public bool IsCostumeUnlocked(int heroId, int costumeId)
@@ -54,13 +49,7 @@ namespace Quarn.Data
     {
         public const string SETTING_DATA_FILE = "SettingData.binary";
 
-        protected override string FileName => SETTING_DATA_FILE;
-        protected override string LogPrefix => "PlayerSettingData Error: ";
-
-        public PlayerSettingManager() { data = new PlayerSettingData(); }
-
-        protected override PlayerSettingData CreateEmpty() => new PlayerSettingData();
-        protected override PlayerSettingData CreateFresh() => new PlayerSettingData();
+        public PlayerSettingManager() : base(SETTING_DATA_FILE, "PlayerSettingData Error: ") { }
 
         public bool IsMuteSound { get => data.isMuteSound; set { data.isMuteSound = value; SaveData(); } }
         public bool IsMuteMusic { get => data.isMuteMusic; set { data.isMuteMusic = value; SaveData(); } }
@@ -72,13 +61,7 @@ namespace Quarn.Data
     {
         public const string USER_DATA_FILE = "UserData.binary";
 
-        protected override string FileName => USER_DATA_FILE;
-        protected override string LogPrefix => "UserData Error: ";
-
-        public UserManager() { data = new UserData(); }
-
-        protected override UserData CreateEmpty() => new UserData();
-        protected override UserData CreateFresh() => new UserData();
+        public UserManager() : base(USER_DATA_FILE, "UserData Error: ") { }
 
         public bool IsRated
         {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Quarn.Engine;
+using Quarn.Utilities;
 
 namespace Quarn.Data
 {
@@ -10,16 +11,10 @@ namespace Quarn.Data
     public class StoryDataManager : FileDataManager<StoryData>
     {
         public const string STORY_DATA_FILE = "StoryData.binary";
-        public const int MAX_AVAILABLE_CHAPTER = 4;
-        public const int MAX_STAGE_IN_MAX_CHAPTER = 12;
+        public const int MAX_AVAILABLE_CHAPTER = GameConfig.MAX_CHAPTER_ID;
+        public const int MAX_STAGE_IN_MAX_CHAPTER = GameConfig.MAX_STAGE_PER_CHAPTER;
 
-        protected override string FileName => STORY_DATA_FILE;
-        protected override string LogPrefix => "StoryData Error: ";
-
-        public StoryDataManager() { data = new StoryData(); }
-
-        protected override StoryData CreateEmpty() => new StoryData();
-        protected override StoryData CreateFresh() => new StoryData();
+        public StoryDataManager() : base(STORY_DATA_FILE, "StoryData Error: ") { }
 
         public int GetStagePoint(int chapterId, int stageId) => data.GetStagePoint(chapterId, stageId);
         public bool IsStagePassed(int chapterId, int stageId) => data.IsStagePassed(chapterId, stageId);
@@ -33,18 +28,20 @@ namespace Quarn.Data
 
         public bool IsStageAvailable(int chapterId, int stageId)
         {
-            if (SaveConfig.Current.IsEnableTestTool && ((chapterId >= 1 && chapterId <= 3) || (chapterId == 4 && stageId <= MAX_STAGE_IN_MAX_CHAPTER))) return true;
+            if (IsTestToolOn && ((chapterId >= 1 && chapterId <= 3) || (chapterId == 4 && stageId <= MAX_STAGE_IN_MAX_CHAPTER))) return true;
             if (stageId < 2) return true;
             return IsStagePassed(chapterId, stageId - 1);
         }
 
         public bool IsChapterAvailable(int chapterId)
         {
-            if (SaveConfig.Current.IsEnableTestTool) return chapterId >= 1 && chapterId <= MAX_AVAILABLE_CHAPTER;
+            if (IsTestToolOn) return chapterId >= 1 && chapterId <= MAX_AVAILABLE_CHAPTER;
             if (chapterId == 1) return true;
             if (chapterId >= 2 && chapterId <= MAX_AVAILABLE_CHAPTER) return GetStagePoint(chapterId - 1, MAX_STAGE_IN_MAX_CHAPTER) > 0;
             return false;
         }
+
+        static bool IsTestToolOn => ScriptableObjectData.GameConfig?.IsEnableTestTool ?? false;
 
         public MissionStatus GetStageStatus(int chapter, int stage) => IsStageAvailable(chapter, stage) ? MissionStatus.Available : MissionStatus.Lock;
 
@@ -62,13 +59,7 @@ namespace Quarn.Data
     {
         public const string TOWER_DATA_FILE = "TowerData.binary";
 
-        protected override string FileName => TOWER_DATA_FILE;
-        protected override string LogPrefix => "TowerData Error: ";
-
-        public TowerDataManager() { data = new TowerData(); }
-
-        protected override TowerData CreateEmpty() => new TowerData();
-        protected override TowerData CreateFresh() => new TowerData();
+        public TowerDataManager() : base(TOWER_DATA_FILE, "TowerData Error: ") { }
 
         public int FirstClearHighestLevel => data.FirstClearHighestLevel;
 
@@ -78,17 +69,17 @@ namespace Quarn.Data
             SaveData();
         }
 
-        public void SubmitRecord(int towerLevelRecord) => Debug.Log("Submit Tower Record " + towerLevelRecord);
+        public void SubmitRecord(int towerLevelRecord) => TowerData.SubmitRecord(towerLevelRecord);
 
         public void SetHighestFloorLevel(int levelId) { data.SetHighestLevel(levelId); SaveData(); }
         public DateTime NextResetMoment() => data.lastTimeJoinTower;
-        public bool IsPassDailyTower(DateTime current) => SaveServices.IsPassedDay(data.lastTimeJoinTower, current, 1);
+        public bool IsPassDailyTower(DateTime current) => TimeHelper.IsPassedDay(data.lastTimeJoinTower, current, 1);
         public void UpdateLastTimeJoinTower(DateTime joinTime) { data.lastTimeJoinTower = joinTime; SaveData(); }
 
         public static bool IsUnlocked(bool showPopup)
         {
             bool ok = DataManager.Instance.StoryDataManager.IsStagePassed(1, 5);
-            if (!ok && showPopup) SaveServices.ShowNotify("Adventure required!", "Finish the 5th stage in Chapter I to unlock this mode!");
+            if (!ok && showPopup) ServiceHooks.ShowNotify("Adventure required!", "Finish the 5th stage in Chapter I to unlock this mode!");
             return ok;
         }
     }
@@ -98,16 +89,12 @@ namespace Quarn.Data
     {
         public const string DATA_FILE = "DailyBossData.binary";
 
-        protected override string FileName => DATA_FILE;
-        protected override string LogPrefix => "DailyBoss Data Error: ";
-
         // No record until LoadData: a fresh record's constructor grants tickets.
-        protected override DailyBossData CreateEmpty() => new DailyBossData();
-        protected override DailyBossData CreateFresh() => new DailyBossData();
+        public DailyBossDataMgr() : base(DATA_FILE, "DailyBoss Data Error: ", constructRecord: false) { }
 
         public void SaveBossHp(int level, bool isVictory, Dictionary<int, float> hpDict)
         {
-            data.SaveBossHp(level, isVictory, hpDict, SaveServices.InternetSeconds());
+            data.SaveBossHp(level, isVictory, hpDict, GlobalTimeMgr.CurrentGmtTime);
             SaveData();
         }
 
@@ -120,7 +107,7 @@ namespace Quarn.Data
         public static bool IsUnlocked(bool showPopup)
         {
             bool ok = DataManager.Instance.TowerDataManager.FirstClearHighestLevel > 9;
-            if (!ok && showPopup) SaveServices.ShowNotify("Dark Tower required!", "Finish the 10th floor in Dark Tower to unlock this mode!");
+            if (!ok && showPopup) ServiceHooks.ShowNotify("Dark Tower required!", "Finish the 10th floor in Dark Tower to unlock this mode!");
             return ok;
         }
     }

@@ -1,6 +1,9 @@
 using System;
 using System.Collections.Generic;
 using Quarn.Data.Quest;
+using Quarn.Data.Shop;
+using Quarn.Engine;
+using Quarn.Utilities;
 
 namespace Quarn.Data
 {
@@ -8,19 +11,12 @@ namespace Quarn.Data
     public class RewardDataManager : FileDataManager<RewardData>
     {
         public const string REWARD_DATA_PATH = "RewardData.binary";
-        public const int MAX_VIDEO_PER_DAY = 5;
 
-        protected override string FileName => REWARD_DATA_PATH;
-        protected override string LogPrefix => "RewardData Error: ";
-
-        public RewardDataManager() { data = new RewardData(); }
-
-        protected override RewardData CreateEmpty() => new RewardData();
-        protected override RewardData CreateFresh() => new RewardData();
+        public RewardDataManager() : base(REWARD_DATA_PATH, "RewardData Error: ") { }
 
         public int DailyWatchVideoReward { get => data.dailyWatchVideoReward; set => data.dailyWatchVideoReward = value; }
 
-        public bool IsAvailableVideoReward() => SaveServices.IsVideoRewardAvailable() && data.dailyWatchVideoReward < MAX_VIDEO_PER_DAY;
+        public bool IsAvailableVideoReward() => ServiceHooks.IsVideoRewardAvailable() && data.dailyWatchVideoReward < VideoRewardConfig.MAX_VIDEO_WATCH_PER_DAY;
 
         public void WatchVideoReward(DateTime moment)
         {
@@ -31,13 +27,13 @@ namespace Quarn.Data
 
         public void ResetVideoReward() { data.dailyWatchVideoReward = 0; SaveData(); }
         public DateTime LastTimeClaimVideoReward() => data.lastTimeClaimVideoReward;
-        public bool IsPassedVideoRewardDay(DateTime currentDateTime) => SaveServices.IsPassedDay(data.lastTimeClaimVideoReward, currentDateTime, 1);
+        public bool IsPassedVideoRewardDay(DateTime currentDateTime) => TimeHelper.IsPassedDay(data.lastTimeClaimVideoReward, currentDateTime, 1);
 
         public DateTime NextFreeVideoRewardMoment { get => data.NextFreeVideoRewardMoment; set { data.NextFreeVideoRewardMoment = value; SaveData(); } }
 
-        public bool IsPassedTheDailyRewardDay(DateTime currentDateTime) => SaveServices.IsPassedDay(data.lastTimeClaimDailyLoginReward, currentDateTime, 1);
+        public bool IsPassedTheDailyRewardDay(DateTime currentDateTime) => TimeHelper.IsPassedDay(data.lastTimeClaimDailyLoginReward, currentDateTime, 1);
         public int LastDailyRewardDay => data.lastDailyRewardDay;
-        public int TheNexDailyRewardDay => data.lastDailyRewardDay + 1 > SaveConfig.Current.DailyLoginMaxDay ? 1 : data.lastDailyRewardDay + 1;
+        public int TheNexDailyRewardDay => data.lastDailyRewardDay + 1 > DailyLoginRewardConfig.MAX_DAY ? 1 : data.lastDailyRewardDay + 1;
 
         public bool IsDailyRewardAvailable(int day, DateTime moment) => IsPassedTheDailyRewardDay(moment) && day == TheNexDailyRewardDay;
 
@@ -56,25 +52,27 @@ namespace Quarn.Data
 
         bool IsFreeChestReady(bool bronze)
         {
-            var now = SaveServices.InternetUtcNow;
-            if (now == null) return false;
-            int days = bronze ? SaveConfig.Current.DelayRefreshBronzeChestDays : SaveConfig.Current.DelayRefreshGoldChestDays;
-            return IsPassedFreeChestDay(now.Value, days, bronze) && SaveServices.IsVideoRewardAvailable();
+            double now = GlobalTimeMgr.CurrentGmtTime;
+            if (now < 0) return false;
+            var chests = ScriptableObjectData.GearChestConfig;
+            int days = bronze ? chests.DelayRefreshBronzeChest : chests.DelayRefreshGoldChest;
+            return IsPassedFreeChestDay(TimeHelper.GetDateTimeFromSec(now), days, bronze) && ServiceHooks.IsVideoRewardAvailable();
         }
 
         public bool IsPassedFreeChestDay(DateTime currentDateTime, int numberDayPass, bool isBronzeChest)
-            => SaveServices.IsPassedDay(isBronzeChest ? data.lastTimeOpenFreeChest : data.lastTimeOpenFreeGoldChest, currentDateTime, numberDayPass);
+            => TimeHelper.IsPassedDay(isBronzeChest ? data.lastTimeOpenFreeChest : data.lastTimeOpenFreeGoldChest, currentDateTime, numberDayPass);
 
         /// <summary>Stores the internet clock's now as the chest's last free opening; refused (false) while that time is not known.</summary>
         public bool RecordFreeChestOpened(bool isBronzeChest)
         {
-            var now = SaveServices.InternetUtcNow;
-            if (now == null)
+            double seconds = GlobalTimeMgr.CurrentGmtTime;
+            if (seconds < 0)
             {
-                Quarn.Engine.Debug.LogWarning("The internet time is not known yet; the free chest opening is not recorded.");
+                Debug.LogWarning("The internet time is not known yet; the free chest opening is not recorded.");
                 return false;
             }
-            if (isBronzeChest) LastTimeOpenFreeChest = now.Value; else LastTimeOpenFreeGoldChest = now.Value;
+            var now = TimeHelper.GetDateTimeFromSec(seconds);
+            if (isBronzeChest) LastTimeOpenFreeChest = now; else LastTimeOpenFreeGoldChest = now;
             return true;
         }
 
@@ -87,13 +85,9 @@ namespace Quarn.Data
     {
         public const string DAILY_QUEST_DATA_PATH = "DailyQuestData.binary";
 
-        protected override string FileName => DAILY_QUEST_DATA_PATH;
-        protected override string LogPrefix => "DailyQuestData Error: ";
+        public DailyQuestManager() : base(DAILY_QUEST_DATA_PATH, "DailyQuestData Error: ") { }
 
-        public DailyQuestManager() { data = new DailyQuestData(); }
-
-        protected override DailyQuestData CreateEmpty() => new DailyQuestData();
-        protected override DailyQuestData CreateFresh() => new DailyQuestData { lastTimeCheckIn = SaveServices.Now };
+        protected override DailyQuestData CreateFresh() => new DailyQuestData { lastTimeCheckIn = TimeHelper.Now };
 
         public void GainQuestProcess(QuestId questId, int gainProcess) { data.GetQuestItemData(questId).GainProcess(gainProcess); SaveData(); }
         public void GainWeekProgress(int gainProcess) { data.weeklyChallenge.GainProcess(gainProcess); SaveData(); }
@@ -111,25 +105,23 @@ namespace Quarn.Data
         /// <summary>A daily challenge has reached the threshold of its next unclaimed target.</summary>
         public bool IsAvailableToAcquire()
         {
-            foreach (var (id, targets) in SaveConfig.Current.DailyQuests)
+            foreach (var quest in ScriptableObjectData.DailyQuestConfig.dailyQuests)
             {
-                if (targets == null || targets.Length == 0) continue;
-                var q = data.GetQuestItemData(id);
-                if (q.achievedLevel >= targets.Length) continue;
-                int index = Math.Clamp(q.achievedLevel, 0, targets.Length - 1);
-                if (q.process >= targets[index]) return true;
+                if (quest.targets == null || quest.targets.Length == 0) continue;
+                var q = data.GetQuestItemData(quest.questId);
+                if (q.achievedLevel >= quest.targets.Length) continue;
+                if (q.process >= quest.GetQuestTargetByIndex(q.achievedLevel).target) return true;
             }
             return false;
         }
 
-        public bool IsPassDailyCheckIn(DateTime current) => SaveServices.IsPassedDay(data.lastTimeCheckIn, current, 1);
+        public bool IsPassDailyCheckIn(DateTime current) => TimeHelper.IsPassedDay(data.lastTimeCheckIn, current, 1);
 
         /// <summary>Due when now is at least one whole second past 00:00 of the first Sunday after the check-in date.</summary>
         public bool IsPassWeekyCheckIn()
         {
-            var date = data.lastTimeCheckIn.Date;
-            var sunday = date.AddDays(7 - (int)date.DayOfWeek);
-            return (long)(sunday - SaveServices.Now).TotalSeconds < 0;
+            var sunday = TimeHelper.StartOfNextWeek(data.lastTimeCheckIn);
+            return (long)(sunday - TimeHelper.Now).TotalSeconds < 0;
         }
 
         public void CheckIn(DateTime now) { data.lastTimeCheckIn = now; SaveData(); }
@@ -155,13 +147,7 @@ namespace Quarn.Data
     {
         public const string SHOP_ITEM_DATA_FILE = "ShopItemData.binary";
 
-        protected override string FileName => SHOP_ITEM_DATA_FILE;
-        protected override string LogPrefix => "ShopItemData Error: ";
-
-        public ShopItemDataManager() { data = new ShopItemData(); }
-
-        protected override ShopItemData CreateEmpty() => new ShopItemData();
-        protected override ShopItemData CreateFresh() => new ShopItemData();
+        public ShopItemDataManager() : base(SHOP_ITEM_DATA_FILE, "ShopItemData Error: ") { }
 
         // An absent file (or another record) is refreshed and saved; a damaged one leaves an empty shop, not saved.
         public override void LoadData()
@@ -183,8 +169,8 @@ namespace Quarn.Data
 
         public void RefreshShopByDay()
         {
-            data.FreeRefreshCount = SaveConfig.Current.ShopFreeRefreshPerDay;
-            data.lastTimeCheckInShop = SaveServices.Now;
+            data.FreeRefreshCount = ScriptableObjectData.ShopItemConfig.FreeRefreshPerDay;
+            data.lastTimeCheckInShop = TimeHelper.Now;
             data.lastTimeClaimFreeItem = default;
             RefreshAllSlot(false);
             SaveData();
@@ -193,16 +179,27 @@ namespace Quarn.Data
         public void RefreshShopByPurchase()
         {
             data.FreeRefreshCount = data.freeRefreshCount - 1;
-            data.lastTimeCheckInShop = SaveServices.Now;
+            data.lastTimeCheckInShop = TimeHelper.Now;
             RefreshAllSlot(true);
             SaveData();
         }
 
         public void RefreshAllSlot(bool isByPurchase)
         {
-            var map = SaveConfig.Current.GetRandomShopItemIndexBySlot();
-            for (int slot = 0; slot < ShopItemData.SHOP_SLOT; slot++) data.RefreshSlotIndex(slot, map[slot]);
+            var map = ScriptableObjectData.ShopItemConfig.GetRandomShopItemIndexBySlot();
+            for (int slot = 0; slot < ShopItemConfig.SHOP_SLOT; slot++) data.RefreshSlotIndex(slot, map[slot]);
         }
+
+        /// <summary>The configured offer each slot shows, slots 0 to 7.</summary>
+        public Dictionary<int, ItemShopEntity> GetShopItemSelling()
+        {
+            var selling = new Dictionary<int, ItemShopEntity>(ShopItemConfig.SHOP_SLOT);
+            for (int slot = 0; slot < ShopItemConfig.SHOP_SLOT; slot++) selling[slot] = GetItemShopEntityBySlotIndex(slot);
+            return selling;
+        }
+
+        public ItemShopEntity GetItemShopEntityBySlotIndex(int slotIndex)
+            => ScriptableObjectData.ShopItemConfig.GetItemInConfig(slotIndex, data.GetItemShopStatus(slotIndex).itemIndexInConfig);
 
         public ItemShopStatus GetItemShopStatus(int slotIndex) => data.GetItemShopStatus(slotIndex);
         public bool IsSoldSlotIndex(int slotIndex) => data.IsSoldSlotIndex(slotIndex);
@@ -212,14 +209,14 @@ namespace Quarn.Data
         public void ClaimFreeSlot(int slotIndex)
         {
             data.SoldSlotIndex(slotIndex);
-            data.lastTimeClaimFreeItem = SaveServices.Now;
+            data.lastTimeClaimFreeItem = TimeHelper.Now;
             SaveData();
         }
 
         public void SetFreeSlotItem(int slotIndex) { data.SetAvailableSlotIndex(slotIndex); SaveData(); }
 
         public bool IsAvailableFreeShopItem()
-            => data.lastTimeClaimFreeItem.AddSeconds(SaveConfig.Current.ShopDelayFreeItemSeconds) < SaveServices.Now && SaveServices.IsVideoRewardAvailable();
+            => data.lastTimeClaimFreeItem.AddSeconds(ScriptableObjectData.ShopItemConfig.DelayFreeItem) < TimeHelper.Now && ServiceHooks.IsVideoRewardAvailable();
 
         public int FreeRefreshCount => data.FreeRefreshCount;
         public DateTime LastTimeCheckInShop { get => data.lastTimeCheckInShop; set => data.lastTimeCheckInShop = value; }

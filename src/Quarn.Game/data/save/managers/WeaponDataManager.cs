@@ -7,15 +7,9 @@ namespace Quarn.Data
     public class WeaponDataManager : FileDataManager<WeaponData>
     {
         public const string WEAPON_DATA_FILE_NEW = "WeaponDataNew.binary";
-        public const int MAX_LEVEL = 20, MAX_STAR = 4, STARS_TO_UNLOCK = 36;
+        public const int STARS_TO_UNLOCK = 36;
 
-        protected override string FileName => WEAPON_DATA_FILE_NEW;
-        protected override string LogPrefix => "WeaponData Error: ";
-
-        public WeaponDataManager() { data = new WeaponData(); }
-
-        protected override WeaponData CreateEmpty() => new WeaponData();
-        protected override WeaponData CreateFresh() => new WeaponData();
+        public WeaponDataManager() : base(WEAPON_DATA_FILE_NEW, "WeaponData Error: ") { }
 
         public override void LoadData()
         {
@@ -27,13 +21,15 @@ namespace Quarn.Data
         /// <summary>Adds the record of each configured type that has none, from its first configuration; saves.</summary>
         public void ValidateWeaponData()
         {
-            foreach (var (type, weaponId, unlocked) in SaveConfig.Current.WeaponConfigs)
-            {
-                if (data.IsContainWeaponInListNew(type, weaponId)) continue;
-                var w = new Weapon { weaponId = weaponId, isAvailable = unlocked };
-                w.skillLevel[0] = 0;
-                data.AddWeapon(type, w);
-            }
+            var collection = ScriptableObjectData.WeaponCollection;
+            foreach (var typeConfig in collection.listWeaponTypeConfigs)
+                foreach (var config in typeConfig.weaponConfigs)
+                {
+                    if (data.IsContainWeaponInListNew(typeConfig.weaponType, config.weaponId)) continue;
+                    var w = collection.CreateWeaponFromConfig(config);
+                    w.isAvailable = config.isUnlockByDefault;
+                    data.AddWeapon(typeConfig.weaponType, w);
+                }
             SaveData();
         }
 
@@ -50,7 +46,7 @@ namespace Quarn.Data
                 case WeaponType.Spear:
                 case WeaponType.TSwords:
                     bool ok = DataManager.Instance.StoryDataManager.GetChapterPoint(1) >= STARS_TO_UNLOCK;
-                    if (!ok && isOpenPopup) SaveServices.ShowNotify("", string.Format("Get enough {0} stars in chapter I to unlock.", STARS_TO_UNLOCK));
+                    if (!ok && isOpenPopup) ServiceHooks.ShowNotify("", string.Format("Get enough {0} stars in chapter I to unlock.", STARS_TO_UNLOCK));
                     return ok;
                 default:
                     throw new ArgumentOutOfRangeException("weaponType");
@@ -61,7 +57,7 @@ namespace Quarn.Data
         {
             data.UnlockWeapon(weaponType, weaponId);
             SaveData();
-            SaveServices.LogAnalyticsEvent("Unlock" + weaponType);
+            ServiceHooks.LogAnalyticsEvent("Unlock" + weaponType);
         }
 
         public void UpgradeLevel(WeaponType weaponType) { data.UpgradeLevelWeapon(weaponType); SaveData(); }
@@ -69,15 +65,12 @@ namespace Quarn.Data
         public Weapon GetWeapon(WeaponType weaponType) => data.GetWeapon(weaponType);
 
         /// <summary>The saved weapon's property value; a type without a record is a key error.</summary>
-        public float GetPropStat(BaseStatProperty prop, WeaponType weaponType)
-        {
-            var w = data.weaponDict[weaponType];
-            return GetPropStatByLevel(prop, weaponType, w.level, w.star);
-        }
+        public float GetPropStat(BaseStatProperty prop, WeaponType weaponType) => data.GetPropStat(prop, weaponType);
 
-        // Stats always read the type's weapon id 0.
-        public float GetPropStatByLevel(BaseStatProperty prop, WeaponType weaponType, int level, int star)
-            => SaveConfig.Current.GetWeaponPropStat(weaponType, 0, prop, level, star);
+        public float GetPropStatByLevel(BaseStatProperty prop, WeaponType weaponType, int level, int star) => data.GetPropStatByLevel(prop, weaponType, level, star);
+
+        /// <summary>The small picture of the type's weapon at a star count; a type without a record is a key error.</summary>
+        public string GetAvatarWeaponByStar(WeaponType weaponType, int star) => data.GetAvatarWeaponByStar(weaponType, star);
 
         public void SetCheatWeaponStat(WeaponType weaponType, int star, int level)
         {

@@ -42,7 +42,7 @@ namespace Quarn.Data.Character
     [Serializable]
     public class HeroData
     {
-        public int maxPropertyLevel = 5;
+        public int maxPropertyLevel = HeroPropertyConfig.SUB_LEVEL_COUNT;
         public Dictionary<BaseStatProperty, int> propertyLevel = new Dictionary<BaseStatProperty, int>();
         public WeaponType selectedWeaponType = WeaponType.Sword;
         public int selectedWeaponId;
@@ -85,7 +85,7 @@ namespace Quarn.Data.Character
 
         public void RaiseMaxLevelProperty()
         {
-            if (IsAvailableToRaiseMaxLevelProperty()) maxPropertyLevel += 5;
+            if (IsAvailableToRaiseMaxLevelProperty()) maxPropertyLevel += HeroPropertyConfig.SUB_LEVEL_COUNT;
         }
 
         public GearItemData GetEquipedGearBySlot(GearType slot) => equipedGearData.TryGetValue(slot, out var g) ? g : null;

@@ -16,8 +16,9 @@ namespace Quarn.Data
         /// <summary>A fresh record grants the ticket allowance; reading a file does not run this.</summary>
         public DailyBossData()
         {
-            var ticket = SaveConfig.Current.BossMaxTicket;
-            if (ticket != null) DataManager.Instance.PlayerResourceManager.GainAsset(ticket.GetClone(), true, true);
+            var ticket = ScriptableObjectData.BossFightConfig?.MaxTicket;
+            if (ticket == null) Quarn.Engine.Debug.LogError("The daily boss configuration has no ticket allowance; no tickets are granted.");
+            else DataManager.Instance.PlayerResourceManager.GainAsset(ticket.GetClone(), true, true);
         }
 
         public int CurrentLevel
@@ -40,7 +41,7 @@ namespace Quarn.Data
         /// <summary>Moves the regeneration moment to a known internet time that is later.</summary>
         public void ChallengeBoss()
         {
-            double now = SaveServices.InternetSeconds();
+            double now = Quarn.Utilities.GlobalTimeMgr.CurrentGmtTime;
             if (now > 0 && now > lastTimeRegenTicket) lastTimeRegenTicket = now;
         }
     }

@@ -13,7 +13,7 @@ namespace Quarn.Data
         public List<GearItemData> gearsItemData = new List<GearItemData>();
         public int gearInventoryLevel = 1;
 
-        public int InventoryWeight() => SaveConfig.Current.GetSlotCountByInventoryLevel(gearInventoryLevel);
+        public int InventoryWeight() => GearItemDatabase.GetSlotCountByInventoryLevel(gearInventoryLevel);
 
         public Dictionary<int, int> TableOf(AssetType type)
         {

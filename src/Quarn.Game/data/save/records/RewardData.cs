@@ -21,8 +21,6 @@ namespace Quarn.Data
     [Serializable]
     public class ShopItemData : DataObject
     {
-        public const int SHOP_SLOT = 8;
-
         public int freeRefreshCount;
         public DateTime lastTimeCheckInShop;
         public DateTime lastTimeClaimFreeItem;

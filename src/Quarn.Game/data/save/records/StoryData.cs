@@ -40,10 +40,13 @@ namespace Quarn.Data
         {
             if (floorId <= firstClearHighestLevel) return false;
             firstClearHighestLevel = floorId;
-            SaveServices.LogFirstClearTowerEvent(floorId);
-            Quarn.Engine.Debug.Log("Submit Tower Record " + floorId);
+            ServiceHooks.LogFirstClearTowerEvent(floorId);
+            SubmitRecord(floorId);
             return true;
         }
+
+        /// <summary>The leaderboard stand-in: an information line.</summary>
+        public static void SubmitRecord(int towerLevelRecord) => Quarn.Engine.Debug.Log("Submit Tower Record " + towerLevelRecord);
 
         public void SetHighestLevel(int floorId) => firstClearHighestLevel = floorId;
     }

@@ -24,15 +24,32 @@ namespace Quarn.Data
 
         public void UpgradeLevelWeapon(WeaponType type)
         {
-            if (weaponDict.TryGetValue(type, out var w) && w.level < 20) w.level++;
+            if (weaponDict.TryGetValue(type, out var w) && w.level < WeaponConfig.MAX_LEVEL_CAP) w.level++;
         }
 
         public void UpgradeStarWeapon(WeaponType type)
         {
-            if (weaponDict.TryGetValue(type, out var w) && w.star <= 3) { w.star++; w.level = 1; }
+            if (weaponDict.TryGetValue(type, out var w) && w.star < WeaponConfig.MAX_STAR_CAP) { w.star++; w.level = 1; }
         }
 
         public Weapon GetWeapon(WeaponType type) => weaponDict.TryGetValue(type, out var w) ? w : throw new Exception("not exist weapon");
+
+        /// <summary>The saved weapon's property value on the type's weapon 0 curve; a type without a record is a key error.</summary>
+        public float GetPropStat(BaseStatProperty prop, WeaponType type)
+        {
+            var w = weaponDict[type];
+            return GetPropStatByLevel(prop, type, w.level, w.star);
+        }
+
+        // Stats and pictures always read the type's weapon id 0.
+        public float GetPropStatByLevel(BaseStatProperty prop, WeaponType type, int level, int star)
+            => ScriptableObjectData.WeaponCollection.GetWeaponConfig(type, 0).GetPropertyStatByLevel(prop, level, star);
+
+        public string GetAvatarWeaponByStar(WeaponType type, int star)
+        {
+            if (!weaponDict.ContainsKey(type)) throw new KeyNotFoundException("There is no saved weapon of type " + type);
+            return ScriptableObjectData.WeaponCollection.GetWeaponConfig(type, 0).GetAvatarByStar(star);
+        }
 
         public void SetWeaponStat(WeaponType type, int star, int level)
         {
