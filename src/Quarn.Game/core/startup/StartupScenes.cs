@@ -42,7 +42,7 @@ namespace Quarn
             set.gameObject.AddComponent<Fireflies>();
         }
 
-        /// <summary>The persistent start-up objects: the application manager, the back-key hub and the internet clock.</summary>
+        /// <summary>The persistent start-up objects: the application manager, the back-key hub, the input gate and the internet clock.</summary>
         static GameObject BuildGameInit()
         {
             var root = new GameObject("GameInit");
@@ -51,6 +51,7 @@ namespace Quarn
             mgr.entryPanelPrefab = Resources.Load<Template>(TitleScreenTemplate.PATH);
             mgr.mainPrefab = Resources.Load<Template>(MainMenuTemplate.PATH);
             Child(root, "ApplicationHandler").AddComponent<ApplicationHandler>();
+            Child(root, "GameEventSysten").AddComponent<GameEventSysten>();
             Child(root, "GlobalTimeMgr").AddComponent<GlobalTimeMgr>();
             return root;
         }
