@@ -17,6 +17,7 @@ namespace Quarn.Entry
             AnimDemoScene.Define();
             SoundTestScene.Define();
             UIDemoScene.Define();
+            IntroPreviewScene.Define();
         }
     }
 }

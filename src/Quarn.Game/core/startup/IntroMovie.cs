@@ -37,6 +37,7 @@ namespace Quarn.Entry
         float[] shadeDeath;
         float slashAt = -10f;
         System.Numerics.Vector3 burstAt;
+        float captionOutline, titleOutline;
 
         public float Elapsed => elapsed;
 
@@ -47,6 +48,8 @@ namespace Quarn.Entry
         protected override void OnCreated()
         {
             script = IntroMovieScript.Load();
+            captionOutline = caption != null ? caption.outlineColor.a : 0f;
+            titleOutline = title != null ? title.outlineColor.a : 0f;
             shadeDeath = new float[shades?.Length ?? 0];
             for (int i = 0; i < shadeDeath.Length; i++) shadeDeath[i] = -1f;
             if (hero != null) hero.AnimationState.Event += OnHeroEvent;
@@ -202,9 +205,9 @@ namespace Quarn.Entry
         void PoseTexts()
         {
             float start = ShotStart(shot);
-            if (caption != null) caption.color = caption.color.WithAlpha(shot < 0 ? 0f : Mathf.Clamp01((elapsed - start - 0.3f) / 0.6f));
+            Fade(caption, captionOutline, shot < 0 ? 0f : Mathf.Clamp01((elapsed - start - 0.3f) / 0.6f));
             int dawn = IndexOf("Dawn");
-            if (title != null) title.color = title.color.WithAlpha(dawn < 0 ? 0f : Mathf.Clamp01((elapsed - ShotStart(dawn) - 2f) / 1.5f));
+            Fade(title, titleOutline, dawn < 0 ? 0f : Mathf.Clamp01((elapsed - ShotStart(dawn) - 2f) / 1.5f));
             if (fade == null) return;
             // Black at the very start and around each cut.
             float a = 1f - Mathf.Clamp01(elapsed / script.fadeTime);
@@ -214,6 +217,14 @@ namespace Quarn.Entry
                 if (d < script.fadeTime) a = MathF.Max(a, 1f - d / script.fadeTime);
             }
             fade.color = fade.color.WithAlpha(a);
+        }
+
+        // A text's outline fades with it, or a hidden text would still show as its dark outline.
+        static void Fade(Text text, float outlineAlpha, float alpha)
+        {
+            if (text == null) return;
+            text.color = text.color.WithAlpha(alpha);
+            text.outlineColor = text.outlineColor.WithAlpha(outlineAlpha * alpha);
         }
 
         static float EaseOut(float t) => 1f - (1f - t) * (1f - t);

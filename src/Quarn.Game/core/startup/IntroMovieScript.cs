@@ -16,7 +16,7 @@ namespace Quarn.Entry
 
         public Shot[] shots = System.Array.Empty<Shot>();
         public float fadeTime = 0.6f;
-        public float attackEvery = 1.1f;
+        public float attackEvery = 1.5f;
         public float heroRunSpeed = 2.2f;
         public string music = "";
         public float musicVolume = 0.8f;

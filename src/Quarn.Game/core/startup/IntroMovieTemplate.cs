@@ -21,7 +21,7 @@ namespace Quarn.Entry
 
             var set = root.transform;
             movie.sky = ForestArt.Sky(set);
-            var moon = ForestArt.MoonDisk(set, new Vector2(3.8f, 2.4f), 1.5f);
+            var moon = ForestArt.MoonDisk(set, new Vector2(5.6f, 2.2f), 1.4f);
             movie.moon = moon.GetComponentsInChildren<ShapeRenderer>();
             ForestArt.Ridge(set, "RidgeFar", -0.9f, 0.35f, 1.5f, 28, 11, ForestArt.RidgeFar, 20);
             ForestArt.Ridge(set, "RidgeNear", -2.1f, 0.3f, 2.0f, 20, 5, ForestArt.RidgeNear, 21);
@@ -101,7 +101,7 @@ namespace Quarn.Entry
             movie.caption.fontSize = 40;
             movie.caption.color = Color.Hex("#E9F1EC");
 
-            movie.title = UIBuild.Text(UIBuild.Rect(c, "Title", new Vector2(1000f, 240f), new Vector2(0.5f, 0.62f)), TitleScreenTemplate.GAME_NAME, "titleLarge");
+            movie.title = UIBuild.Text(UIBuild.Rect(c, "Title", new Vector2(1000f, 240f), new Vector2(0.5f, 0.7f)), TitleScreenTemplate.GAME_NAME, "titleLarge");
             movie.title.fontSize = 190;
             movie.title.color = UIStyle.Current.accentColor.WithAlpha(0f);
             movie.title.outlineWidth = 5f;
