@@ -23,7 +23,7 @@ namespace Quarn.Entry
         public ShapeRenderer[] moon;
         public SkeletonAnimation hero;
         public Transform[] shades;
-        public ShapeRenderer slash;
+        public SpineEffectAnimationEventTrigger slash;
         public ShapeRenderer burst;
         public Text caption;
         public Text title;
@@ -53,6 +53,7 @@ namespace Quarn.Entry
             shadeDeath = new float[shades?.Length ?? 0];
             for (int i = 0; i < shadeDeath.Length; i++) shadeDeath[i] = -1f;
             if (hero != null) hero.AnimationState.Event += OnHeroEvent;
+            slash?.eventName1.AddListener(OnSlashLands);
             if (music != null && !string.IsNullOrEmpty(script.music))
             {
                 var clip = Resources.Load<AudioClip>(script.music);
@@ -134,9 +135,16 @@ namespace Quarn.Entry
             return -1;
         }
 
+        // The swing's hit frame starts the slash; the slash's own landing event takes the nearest shade down.
         void OnHeroEvent(TrackEntry entry, SkeletonEvent e)
         {
             if (e.Data.name != "Hit") return;
+            if (slash != null) slash.PlayDefinedDefaultAnimation();
+            else OnSlashLands();
+        }
+
+        void OnSlashLands()
+        {
             int target = NearestLiving();
             if (target < 0) return;
             shadeDeath[target] = elapsed;
@@ -178,16 +186,6 @@ namespace Quarn.Entry
         void PoseEffects()
         {
             float since = elapsed - slashAt;
-            if (slash != null)
-            {
-                bool on = since >= 0f && since < 0.22f;
-                slash.gameObject.SetActive(on);
-                if (on)
-                {
-                    slash.transform.localPosition = new System.Numerics.Vector3(HeroStopX + 0.9f, GroundY + 1.5f, 0f);
-                    slash.color = Color.white.WithAlpha(1f - since / 0.22f);
-                }
-            }
             if (burst != null)
             {
                 bool on = since >= 0f && since < 0.4f;

@@ -8,6 +8,8 @@ namespace Quarn.Entry
     public static class IntroMovieTemplate
     {
         public const string PATH = "Prefab/Entry/IntroMovie";
+        public const string SLASH_RIG = "rigs/SlashEffect";
+        const float SLASH_LIFE = 0.32f;
         const int ShadeCount = 4;
 
         public static void Register() => Resources.RegisterTemplate(PATH, Build);
@@ -31,9 +33,7 @@ namespace Quarn.Entry
             movie.shades = new Transform[ShadeCount];
             for (int i = 0; i < ShadeCount; i++) movie.shades[i] = Shade(set, i);
 
-            movie.slash = ForestArt.Shape(set, "Slash", ShapeKind.Polygon, Vector2.Zero, "Effect", 0);
-            movie.slash.points = Arc(1.3f, 0.22f, -70f, 80f, 12);
-            movie.slash.gameObject.SetActive(false);
+            movie.slash = Slash(set);
             movie.burst = ForestArt.Shape(set, "Burst", ShapeKind.Ellipse, Vector2.Zero, "Effect", 1);
             movie.burst.gameObject.SetActive(false);
 
@@ -65,22 +65,22 @@ namespace Quarn.Entry
             return go.transform;
         }
 
-        /// <summary>A tapered crescent: thick in the middle, pointed at both ends.</summary>
-        static List<Vector2> Arc(float radius, float thickness, float fromDeg, float toDeg, int steps)
+        /// <summary>The sword slash in front of the hero's stop: a skeletal effect that hides itself once played.</summary>
+        static SpineEffectAnimationEventTrigger Slash(Transform parent)
         {
-            var outer = new List<Vector2>();
-            var inner = new List<Vector2>();
-            for (int i = 0; i <= steps; i++)
-            {
-                float t = i / (float)steps;
-                float a = (fromDeg + (toDeg - fromDeg) * t) * Mathf.Deg2Rad;
-                float w = thickness * System.MathF.Sin(t * System.MathF.PI);
-                outer.Add(new Vector2(System.MathF.Cos(a), System.MathF.Sin(a)) * radius);
-                inner.Add(new Vector2(System.MathF.Cos(a), System.MathF.Sin(a)) * (radius - w));
-            }
-            inner.Reverse();
-            outer.AddRange(inner);
-            return outer;
+            var go = new GameObject("Slash");
+            go.transform.SetParent(parent, false);
+            go.transform.localPosition = new Vector3(-1.9f, -0.9f, 0f);
+            var sa = go.AddComponent<SkeletonAnimation>();
+            sa.sortingLayerName = "Effect";
+            sa.SetSkeletonData(SLASH_RIG);
+            var fx = go.AddComponent<SpineEffectAnimationEventTrigger>();
+            fx.skeletonAnimation = sa;
+            var hide = new SpineAnimEventStruct(SLASH_LIFE);
+            hide.callbacks.AddListener(() => go.SetActive(false));
+            fx.listAnimEvent = new[] { hide };
+            go.SetActive(false);
+            return fx;
         }
 
         static void BuildLetterbox(Transform parent, IntroMovie movie)
