@@ -185,5 +185,22 @@ namespace Quarn.Tests.Core
             }
             finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
         }
+
+        [Fact]
+        public void In_the_menu_the_back_key_asks_to_quit_and_accepting_quits()
+        {
+            using var host = BootAndPlay(seen: true);
+            Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
+            host.Step(2);
+            string asked = null;
+            Action accept = null;
+            ApplicationHandler.ShowConfirm = (title, content, onAccept, onDecline) => { asked = title + " " + content; accept = onAccept; };
+
+            host.Tap(KeyCode.Escape);
+            Assert.Equal("QUIT GAME? Do you want to quit the game?", asked);
+            Assert.False(Application.quitRequested);
+            accept();
+            Assert.True(Application.quitRequested);
+        }
     }
 }
