@@ -46,22 +46,13 @@ namespace Quarn.Bench
             driver.clip = shot;
 
             host.Step(WarmupFrames);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            var timer = Stopwatch.StartNew();
-            for (int f = 0; f < MeasuredFrames; f++)
+            var cost = FrameMeasure.Run(MeasuredFrames, f =>
             {
                 // Half the sources fade back and forth; restarting a fade is an event, not per-frame work.
                 if (f % 60 == 0) for (int i = 64; i < sources.Length; i++) sources[i].Fade((f / 60) % 2 == 0 ? 0.2f : 1f, 0.9f);
                 host.Step();
-            }
-            timer.Stop();
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            double ns = timer.Elapsed.TotalMilliseconds * 1e6 / MeasuredFrames;
-            Console.WriteLine("128 sources, 64 fading, a one-shot a frame".PadRight(60) + (ns / 1000).ToString("F1").PadLeft(8) + " us/frame  "
-                + ((double)bytes / MeasuredFrames).ToString("F1") + " B/frame");
+            });
+            FrameMeasure.Print("128 sources, 64 fading, a one-shot a frame", cost);
         }
 
         sealed class ShotEveryFrame : MonoBehaviour

@@ -22,17 +22,8 @@ namespace Quarn.Bench
             driver.manager = SoundManager.Instance;
 
             host.Step(WarmupFrames);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            var timer = Stopwatch.StartNew();
-            host.Step(MeasuredFrames);
-            timer.Stop();
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            double ns = timer.Elapsed.TotalMilliseconds * 1e6 / MeasuredFrames;
-            Console.WriteLine(("a character sound a frame, pool of " + SoundManager.AudioSourcePool.Count).PadRight(60)
-                + (ns / 1000).ToString("F1").PadLeft(8) + " us/frame  " + ((double)bytes / MeasuredFrames).ToString("F1") + " B/frame");
+            var cost = FrameMeasure.Run(MeasuredFrames, _ => host.Step());
+            FrameMeasure.Print("a character sound a frame, pool of " + SoundManager.AudioSourcePool.Count, cost);
         }
 
         sealed class Footsteps : MonoBehaviour

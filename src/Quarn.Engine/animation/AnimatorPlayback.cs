@@ -116,24 +116,21 @@ namespace Quarn.Engine
 
         public void CrossFadeInFixedTime(string stateName, float seconds, int layer = 0) => CrossFadeInFixedTime(StringToHash(stateName), seconds, layer);
 
+        enum BehaviourHook { Enter, Update, Exit }
+
         void Enter(int layer)
         {
             var lr = layers[layer];
             lr.entered = true;
-            var ranges = behaviourRanges[layer];
-            int s = lr.next >= 0 ? lr.next : lr.state;
-            int a = ranges[s], b = ranges[s + 1];
-            if (a == b) return;
-            var info = Info(layer, s, lr.next >= 0 ? lr.nextTime : lr.time);
-            var list = stateBehaviours[layer];
-            for (int i = a; i < b; i++)
-            {
-                try { list[i].OnStateEnter(this, info, layer); }
-                catch (Exception e) { Debug.LogException(e, list[i].GetType().Name + ".OnStateEnter on '" + name + "'"); }
-            }
+            if (lr.next >= 0) RunBehaviours(layer, lr.next, lr.nextTime, BehaviourHook.Enter);
+            else RunBehaviours(layer, lr.state, lr.time, BehaviourHook.Enter);
         }
 
-        void Exit(int layer, int state, float time)
+        void Exit(int layer, int state, float time) => RunBehaviours(layer, state, time, BehaviourHook.Exit);
+
+        void UpdateBehaviours(int layer, int state, float time) => RunBehaviours(layer, state, time, BehaviourHook.Update);
+
+        void RunBehaviours(int layer, int state, float time, BehaviourHook hook)
         {
             var ranges = behaviourRanges[layer];
             int a = ranges[state], b = ranges[state + 1];
@@ -142,22 +139,16 @@ namespace Quarn.Engine
             var list = stateBehaviours[layer];
             for (int i = a; i < b; i++)
             {
-                try { list[i].OnStateExit(this, info, layer); }
-                catch (Exception e) { Debug.LogException(e, list[i].GetType().Name + ".OnStateExit on '" + name + "'"); }
-            }
-        }
-
-        void UpdateBehaviours(int layer, int state, float time)
-        {
-            var ranges = behaviourRanges[layer];
-            int a = ranges[state], b = ranges[state + 1];
-            if (a == b) return;
-            var info = Info(layer, state, time);
-            var list = stateBehaviours[layer];
-            for (int i = a; i < b; i++)
-            {
-                try { list[i].OnStateUpdate(this, info, layer); }
-                catch (Exception e) { Debug.LogException(e, list[i].GetType().Name + ".OnStateUpdate on '" + name + "'"); }
+                try
+                {
+                    switch (hook)
+                    {
+                        case BehaviourHook.Enter: list[i].OnStateEnter(this, info, layer); break;
+                        case BehaviourHook.Update: list[i].OnStateUpdate(this, info, layer); break;
+                        default: list[i].OnStateExit(this, info, layer); break;
+                    }
+                }
+                catch (Exception e) { Debug.LogException(e, list[i].GetType().Name + ".OnState" + hook + " on '" + name + "'"); }
             }
         }
 

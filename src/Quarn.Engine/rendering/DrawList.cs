@@ -184,16 +184,7 @@ namespace Quarn.Engine
         /// <summary>Text in a box (local coordinates), placed by the anchor; lines split at '\n'.</summary>
         public void Text(in Matrix3x2 transform, string text, Vector2 boxMin, Vector2 boxSize, float fontSize, TextAnchor anchor, Color color,
             float outlineWidth = 0f, Color outlineColor = default)
-        {
-            if (string.IsNullOrEmpty(text)) return;
-            ref var it = ref Next(DrawKind.Text, transform, color);
-            it.text = text;
-            it.min = boxMin; it.size = boxSize;
-            it.fontSize = fontSize;
-            it.anchor = anchor;
-            it.outlineWidth = outlineWidth;
-            it.outlineColor = outlineColor;
-        }
+            => RichText(transform, text, boxMin, boxSize, fontSize, anchor, color, ReadOnlySpan<TextRun>.Empty, 1f, outlineWidth, outlineColor);
 
         /// <summary>
         /// Text with colour runs and a line spacing: lines split at '\n', each run's characters drawn in its colour
