@@ -16,6 +16,7 @@ namespace Quarn.Bench
             ("audio", AudioBench.Run),
             ("sound", SoundManagerBench.Run),
             ("ui", UIBench.Run),
+            ("startup", StartupBench.Run),
         };
 
         public static int Main(string[] args)
