@@ -202,5 +202,20 @@ namespace Quarn.Tests.Core
             accept();
             Assert.True(Application.quitRequested);
         }
+
+        [Fact]
+        public void A_missing_movie_template_is_logged_and_the_intro_still_ends_on_time()
+        {
+            using var host = Boot();
+            Resources.Unregister(IntroMovieTemplate.PATH);
+            host.StepSeconds(0.6f);
+            host.Click(PlayButton);
+            Assert.True(MoviePlaying);
+            Assert.Null(Movie.movieObject);
+            Assert.True(host.Log.Contains(IntroMovieTemplate.PATH));
+            host.StepSeconds(32.2f);
+            Assert.False(MoviePlaying);
+            Assert.NotNull(EntryController.Instance);
+        }
     }
 }
