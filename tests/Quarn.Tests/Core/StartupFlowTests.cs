@@ -89,6 +89,8 @@ namespace Quarn.Tests.Core
             // Only a later run reopens the menu's panel; the first one leaves the root as created.
             Assert.Equal(seen ? 1 : 0, EntryController.Instance.ReopenCount);
             Assert.False(Panel.Alive());
+            // The play button's sound made the sound manager, which starts the menu music with the menu.
+            Assert.True(SoundManager.Instance.SceneMusic.isPlaying);
         }
 
         [Theory]

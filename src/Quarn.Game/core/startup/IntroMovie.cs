@@ -54,7 +54,7 @@ namespace Quarn.Entry
             for (int i = 0; i < shadeDeath.Length; i++) shadeDeath[i] = -1f;
             if (hero != null) hero.AnimationState.Event += OnHeroEvent;
             slash?.eventName1.AddListener(OnSlashLands);
-            if (music != null && !string.IsNullOrEmpty(script.music))
+            if (music != null && !string.IsNullOrEmpty(script.music) && !SoundManager.IsMuteMusic)
             {
                 var clip = Resources.Load<AudioClip>(script.music);
                 if (clip == null) Debug.LogWarning("Intro: no music at '" + script.music + "'.");

@@ -69,6 +69,7 @@ namespace Quarn.Entry
             var play = UIBuild.Button(UIBuild.Rect(c, "BtnPlay", new Vector2(460f, 112f), new Vector2(0.73f, 0.3f)), PLAY_LABEL, "confirm");
             ((Image)play.targetGraphic).cornerRadius = 56f;
             play.gameObject.AddComponent<Pulse>();
+            play.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_play;
             play.gameObject.SetActive(false);
 
             var version = UIBuild.Text(UIBuild.Rect(c, "Version", new Vector2(300f, 40f), new Vector2(1f, 0f), new Vector2(-170f, 36f)), "v" + Application.version, "small", TextAnchor.MiddleRight);
@@ -85,6 +86,7 @@ namespace Quarn.Entry
             ((Image)skip.targetGraphic).borderWidth = 2f;
             ((Image)skip.targetGraphic).borderColor = UIStyle.Current.accentColor;
             skip.onClick.AddListener(player.OnClickSkip);
+            skip.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_click;
             skip.gameObject.SetActive(false);
             return skip.gameObject;
         }
