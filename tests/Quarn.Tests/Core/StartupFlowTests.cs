@@ -101,11 +101,15 @@ namespace Quarn.Tests.Core
         {
             using var host = BootAndPlay();
             host.StepSeconds(1.5f);
-            // Before 2 s there is no skip button and the back key finds no entry of the movie.
+            // Before 2 s there is no skip button, and the back key finds no entry of the movie: it falls
+            // through to the empty stack's quit question.
+            int quitAsked = 0;
+            ApplicationHandler.ShowConfirm = (title, content, accept, decline) => quitAsked++;
             Assert.False(Movie.btnSkip.activeSelf);
             host.Tap(KeyCode.Escape);
             host.Click(SkipButton);
             Assert.True(MoviePlaying);
+            Assert.Equal(1, quitAsked);
 
             host.StepSeconds(at - 1.5f - 3 * host.FrameTime - 0.1f);
             Assert.True(MoviePlaying);
@@ -113,6 +117,7 @@ namespace Quarn.Tests.Core
             host.StepSeconds(0.1f);
             if (how == "skip button") host.Click(SkipButton);
             if (how == "back key") host.Tap(KeyCode.Escape);
+            Assert.Equal(1, quitAsked);
             if (how == "timer") host.Step();
 
             Assert.False(MoviePlaying);
