@@ -14,6 +14,7 @@ namespace Quarn.Entry
         public const string GAME_NAME = "QUARN";
         public const string TAGLINE = "THE LAST WARDEN";
         public const string PLAY_LABEL = "TAP TO PLAY";
+        public const string KEY_HINT = "or press Enter";
         public const string SKIP_LABEL = "SKIP";
 
         public static void Register() => Resources.RegisterTemplate(PATH, Build);
@@ -70,6 +71,8 @@ namespace Quarn.Entry
             ((Image)play.targetGraphic).cornerRadius = 56f;
             play.gameObject.AddComponent<Pulse>();
             play.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_play;
+            var keys = UIBuild.Text(UIBuild.Rect(play.transform, "KeyHint", new Vector2(460f, 44f), new Vector2(0.5f, 0f), new Vector2(0f, -40f)), KEY_HINT, "small");
+            keys.color = UIStyle.Current.mutedTextColor;
             play.gameObject.SetActive(false);
 
             var version = UIBuild.Text(UIBuild.Rect(c, "Version", new Vector2(300f, 40f), new Vector2(1f, 0f), new Vector2(-170f, 36f)), "v" + Application.version, "small", TextAnchor.MiddleRight);
