@@ -16,6 +16,7 @@ namespace Quarn.Bench
             ("audio", AudioBench.Run),
             ("sound", SoundManagerBench.Run),
             ("ui", UIBench.Run),
+            ("glue", SceneGlueBench.Run),
             ("startup", StartupBench.Run),
         };
 

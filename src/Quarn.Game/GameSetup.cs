@@ -17,6 +17,7 @@ namespace Quarn.Entry
             AnimDemoScene.Define();
             SoundTestScene.Define();
             UIDemoScene.Define();
+            PhysicsDemoScene.Define();
             IntroPreviewScene.Define();
         }
     }

@@ -113,7 +113,7 @@ namespace Quarn.Desktop.Drawing
                 batch.SetScissor(item.clipped ? Intersect(ClipRect(item.clip, spaceToWindow, height), area) : area);
                 if (item.kind == DrawKind.Text)
                 {
-                    text?.Draw(item, m, Premultiply(item.color), Premultiply(item.outlineColor));
+                    text?.Draw(item, list.RunsOf(item), m, Premultiply(item.color), Premultiply(item.outlineColor));
                 }
                 else
                 {
@@ -125,7 +125,7 @@ namespace Quarn.Desktop.Drawing
             DrawCalls = batch.DrawCalls;
         }
 
-        static XnaColor Premultiply(EngineColor c)
+        internal static XnaColor Premultiply(EngineColor c)
         {
             float a = Math.Clamp(c.a, 0f, 1f);
             return new XnaColor((int)(Math.Clamp(c.r, 0f, 1f) * a * 255f + 0.5f), (int)(Math.Clamp(c.g, 0f, 1f) * a * 255f + 0.5f),

@@ -1,6 +1,6 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
+using System.Text;
 using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
@@ -13,10 +13,11 @@ namespace Quarn.Desktop.Drawing
     /// <summary>
     /// Lays out text items in their boxes and sends the glyph quads into the shared batch. Glyphs are
     /// rasterised at the on-screen pixel size, then mapped by the item's matrix, so world text may turn and scale.
+    /// Colour runs are drawn piece by piece at the pen position the whole line would give them.
     /// </summary>
     public sealed class TextDrawer : IFontStashRenderer2
     {
-        const int MinPixelSize = 6, MaxPixelSize = 256, LineCacheLimit = 512;
+        const int MinPixelSize = 6, MaxPixelSize = 256;
 
         // Outline copies: four axis and four diagonal offsets of unit length.
         static readonly Vector2[] OutlineDirections =
@@ -27,9 +28,10 @@ namespace Quarn.Desktop.Drawing
 
         readonly DrawBatch batch;
         readonly FontSystem fonts;
-        readonly Dictionary<string, string[]> lineCache = new Dictionary<string, string[]>(StringComparer.Ordinal);
-        readonly string[] singleLine = new string[1];
-        readonly float[] lineWidths = new float[64];
+        // Pieces of the item's text go through one reused builder, so drawing by spans allocates nothing.
+        readonly StringBuilder piece = new StringBuilder(256);
+        readonly TextPieces layout = new TextPieces();
+        readonly float[] lineWidths = new float[TextPieces.MaxLines];
         Matrix3x2 glyphToWindow;
         XnaColor quadColor;
 
@@ -42,17 +44,18 @@ namespace Quarn.Desktop.Drawing
             this.fonts = fonts;
         }
 
-        /// <summary>Draws one text item; the matrix maps its local units to window pixels (y up).</summary>
-        public void Draw(in DrawItem item, in Matrix3x2 m, XnaColor color, XnaColor outline)
+        /// <summary>Draws one text item with its colour runs; the matrix maps its local units to window pixels (y up).</summary>
+        public void Draw(in DrawItem item, ReadOnlySpan<TextRun> runs, in Matrix3x2 m, XnaColor color, XnaColor outline)
         {
             float px = item.fontSize * ShapeTessellator.PixelScale(m);
             if (!(px >= 1f)) return;
             int size = Math.Clamp((int)MathF.Round(px), MinPixelSize, MaxPixelSize);
             var font = fonts.GetFont(size);
             float k = item.fontSize / size;
-            var lines = Lines(item.text);
-            int n = Math.Min(lines.Length, lineWidths.Length);
-            float lineHeight = font.LineHeight * k;
+            string text = item.text;
+            int n = layout.Split(text);
+            float spacing = item.lineSpacing > 0f ? item.lineSpacing : 1f;
+            float lineHeight = font.LineHeight * k * spacing;
             float total = lineHeight * n;
 
             float top = VerticalRow(item.anchor) switch
@@ -62,7 +65,7 @@ namespace Quarn.Desktop.Drawing
                 _ => item.min.Y + total,
             };
             int column = HorizontalColumn(item.anchor);
-            for (int i = 0; i < n; i++) lineWidths[i] = font.MeasureString(lines[i]).X * k;
+            for (int i = 0; i < n; i++) lineWidths[i] = Measure(font, text, layout.LineStart(i), layout.LineEnd(i)) * k;
 
             if (item.outlineWidth > 0f && outline.A > 0)
             {
@@ -70,11 +73,20 @@ namespace Quarn.Desktop.Drawing
                 {
                     var off = OutlineDirections[d] * item.outlineWidth;
                     for (int i = 0; i < n; i++)
-                        Line(font, lines[i], LineX(item, column, lineWidths[i]) + off.X, top - lineHeight * i + off.Y, k, m, outline);
+                        Piece(font, text, layout.LineStart(i), layout.LineEnd(i), LineX(item, column, lineWidths[i]) + off.X, top - lineHeight * i + off.Y, k, m, outline);
                 }
             }
             for (int i = 0; i < n; i++)
-                Line(font, lines[i], LineX(item, column, lineWidths[i]), top - lineHeight * i, k, m, color);
+            {
+                float x = LineX(item, column, lineWidths[i]), y = top - lineHeight * i;
+                int lineStart = layout.LineStart(i);
+                foreach (var p in layout.Of(i, runs))
+                {
+                    // A piece starts where the line's prefix ends, so kerning and spaces before it count as in the whole line.
+                    float offset = p.start > lineStart ? Measure(font, text, lineStart, p.start) * k : 0f;
+                    Piece(font, text, p.start, p.end, x + offset, y, k, m, p.run < 0 ? color : FrameRenderer.Premultiply(runs[p.run].color));
+                }
+            }
         }
 
         static int VerticalRow(TextAnchor a) => (int)a / 3;
@@ -87,25 +99,21 @@ namespace Quarn.Desktop.Drawing
             _ => item.min.X + item.size.X - width,
         };
 
-        void Line(DynamicSpriteFont font, string line, float x, float top, float k, in Matrix3x2 m, XnaColor color)
+        float Measure(DynamicSpriteFont font, string text, int start, int end)
         {
-            if (line.Length == 0) return;
-            // Glyph space is y-down pixels at the raster size, origin at the line's top-left.
-            glyphToWindow = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(x, top) * m;
-            quadColor = color;
-            font.DrawText(this, line, XnaVector2.Zero, XnaColor.White);
+            if (end <= start) return 0f;
+            piece.Clear().Append(text, start, end - start);
+            return font.MeasureString(piece).X;
         }
 
-        string[] Lines(string text)
+        void Piece(DynamicSpriteFont font, string text, int start, int end, float x, float top, float k, in Matrix3x2 m, XnaColor color)
         {
-            if (text.IndexOf('\n') < 0) { singleLine[0] = text; return singleLine; }
-            if (!lineCache.TryGetValue(text, out var lines))
-            {
-                if (lineCache.Count >= LineCacheLimit) lineCache.Clear();
-                lines = text.Replace("\r", "").Split('\n');
-                lineCache[text] = lines;
-            }
-            return lines;
+            if (end <= start) return;
+            // Glyph space is y-down pixels at the raster size, origin at the piece's top-left.
+            glyphToWindow = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(x, top) * m;
+            quadColor = color;
+            piece.Clear().Append(text, start, end - start);
+            font.DrawText(this, piece, XnaVector2.Zero, XnaColor.White);
         }
 
         public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,

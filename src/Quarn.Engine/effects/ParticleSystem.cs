@@ -175,14 +175,24 @@ namespace Quarn.Engine
             }
         }
 
+        // Set while a UI element draws these particles in its canvas instead.
+        internal bool drawnByCanvas;
+
         public override void Draw(DrawList list)
         {
-            var m = simulationSpace == ParticleSpace.World ? Matrix3x2.Identity : To2D(transform.localToWorldMatrix);
+            if (drawnByCanvas) return;
+            DrawParticles(list, Matrix3x2.Identity, Color.white);
+        }
+
+        /// <summary>Adds the live particles, their space (world or the emitter's local) mapped through toSpace, tinted.</summary>
+        public void DrawParticles(DrawList list, in Matrix3x2 toSpace, Color tint)
+        {
+            var m = simulationSpace == ParticleSpace.World ? toSpace : To2D(transform.localToWorldMatrix) * toSpace;
             for (int i = 0; i < count; i++)
             {
                 ref var p = ref particles[i];
                 float f = p.age / p.life;
-                var c = p.color * Color.Lerp(colorStart, colorEnd, f);
+                var c = p.color * Color.Lerp(colorStart, colorEnd, f) * tint;
                 if (c.a <= 0f) continue;
                 float s = p.size * Mathf.LerpUnclamped(sizeStart, sizeEnd, f);
                 list.Circle(m, p.pos, s * 0.5f, c);

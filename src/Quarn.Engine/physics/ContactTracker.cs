@@ -93,8 +93,8 @@ namespace Quarn.Engine
                     pair.p1 = PhysicsSystem.FromAether(pair.count > 1 ? points[1] : points[0]);
                     var normal = PhysicsSystem.FromAether(n);
                     pair.normal = swapped ? -normal : normal;
-                    var va = PhysicsSystem.FromAether(fa.Body.LinearVelocity);
-                    var vb = PhysicsSystem.FromAether(fb.Body.LinearVelocity);
+                    var va = Velocity(fa.Body, pair.fresh);
+                    var vb = Velocity(fb.Body, pair.fresh);
                     pair.velA = swapped ? vb : va;
                     pair.velB = swapped ? va : vb;
                 }
@@ -177,6 +177,10 @@ namespace Quarn.Engine
             p.fresh = true;
             p.count = 0;
         }
+
+        // A contact's first report carries the approach speeds (a landing reads as the fall, not as the rest after it).
+        static Vector2 Velocity(Body body, bool impact)
+            => impact && body.Tag is Rigidbody2D rb ? rb.velocityBeforeStep : PhysicsSystem.FromAether(body.LinearVelocity);
 
         Pair Rent() => pool.Count > 0 ? pool.Pop() : new Pair();
 

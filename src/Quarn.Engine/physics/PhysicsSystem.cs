@@ -19,9 +19,10 @@ namespace Quarn.Engine
     /// </summary>
     public sealed partial class PhysicsSystem : EngineSystem
     {
-        public static readonly PhysicsSystem Instance = new PhysicsSystem();
-
+        // Declared before Instance: static fields initialise in text order, and the constructor's first world reads it.
         internal static readonly AVector2 DefaultGravity = new AVector2(0f, -9.81f);
+
+        public static readonly PhysicsSystem Instance = new PhysicsSystem();
         const float MoveEpsilon = 1e-5f;
 
         internal AWorld world;
@@ -69,6 +70,12 @@ namespace Quarn.Engine
         {
             Sync();
             PreStep(dt);
+            // Contacts that start in this step report the speeds the bodies met with, not the solved ones.
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i].body;
+                bodies[i].velocityBeforeStep = b != null && b.Enabled ? FromAether(b.LinearVelocity) : Vector2.Zero;
+            }
             stepping = true;
             try { world.Step(dt); }
             finally { stepping = false; }

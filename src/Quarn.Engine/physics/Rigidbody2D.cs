@@ -37,6 +37,7 @@ namespace Quarn.Engine
         internal bool restoreAfterStep;
         internal Rigidbody2D support;
         internal Vector2 carried;
+        internal Vector2 velocityBeforeStep;
         internal Vector2 frozenPosition;
         Vector2 pendingVelocity;
         float pendingAngularVelocity;

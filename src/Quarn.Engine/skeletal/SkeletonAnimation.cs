@@ -72,6 +72,16 @@ namespace Quarn.Engine
             animState.Apply(skeleton);
         }
 
+        /// <summary>Changes the skin and shows its attachments; false when the rig has no such skin.</summary>
+        public bool SetSkin(string skinName)
+        {
+            var s = Skeleton;
+            if (s == null || !s.SetSkin(skinName)) return false;
+            s.SetSlotsToSetupPose();
+            animState.Apply(s);
+            return true;
+        }
+
         /// <summary>Back to the setup pose (bones and slots); tracks keep playing.</summary>
         public void SetToSetupPose()
         {

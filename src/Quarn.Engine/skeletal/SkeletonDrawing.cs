@@ -27,6 +27,44 @@ namespace Quarn.Engine
             }
         }
 
+        /// <summary>The box around every visible attachment of the posed skeleton (outlines included), in skeleton space; false when nothing shows.</summary>
+        public static bool Bounds(Skeleton skeleton, out Vector2 min, out Vector2 max)
+        {
+            min = new Vector2(float.MaxValue);
+            max = new Vector2(float.MinValue);
+            var order = skeleton.drawOrder;
+            for (int i = 0; i < order.Length; i++)
+            {
+                var att = order[i].Attachment;
+                if (att == null) continue;
+                var m = att.local * order[i].bone.world;
+                float w = att.outlineWidth;
+                switch (att.shape)
+                {
+                    case AttachmentShape.Polygon:
+                    case AttachmentShape.Polyline:
+                        // A polygon's outline is a line on its edge; a polyline's outline widens it by w on each side.
+                        float pad = att.shape == AttachmentShape.Polyline ? att.lineWidth * 0.5f + w : w * 0.5f;
+                        for (int k = 0; k < att.points.Length; k++) Grow(ref min, ref max, Vector2.Transform(att.points[k], m), pad);
+                        break;
+                    default:
+                        var h = att.size * 0.5f + new Vector2(w);
+                        Grow(ref min, ref max, Vector2.Transform(new Vector2(-h.X, -h.Y), m), 0f);
+                        Grow(ref min, ref max, Vector2.Transform(new Vector2(h.X, -h.Y), m), 0f);
+                        Grow(ref min, ref max, Vector2.Transform(new Vector2(-h.X, h.Y), m), 0f);
+                        Grow(ref min, ref max, Vector2.Transform(new Vector2(h.X, h.Y), m), 0f);
+                        break;
+                }
+            }
+            return min.X <= max.X;
+        }
+
+        static void Grow(ref Vector2 min, ref Vector2 max, Vector2 p, float pad)
+        {
+            min = Vector2.Min(min, p - new Vector2(pad));
+            max = Vector2.Max(max, p + new Vector2(pad));
+        }
+
         /// <summary>One attachment in its own frame (placed by m), tinted.</summary>
         public static void DrawAttachment(DrawList list, ShapeAttachment att, in Matrix3x2 m, Color tint)
         {

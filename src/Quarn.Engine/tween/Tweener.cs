@@ -23,8 +23,11 @@ namespace Quarn.Engine
         internal override bool Render(int loop, double elapsedInLoop)
         {
             float k = Eased(loop, elapsedInLoop);
-            var from = loopType == LoopType.Incremental && loop > 0 ? ValueMath<T>.AddScaled(startValue, change, loop) : startValue;
-            try { Write(ValueMath<T>.AddScaled(from, change, k)); }
+            bool incremental = loopType == LoopType.Incremental && loop > 0;
+            var from = incremental ? ValueMath<T>.AddScaled(startValue, change, loop) : startValue;
+            // start + (end - start) is not always end in floats: the end of a pass writes the end value itself.
+            var value = k == 1f && !incremental ? endValue : ValueMath<T>.AddScaled(from, change, k);
+            try { Write(value); }
             catch (Exception e)
             {
                 Debug.LogException(e, "Tween setter" + Label());

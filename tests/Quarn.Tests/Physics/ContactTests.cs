@@ -215,5 +215,29 @@ namespace Quarn.Tests.Physics
             // Reached x = 2.3 (wall face 2.5 minus half the dart) within the step that crossed it.
             Assert.Equal("hit Wall at step 7", Dart.Calls[hit]);
         }
+    
+        sealed class ImpactRecorder : MonoBehaviour, ICollisionEnter2D, ICollisionStay2D
+        {
+            public Vector2 enter, stay;
+            public void OnCollisionEnter2D(Collision2D c) => enter = c.relativeVelocity;
+            public void OnCollisionStay2D(Collision2D c) => stay = c.relativeVelocity;
+        }
+
+        [Theory]
+        // drop height above the ground's top
+        [InlineData(1.25f)]
+        [InlineData(5f)]
+        public void A_landing_reports_the_speed_it_hit_with_and_resting_reports_none(float height)
+        {
+            using var host = PhysicsFixtures.Host();
+            PhysicsFixtures.Ground();
+            var box = PhysicsFixtures.Box("Crate", new Vector2(0f, 0.5f + 0.5f + height), Vector2.One);
+            PhysicsFixtures.Body(box);
+            var rec = box.gameObject.AddComponent<ImpactRecorder>();
+            host.StepSeconds(2.5f);
+            float expected = System.MathF.Sqrt(2f * 9.81f * height);
+            Assert.InRange(rec.enter.Y, expected * 0.85f, expected * 1.1f); // the ground as seen from the crate: coming up
+            Assert.True(rec.stay.Length() < 0.05f, "at rest " + rec.stay);
+        }
     }
 }
