@@ -59,14 +59,21 @@ namespace Quarn
                 LoadMainCanvas();
                 return;
             }
-            entryPanel.MoviePlayer.gameObject.SetActive(true);
+            var movie = entryPanel.MoviePlayer;
+            if (movie == null)
+            {
+                Debug.LogWarning("GameMgr: the title screen has no movie player; the intro is skipped.");
+                OnSkipStory();
+                return;
+            }
+            movie.gameObject.SetActive(true);
             entryPanel.SetActiveEntryScreen(false);
         }
 
         public void OnSkipStory()
         {
             entryPanel.SetActive(false);
-            entryPanel.MoviePlayer.SkipVideo();
+            entryPanel.MoviePlayer?.SkipVideo();
             LoadMainCanvas();
             EntryController.Instance?.OnFinishStoryMovie();
         }

@@ -60,7 +60,6 @@ namespace Quarn.Entry
                 eye.size = new Vector2(0.18f, 0.12f);
                 eye.color = Color.Hex("#FF5FA2");
             }
-            go.transform.rotation = Mathf.Euler(0f, 0f, 0f);
             go.SetActive(false);
             return go.transform;
         }
