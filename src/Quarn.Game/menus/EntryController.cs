@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using Quarn.Data;
 using Quarn.UI;
 using Quarn.Engine;
@@ -45,8 +47,24 @@ namespace Quarn.Menus
                 config.GameMode = GameMode.Story;
                 config.ChapterId = 1;
                 config.MissionId = 1;
+                SetUpPlayerHeroGameplayConfig(true);
             }
             Debug.Log("Story 1-1 has no stage scene yet; the menu stays open.");
+        }
+
+        /// <summary>Hands the selected hero's build (or every unlocked hero's, in hero-id order) to the stage.</summary>
+        public void SetUpPlayerHeroGameplayConfig(bool addSelectedOnly)
+        {
+            var config = ScriptableObjectData.GameplayConfig;
+            if (config == null) return;
+            var data = DataManager.Instance;
+            var heroes = data.HeroDataManager;
+            var list = new List<HeroAttributeSet>();
+            if (addSelectedOnly) list.Add(data.GetPlayerHeroAttributeSet(heroes.GetSelectedHeroId()));
+            else
+                foreach (int heroId in Enum.GetValues(typeof(HeroId)))
+                    if (heroes.GetHeroDataById(heroId).IsUnlocked) list.Add(data.GetPlayerHeroAttributeSet(heroId));
+            config.listPlayerHero = list;
         }
 
         /// <summary>The menu's story button.</summary>

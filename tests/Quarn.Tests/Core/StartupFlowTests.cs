@@ -130,6 +130,8 @@ namespace Quarn.Tests.Core
             Assert.Null(EngineObject.FindObjectOfType<IntroMovie>(true));
             Assert.Equal(GameMode.Story, ScriptableObjectData.GameplayConfig.GameMode);
             Assert.Equal((1, 1), (ScriptableObjectData.GameplayConfig.ChapterId, ScriptableObjectData.GameplayConfig.MissionId));
+            var handed = Assert.Single(ScriptableObjectData.GameplayConfig.listPlayerHero);
+            Assert.Equal(DataManager.Instance.HeroDataManager.GetSelectedHeroId(), handed.heroId);
 
             // The skip's back-key entry went with the scene; nothing of the intro runs any more.
             host.StepSeconds(31f);
