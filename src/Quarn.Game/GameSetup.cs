@@ -18,6 +18,7 @@ namespace Quarn.Entry
             SoundTestScene.Define();
             UIDemoScene.Define();
             PhysicsDemoScene.Define();
+            HeroGalleryScene.Define();
             IntroPreviewScene.Define();
         }
     }

@@ -45,8 +45,20 @@ namespace Quarn.Engine
         public Color color;
         string attachmentName;
         ShapeAttachment attachment;
+        // This skeleton's own setup attachment (a weapon or gear piece chosen by code), kept through clip changes and skin swaps.
+        string setupAttachmentName;
 
-        internal Slot(SlotData data, Bone bone, Skeleton skeleton) { this.data = data; this.bone = bone; this.skeleton = skeleton; SetToSetupPose(); }
+        internal Slot(SlotData data, Bone bone, Skeleton skeleton) { this.data = data; this.bone = bone; this.skeleton = skeleton; setupAttachmentName = data.attachmentName; SetToSetupPose(); }
+
+        /// <summary>The attachment this slot returns to at every setup-pose reset (the rig's own unless code chose another).</summary>
+        public string SetupAttachmentName => setupAttachmentName;
+
+        /// <summary>Makes an attachment (null: none) this slot's setup attachment for this skeleton, and shows it.</summary>
+        public void SetSetupAttachmentName(string name)
+        {
+            setupAttachmentName = name;
+            SetAttachmentName(name);
+        }
 
         public string AttachmentName => attachmentName;
         public ShapeAttachment Attachment => attachment;
@@ -65,13 +77,13 @@ namespace Quarn.Engine
         internal void ResetPose()
         {
             color = data.color;
-            SetAttachmentName(data.attachmentName);
+            SetAttachmentName(setupAttachmentName);
         }
 
         public void SetToSetupPose()
         {
             color = data.color;
-            attachmentName = data.attachmentName;
+            attachmentName = setupAttachmentName;
             Resolve();
         }
     }
@@ -189,6 +201,14 @@ namespace Quarn.Engine
         {
             for (int i = 0; i < slots.Length; i++) if (slots[i].data.name == slotName) return slots[i];
             return null;
+        }
+
+        /// <summary>Makes an attachment (null: none) a slot's setup attachment on this skeleton, so clip changes and skins keep it.</summary>
+        public void SetSetupAttachment(string slotName, string attachmentName)
+        {
+            var slot = FindSlot(slotName);
+            if (slot == null) { Debug.LogWarning("Skeleton '" + data.name + "' has no slot '" + slotName + "'."); return; }
+            slot.SetSetupAttachmentName(attachmentName);
         }
 
         /// <summary>Shows an attachment in a slot by names (null hides it).</summary>
