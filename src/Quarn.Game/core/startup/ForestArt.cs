@@ -132,8 +132,12 @@ namespace Quarn.Entry
             edge.color = Moss;
         }
 
+        /// <summary>Torvik's rig.</summary>
+        public const string HeroRig = "rigs/Hero0";
+        public const string HeroIdle = "Idle";
+
         /// <summary>The hero's rig standing at a point, scaled; idle unless told otherwise.</summary>
-        public static SkeletonAnimation Hero(Transform parent, Vector2 feet, float scale, string animation = "idle")
+        public static SkeletonAnimation Hero(Transform parent, Vector2 feet, float scale, string animation = HeroIdle, string rig = HeroRig)
         {
             var go = new GameObject("Hero");
             go.transform.SetParent(parent, false);
@@ -143,7 +147,7 @@ namespace Quarn.Entry
             sa.sortingLayerName = "Gameplay";
             sa.sortingOrder = 5;
             sa.AnimationName = animation;
-            sa.SetSkeletonData("rigs/StickFigure");
+            sa.SetSkeletonData(rig);
             return sa;
         }
 

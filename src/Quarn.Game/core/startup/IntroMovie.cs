@@ -5,7 +5,7 @@ namespace Quarn.Entry
 {
     /// <summary>
     /// The intro, played as a scripted scene instead of a video: the hero crosses the moonlit forest, the Shade
-    /// rises, the hero cuts it down (each hit on the rig's "Hit" event), and the game's name rises with the dawn.
+    /// rises, the hero cuts it down (each slash's landing event takes one), and the game's name rises with the dawn.
     /// Everything is posed from the elapsed time, so a frame allocates nothing.
     /// </summary>
     public class IntroMovie : MonoBehaviour
@@ -36,6 +36,7 @@ namespace Quarn.Entry
         int attacksDone;
         float[] shadeDeath;
         float slashAt = -10f;
+        float slashDue = -1f;
         System.Numerics.Vector3 burstAt;
         float captionOutline, titleOutline;
 
@@ -52,7 +53,7 @@ namespace Quarn.Entry
             titleOutline = title != null ? title.outlineColor.a : 0f;
             shadeDeath = new float[shades?.Length ?? 0];
             for (int i = 0; i < shadeDeath.Length; i++) shadeDeath[i] = -1f;
-            if (hero != null) hero.AnimationState.Event += OnHeroEvent;
+            if (hero != null && !string.IsNullOrEmpty(script.heroRig) && hero.skeletonData?.resourcePath != script.heroRig) hero.SetSkeletonData(script.heroRig);
             slash?.eventName1.AddListener(OnSlashLands);
             if (music != null && !string.IsNullOrEmpty(script.music) && !SoundManager.IsMuteMusic)
             {
@@ -61,11 +62,6 @@ namespace Quarn.Entry
                 else { music.clip = clip; music.loop = true; music.volume = script.musicVolume; music.Play(); }
             }
             Pose();
-        }
-
-        protected override void OnDestroyed()
-        {
-            if (hero != null && hero.IsAlive) hero.AnimationState.Event -= OnHeroEvent;
         }
 
         protected override void Update()
@@ -114,9 +110,16 @@ namespace Quarn.Entry
             var p = t.localPosition;
             t.localPosition = new System.Numerics.Vector3(x, GroundY, p.Z);
             var state = hero.AnimationState;
+            if (state == null) return;
             var current = state.GetCurrent(0);
-            string want = x < HeroStopX ? "run" : "idle";
-            if (current != null && current.Animation.name != want && current.Animation.name != "attack") state.SetAnimation(0, want, true);
+            string want = x < HeroStopX ? script.runAnim : script.idleAnim;
+            if (current == null || (current.Animation.name != want && current.Animation.name != script.attackAnim)) state.SetAnimation(0, want, true);
+            if (slashDue >= 0f && elapsed >= slashDue)
+            {
+                slashDue = -1f;
+                if (slash != null) slash.PlayDefinedDefaultAnimation();
+                else OnSlashLands();
+            }
             // The stand: one swing every attackEvery seconds until every shade is down.
             int stand = IndexOf("Stand");
             if (stand < 0 || elapsed < ShotStart(stand) + 0.5f || attacksDone >= shadeDeath.Length) return;
@@ -124,8 +127,9 @@ namespace Quarn.Entry
             if (due > attacksDone)
             {
                 attacksDone = due;
-                state.SetAnimation(0, "attack", false);
-                state.AddAnimation(0, "idle", true, 0f);
+                state.SetAnimation(0, script.attackAnim, false);
+                state.AddAnimation(0, script.idleAnim, true, 0f);
+                slashDue = elapsed + script.slashDelay;
             }
         }
 
@@ -135,14 +139,7 @@ namespace Quarn.Entry
             return -1;
         }
 
-        // The swing's hit frame starts the slash; the slash's own landing event takes the nearest shade down.
-        void OnHeroEvent(TrackEntry entry, SkeletonEvent e)
-        {
-            if (e.Data.name != "Hit") return;
-            if (slash != null) slash.PlayDefinedDefaultAnimation();
-            else OnSlashLands();
-        }
-
+        // The slash's own landing event takes the nearest shade down.
         void OnSlashLands()
         {
             int target = NearestLiving();

@@ -17,6 +17,12 @@ namespace Quarn.Entry
         public Shot[] shots = System.Array.Empty<Shot>();
         public float fadeTime = 0.6f;
         public float attackEvery = 1.5f;
+        /// <summary>Seconds from the start of a swing to the moment its slash shows.</summary>
+        public float slashDelay = 0.12f;
+        public string heroRig = "rigs/Hero0";
+        public string idleAnim = "Idle";
+        public string runAnim = "Move";
+        public string attackAnim = "Sword_Attack1";
         public float heroRunSpeed = 2.2f;
         public string music = "";
         public float musicVolume = 0.8f;

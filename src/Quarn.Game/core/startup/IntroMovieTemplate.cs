@@ -28,7 +28,7 @@ namespace Quarn.Entry
             ForestArt.Ridge(set, "RidgeFar", -0.9f, 0.35f, 1.5f, 28, 11, ForestArt.RidgeFar, 20);
             ForestArt.Ridge(set, "RidgeNear", -2.1f, 0.3f, 2.0f, 20, 5, ForestArt.RidgeNear, 21);
             ForestArt.Ground(set, -2.6f);
-            movie.hero = ForestArt.Hero(set, new Vector2(-11f, -2.6f), 1.6f, "run");
+            movie.hero = ForestArt.Hero(set, new Vector2(-11f, -2.6f), 1.7f, "Move");
 
             movie.shades = new Transform[ShadeCount];
             for (int i = 0; i < ShadeCount; i++) movie.shades[i] = Shade(set, i);

@@ -48,7 +48,7 @@ namespace Quarn.Entry
             ForestArt.Ridge(art.transform, "RidgeFar", -1.2f, 0.35f, 1.6f, 26, 3, ForestArt.RidgeFar, 20);
             ForestArt.Ridge(art.transform, "RidgeNear", -2.6f, 0.45f, 2.3f, 18, 7, ForestArt.RidgeNear, 21);
             ForestArt.CliffLeft(art.transform, -2.7f, -2.4f);
-            ForestArt.Hero(art.transform, new Vector2(-4.4f, -2.7f), 2.3f);
+            ForestArt.Hero(art.transform, new Vector2(-4.4f, -2.7f), 2.5f);
             art.AddComponent<Fireflies>();
         }
 
