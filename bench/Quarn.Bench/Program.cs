@@ -17,6 +17,9 @@ namespace Quarn.Bench
             ("sound", SoundManagerBench.Run),
             ("ui", UIBench.Run),
             ("glue", SceneGlueBench.Run),
+            ("characters", CharactersBench.Run),
+            ("input", InputBench.Run),
+            ("overlay", OverlayBench.Run),
             ("startup", StartupBench.Run),
         };
 

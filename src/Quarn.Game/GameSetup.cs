@@ -1,5 +1,8 @@
+using Quarn.Combat;
 using Quarn.Data;
 using Quarn.Demos;
+using Quarn.Stage.TestLevel;
+using Quarn.UI;
 
 namespace Quarn.Entry
 {
@@ -9,7 +12,7 @@ namespace Quarn.Entry
         /// <summary>The scene a host loads first.</summary>
         public const string FirstScene = GameScenes.ENTRY_SCENE;
 
-        /// <summary>Defines every scene; safe to call again (each definition replaces the last).</summary>
+        /// <summary>Defines every scene and registers the templates made in code; safe to call again (each replaces the last).</summary>
         public static void Install()
         {
             StartupScenes.Define();
@@ -19,6 +22,11 @@ namespace Quarn.Entry
             UIDemoScene.Define();
             PhysicsDemoScene.Define();
             HeroGalleryScene.Define();
+            TestLevelScene.Define();
+            InputDemoScene.Define();
+            ControlCanvasTemplate.Register();
+            OverlayDemoScene.Define();
+            ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
         }
     }

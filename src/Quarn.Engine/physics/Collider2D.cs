@@ -38,6 +38,9 @@ namespace Quarn.Engine
         internal Vector4 shapeParams;
         internal Vector2 shapeFramePosition;
         internal float shapeFrameAngle;
+        // The two fixtures last switched off (a hit box faces two ways), kept so switching the collider on again
+        // with a shape it had reuses one.
+        internal SpareFixture spare0, spare1;
         internal readonly ContactListeners listeners = new ContactListeners();
 
         /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>
@@ -83,6 +86,16 @@ namespace Quarn.Engine
             PhysicsSystem.Instance.Detach(this);
         }
         internal override void EngineDestroyed() => PhysicsSystem.Instance.Unregister(this);
+    }
+
+    /// <summary>A fixture taken off its body, with what it was built from.</summary>
+    internal struct SpareFixture
+    {
+        public Fixture fixture;
+        public Body host;
+        public ShapeDesc shape;
+        public bool trigger;
+        public int layer, matrixVersion;
     }
 
     /// <summary>A box collider: size and offset in the object's local space.</summary>

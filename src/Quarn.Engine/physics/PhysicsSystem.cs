@@ -139,7 +139,16 @@ namespace Quarn.Engine
         /// <summary>Removes a collider's fixture at once: no contacts, no query hits.</summary>
         internal void Detach(Collider2D c)
         {
-            if (c.fixture != null && c.hostBody != null && !stepping) c.hostBody.Remove(c.fixture);
+            if (c.fixture != null && c.hostBody != null && !stepping)
+            {
+                c.hostBody.Remove(c.fixture);
+                c.spare1 = c.spare0;
+                c.spare0 = new SpareFixture
+                {
+                    fixture = c.fixture, host = c.hostBody, shape = c.shape, trigger = c.shapeTrigger,
+                    layer = c.shapeLayer, matrixVersion = c.shapeMatrixVersion,
+                };
+            }
             if (c.hostBody != null && c.attached != null) c.attached.massDirty = true;
             c.fixture = null;
             c.hostBody = null;
@@ -299,6 +308,12 @@ namespace Quarn.Engine
                 c.shape = shape;
                 return;
             }
+            if (ReuseSpare(c, host, shape, layer))
+            {
+                if (rb != null) rb.massDirty = true;
+                host.Awake = true;
+                return;
+            }
             float density = c.isTrigger ? 0f : 1f;
             Shape s = shape.circle
                 ? new CircleShape(shape.half.X, density) { Position = ToAether(shape.center) }
@@ -321,6 +336,32 @@ namespace Quarn.Engine
             if (rb != null) rb.massDirty = true;
             host.Awake = true;
         }
+
+        // A collider switched off and on again (an attack's hit box each swing) gets its old fixture back when
+        // nothing it was built from changed, so the switch allocates nothing.
+        bool ReuseSpare(Collider2D c, Body host, in ShapeDesc shape, int layer)
+        {
+            Fixture spare;
+            if (Fits(c.spare0, c, host, shape, layer)) { spare = c.spare0.fixture; c.spare0 = c.spare1; c.spare1 = default; }
+            else if (Fits(c.spare1, c, host, shape, layer)) { spare = c.spare1.fixture; c.spare1 = default; }
+            else return false;
+            host.Add(spare);
+            spare.Friction = c.friction;
+            spare.Restitution = c.bounciness;
+            c.fixture = spare;
+            c.hostBody = host;
+            c.shape = shape;
+            c.shapeTrigger = c.isTrigger;
+            c.shapeLayer = layer;
+            c.shapeMatrixVersion = PhysicsLayers.Version;
+            c.shapeFriction = c.friction;
+            c.shapeBounciness = c.bounciness;
+            return true;
+        }
+
+        static bool Fits(in SpareFixture s, Collider2D c, Body host, in ShapeDesc shape, int layer)
+            => s.fixture != null && s.host == host && shape.Same(s.shape) && s.trigger == c.isTrigger
+                && s.layer == layer && s.matrixVersion == PhysicsLayers.Version;
 
         // ---- helpers ----
 

@@ -48,6 +48,12 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/ShopSlotItemConfig/", typeof(ShopSlotItemConfig)),
             ("ScriptableObject/DailyQuestConfig", typeof(DailyQuestConfig)),
             ("ScriptableObject/PvpRankingConfig", typeof(PvpRankingConfig)),
+            ("ScriptableObject/GameplayPrefabs", typeof(GameplayPrefabs)),
+            ("ScriptableObject/CombatTextStyle", typeof(Quarn.Stage.CombatTextStyle)),
+            ("ScriptableObject/TestLevel/TestUnits", typeof(Quarn.Stage.TestLevel.TestUnitConfig)),
+            ("ScriptableObject/TestLevel/TrainingDummyStats", typeof(CharacterStatConfig)),
+            ("ScriptableObject/TestLevel/MeleeTestEnemyStats", typeof(CharacterStatConfig)),
+            ("ScriptableObject/DontDestroyObjectItem", typeof(DontDestroyObjectItem)),
         };
 
         static Type TypeOf(string path)

@@ -1,0 +1,64 @@
+using System;
+using System.Numerics;
+using Quarn.Engine;
+
+namespace Quarn.Combat
+{
+    /// <summary>Base of standing still.</summary>
+    public class IdleState : IState
+    {
+        protected IComponentManager componentManager;
+        protected IAnimation anim;
+        protected IMovement movement;
+        protected ISkillManager skillManager;
+        protected StateMachine stateMachine;
+        protected InputManager inputManager;
+
+        public virtual string Name() => StateMachine.idle;
+
+        public virtual void InitState(IComponentManager componentManager)
+        {
+            this.componentManager = componentManager;
+            anim = componentManager.CharacterAnimation;
+            movement = componentManager.CharacterMovement;
+            skillManager = componentManager.SkillManager;
+            stateMachine = componentManager.CharacterStateMachine;
+            inputManager = componentManager.InputManager;
+        }
+
+        public virtual void UpdateState(float dt) => throw new NotImplementedException(GetType().Name + ".UpdateState");
+        public virtual void EnterState() => anim.PlayAnimation(CharacterAnimation.idle, true, 1f);
+        public virtual void ExitState() => throw new NotImplementedException(GetType().Name + ".ExitState");
+        public virtual void OnInputMoveLeft() => throw new NotImplementedException(GetType().Name + ".OnInputMoveLeft");
+        public virtual void OnInputMoveRight() => throw new NotImplementedException(GetType().Name + ".OnInputMoveRight");
+        public virtual void OnInputJump() => throw new NotImplementedException(GetType().Name + ".OnInputJump");
+        public virtual void OnInputAttack() => throw new NotImplementedException(GetType().Name + ".OnInputAttack");
+        public virtual void OnInputTool() { }
+        public virtual void OnInputDash() { }
+        public virtual void OnInputStopMove() => throw new NotImplementedException(GetType().Name + ".OnInputStopMove");
+        public virtual void OnTriggerSkill(ISkill skill) => skill.BeTriggered();
+        public virtual void OnHit(int priority) => anim.PlayAnimation(CharacterAnimation.hit, false, 1f);
+
+        public virtual void OnVictory(int direction)
+        {
+            if (direction == -1) { OnInputMoveLeft(); return; }
+            if (direction == 1) { OnInputMoveRight(); return; }
+            stateMachine.ChangeState(StateMachine.victory);
+            anim.PlayAnimation(CharacterAnimation.victory, false, 1f);
+        }
+
+        public virtual void OnHitClimbBlock() { }
+        public virtual void ForceByTrampolines(Vector3 position, Vector2 force) { }
+
+        public virtual void OnSwitchAiMode()
+        {
+            if (componentManager.AiOn && skillManager.CurrentTarget != null)
+            {
+                anim.PlayAnimation(CharacterAnimation.move, false, 1f);
+                stateMachine.ChangeState(StateMachine.chase);
+            }
+        }
+
+        public virtual void OnUnitTargetableChanged(IComponentManager unit) { }
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Quarn.Engine;
+using Quarn.Stage;
+
+namespace Quarn.Combat
+{
+    /// <summary>
+    /// The stage's control canvas: the input hub with the keyboard source on its root, and under "InputView"
+    /// the touch source with the joystick (two arrows and a knob) and the round action buttons of
+    /// content/ui/controls.json, each bound to its touch handler. Separate "Left" and "Right" arrow buttons may
+    /// be listed there in place of (or beside) the joystick.
+    /// </summary>
+    public static class ControlCanvasTemplate
+    {
+        public const string Path = "Prefab/Gameplay/ControlCanvas";
+        public const int SortingOrder = 10;
+
+        public static void Register() => Resources.RegisterTemplate(Path, Build);
+
+        static GameObject Build()
+        {
+            var layout = ControlLayout.Load();
+            var canvas = UIBuild.Canvas("ControlCanvas", RenderMode.ScreenSpaceOverlay, SortingOrder);
+            var root = canvas.gameObject;
+            var hub = root.AddComponent<InputManager>();
+            hub.keyboardInput = root.AddComponent<KeyboardInput>();
+            var view = UIBuild.Fill(root.transform, "InputView");
+            hub.inputView = view.gameObject;
+            hub.touchInput = view.gameObject.AddComponent<TouchInput>();
+            if (layout.joystick != null) BuildJoystick(view, hub.touchInput, layout);
+            foreach (var entry in layout.buttons) BuildButton(view, entry, layout, hub);
+            return root;
+        }
+
+        static void BuildJoystick(RectTransform view, TouchInput touch, ControlLayout layout)
+        {
+            var j = layout.joystick;
+            var rt = UIBuild.Rect(view, "Joystick", new Vector2(j.w, j.h), ControlLayout.Anchor(j.anchor), new Vector2(j.x, j.y));
+            var bg = UIBuild.Image(rt, layout.ButtonColor, ImageShape.RoundedRect);
+            bg.cornerRadius = j.h * 0.5f;
+            bg.borderColor = layout.BorderColor;
+            bg.borderWidth = layout.borderWidth;
+            var stick = rt.gameObject.AddComponent<SimpleJoystick>();
+            stick.thisRect = rt;
+            touch.simpleJoystick = stick;
+
+            var knob = UIBuild.Rect(rt, "Knob", new Vector2(j.knobSize, j.knobSize));
+            var ring = UIBuild.Image(knob, new Color(1f, 1f, 1f, 0.08f), ImageShape.Circle);
+            ring.raycastTarget = false;
+            ring.borderColor = layout.BorderColor;
+            ring.borderWidth = layout.borderWidth * 2f;
+            var follow = knob.gameObject.AddComponent<JoystickKnob>();
+            follow.joystick = stick;
+            follow.travel = (j.w - j.knobSize) * 0.5f;
+
+            touch.btnLeftAnimator = Arrow(rt, "Left", "arrow_left", new Vector2(0f, 0.5f), j, layout);
+            touch.btnRightAnimator = Arrow(rt, "Right", "arrow_right", new Vector2(1f, 0.5f), j, layout);
+        }
+
+        static ControlStateAnimator Arrow(RectTransform joystick, string name, string icon, Vector2 anchor, ControlLayout.Joystick j, ControlLayout layout)
+        {
+            float inward = (j.h * 0.5f) * (anchor.X < 0.5f ? 1f : -1f);
+            var rt = UIBuild.Rect(joystick, name, new Vector2(j.arrowSize, j.arrowSize), anchor, new Vector2(inward, 0f));
+            var image = UIBuild.Icon(UIBuild.Fill(rt, "Icon", j.arrowSize * 0.2f), icon);
+            image.color = layout.IconColor;
+            var look = rt.gameObject.AddComponent<ControlStateAnimator>();
+            look.icon = image;
+            look.pressedIconColor = layout.PressedIconColor;
+            return look;
+        }
+
+        static void BuildButton(RectTransform view, ControlLayout.ButtonEntry e, ControlLayout layout, InputManager hub)
+        {
+            if (!IsKnown(e.name))
+            {
+                Debug.LogWarning("Control layout: unknown control '" + e.name + "'; not shown.");
+                return;
+            }
+            var touch = hub.touchInput;
+            var rt = UIBuild.Rect(view, e.name, new Vector2(e.size, e.size), ControlLayout.Anchor(e.anchor), new Vector2(e.x, e.y));
+            var bg = UIBuild.Image(rt, layout.ButtonColor, ImageShape.Circle);
+            bg.borderColor = layout.BorderColor;
+            bg.borderWidth = layout.borderWidth;
+            var icon = UIBuild.Icon(UIBuild.Fill(rt, "Icon", e.size * 0.24f), e.icon);
+            icon.color = layout.IconColor;
+
+            if (e.name == "Pause")
+            {
+                var button = rt.gameObject.AddComponent<Button>();
+                button.targetGraphic = bg;
+                button.colors = UIStyle.Current.ButtonColors();
+                button.onClick.AddListener(hub.OnPauseClicked);
+                rt.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_play;
+                return;
+            }
+
+            var look = rt.gameObject.AddComponent<ControlStateAnimator>();
+            look.target = bg;
+            look.icon = icon;
+            look.pressedIconColor = layout.PressedIconColor;
+            look.followPointer = true;
+            var trigger = rt.gameObject.AddComponent<EventTrigger>();
+            switch (e.name)
+            {
+                case "Attack":
+                    trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerAttack());
+                    trigger.AddListener(EventTriggerType.PointerUp, _ => touch.OnPointerAttackUp());
+                    break;
+                case "Left":
+                    trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerLeftDown());
+                    trigger.AddListener(EventTriggerType.PointerUp, _ => touch.OnPointerLeftUp());
+                    break;
+                case "Right":
+                    trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerRightDown());
+                    trigger.AddListener(EventTriggerType.PointerUp, _ => touch.OnPointerRightUp());
+                    break;
+                case "Jump": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerJumpDown()); break;
+                case "Darts": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDarts()); break;
+                case "Tool": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointDownTool()); break;
+                case "Auto": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDownAuto()); break;
+                case "Dash":
+                    trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDash());
+                    hub.dashControlBtn = CooldownButton(rt, icon, layout, e.size);
+                    break;
+                case "Skill":
+                    int index = e.skillIndex;
+                    trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerSkillDown(index));
+                    hub.skillControlBtn = CooldownButton(rt, icon, layout, e.size);
+                    break;
+            }
+        }
+
+        static bool IsKnown(string name) => name switch
+        {
+            "Left" or "Right" or "Attack" or "Jump" or "Darts" or "Dash" or "Skill" or "Tool" or "Auto" or "Pause" => true,
+            _ => false,
+        };
+
+        static ControlButton CooldownButton(RectTransform rt, Image icon, ControlLayout layout, float size)
+        {
+            var control = rt.gameObject.AddComponent<ControlButton>();
+            var shade = UIBuild.Image(UIBuild.Fill(rt, "CooldownShade"), layout.CooldownShadeColor, ImageShape.Circle);
+            shade.raycastTarget = false;
+            shade.enabled = false;
+            var sweep = UIBuild.Image(UIBuild.Fill(rt, "Cooldown"), layout.CooldownColor, ImageShape.Circle);
+            sweep.raycastTarget = false;
+            sweep.type = ImageType.Filled;
+            sweep.fillMethod = FillMethod.Radial360;
+            sweep.fillOrigin = 2;
+            sweep.enabled = false;
+            var text = UIBuild.Text(UIBuild.Fill(rt, "Countdown"), "", "body");
+            text.enabled = false;
+            var view = rt.gameObject.AddComponent<ControlButtonView>();
+            view.button = control;
+            view.icon = icon;
+            view.cooldown = sweep;
+            view.shade = shade;
+            view.countdown = text;
+            return control;
+        }
+    }
+}

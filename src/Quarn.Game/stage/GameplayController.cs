@@ -1,0 +1,137 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Quarn.Combat;
+using Quarn.Common.Pooling;
+using Quarn.Data;
+using Quarn.Engine;
+
+namespace Quarn.Stage
+{
+    public delegate void OnGameOver(bool isPlayerSuccess, int direction);
+    public delegate void OnPlayerHitClimbBlock(IImpactableObject hitPlayer, Transform climbStartPoint, Transform climbMidPoint, Transform climbEndPoint);
+
+    /// <summary>
+    /// The stage's conductor: the per-frame update list, the mode controller with its teams, enemy spawning
+    /// and the stage's static events.
+    /// </summary>
+    public class GameplayController : MonoBehaviour
+    {
+        static readonly OnGameOver NoGameOver = delegate { };
+        static readonly OnPlayerHitClimbBlock NoClimbBlockHit = delegate { };
+
+        public static OnGameOver onGameOver = NoGameOver;
+        public static OnPlayerHitClimbBlock onPlayerHitClimbBlock = NoClimbBlockHit;
+
+        GameplayManager gameplayMgr;
+        InputManager inputManager;
+        readonly List<IUpdatable> listUpdatableObjects = new List<IUpdatable>(128);
+        readonly Dictionary<int, ObjectPoolItem> enemyPoolItemDictionary = new Dictionary<int, ObjectPoolItem>();
+
+        public GameModeCtrl gameModeCtrl;
+        public ShakePreset spawnShakePreset;
+
+        public InputManager InputManager => inputManager;
+
+        /// <summary>The update list, in tick order.</summary>
+        public IReadOnlyList<IUpdatable> UpdatableObjects => listUpdatableObjects;
+
+        /// <summary>Set-up when the stage bootstrap is created.</summary>
+        public void OnAwake(GameplayManager manager)
+        {
+            gameplayMgr = manager;
+            Time.timeScale = 1f;
+            gameModeCtrl = GameModeCtrl.Create(GameplayManager.GameMode);
+            gameModeCtrl.OnAwake(this);
+        }
+
+        /// <summary>Starts the stage once its level exists.</summary>
+        public void InitGame(InputManager inputManager)
+        {
+            this.inputManager = inputManager;
+            gameModeCtrl.InitGame();
+        }
+
+        public void AssignUpdateObject(IUpdatable obj, bool isAssign)
+        {
+            int at = listUpdatableObjects.IndexOf(obj);
+            if (at < 0 && isAssign) listUpdatableObjects.Add(obj);
+            else if (at >= 0 && !isAssign) listUpdatableObjects.RemoveAt(at);
+        }
+
+        // Walked by index with the count read before every call: an entry added during the walk ticks this frame;
+        // removing the current or an earlier entry makes the one that moves into its place skip this frame.
+        public void OnUpdate(float dt)
+        {
+            for (int i = 0; i < listUpdatableObjects.Count; i++)
+            {
+                try { listUpdatableObjects[i].OnUpdate(dt); }
+                catch (Exception e) { Debug.LogException(e, "update list entry " + listUpdatableObjects[i]); }
+            }
+        }
+
+        /// <summary>Whether a position is within 20 units of the controlled hero; false with none.</summary>
+        public static bool IsNearByPlayer(Vector3 position)
+        {
+            var hero = GameModeCtrl.hero;
+            if (!hero.Alive()) return false;
+            return (position - hero.UnitTransform.position).LengthSquared() < 400f;
+        }
+
+        /// <summary>A pooled enemy of an id, placed, levelled, put on the opponent side, activated and made ready.</summary>
+        public IComponentManager SpawnEnemy(int id, int level, Vector3 spawnPosition, float spawnHpRate)
+        {
+            if (!enemyPoolItemDictionary.TryGetValue(id, out var item))
+            {
+                var prefabs = ScriptableObjectData.GameplayPrefabs;
+                item = new ObjectPoolItem(prefabs?.GetEnemyPrefab(id), 1);
+                enemyPoolItemDictionary[id] = item;
+            }
+            return SpawnEnemy(item, level, spawnPosition, spawnHpRate, false);
+        }
+
+        /// <summary>A pooled unit of a template, on the given side, activated and made ready.</summary>
+        public CharacterComponenManager SpawnEnemy(ObjectPoolItem item, int level, Vector3 spawnPosition, float spawnHpRate, bool isAlly)
+        {
+            var go = ObjectPooler.Instance.GetPooledObject(item);
+            if (go == null) throw new NullReferenceException("No template to spawn from '" + item?.poolItem + "'.");
+            var unit = go.GetComponent<CharacterComponenManager>();
+            if (unit == null) throw new MissingComponentException("The template '" + item.poolItem + "' has no character root.");
+            go.transform.position = spawnPosition;
+            unit.StatManager.SpawnedLevel = level;
+            unit.StatManager.SetSpawnHpRate(spawnHpRate);
+            unit.SetTeam(isAlly);
+            go.SetActive(true);
+            unit.Ready();
+            var p = spawnShakePreset;
+            CameraShakeCalls.Shake(p.duration, new Vector2(p.strength.X, p.strength.Y), p.vibrato, p.randomness, p.initialAngle,
+                p.rotation, p.smoothness, p.ignoreTimeScale);
+            return unit;
+        }
+
+        public void BroastCastGameOver(bool isWin, int direction) => onGameOver(isWin, direction);
+
+        public static void InvokeClimbBlockHit(IImpactableObject hitPlayer, Transform climbStartPoint, Transform climbMidPoint, Transform climbEndPoint)
+            => onPlayerHitClimbBlock(hitPlayer, climbStartPoint, climbMidPoint, climbEndPoint);
+
+        protected override void OnDestroyed()
+        {
+            gameModeCtrl?.OnDestroy();
+            ClearStaticEvents();
+            Time.timeScale = 1f;
+        }
+
+        /// <summary>Empties the stage's static events, so no listener of a finished stage survives it.</summary>
+        public static void ClearStaticEvents()
+        {
+            onGameOver = NoGameOver;
+            onPlayerHitClimbBlock = NoClimbBlockHit;
+        }
+    }
+
+    /// <summary>A template lacks a component the code requires.</summary>
+    public sealed class MissingComponentException : Exception
+    {
+        public MissingComponentException(string message) : base(message) { }
+    }
+}
