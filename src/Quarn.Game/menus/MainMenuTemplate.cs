@@ -3,7 +3,7 @@ using Quarn.Engine;
 
 namespace Quarn.Menus
 {
-    /// <summary>The menu root's template: a canvas with the game's name, the story button and the quit hint.</summary>
+    /// <summary>The menu root's template: a canvas on the UI layer (under the overlay hub) with the game's name, the story button and the quit hint.</summary>
     public static class MainMenuTemplate
     {
         public const string PATH = "Prefab/Main/MainCanvas";
@@ -15,7 +15,8 @@ namespace Quarn.Menus
 
         static GameObject Build()
         {
-            var canvas = UIBuild.Canvas("MainCanvas", RenderMode.ScreenSpaceOverlay, 1);
+            var canvas = UIBuild.Canvas("MainCanvas", RenderMode.ScreenSpaceCamera, 1);
+            canvas.sortingLayerName = GameLayer.UI;
             var root = canvas.gameObject;
             var menu = root.AddComponent<EntryController>();
             var c = canvas.transform;

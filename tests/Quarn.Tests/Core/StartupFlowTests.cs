@@ -196,20 +196,37 @@ namespace Quarn.Tests.Core
         }
 
         [Fact]
-        public void In_the_menu_the_back_key_asks_to_quit_and_accepting_quits()
+        public void In_the_menu_the_back_key_asks_to_quit_where_no_declines_and_yes_quits()
         {
             using var host = BootAndPlay(seen: true);
             Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
             host.Step(2);
-            string asked = null;
-            Action accept = null;
-            ApplicationHandler.ShowConfirm = (title, content, onAccept, onDecline) => { asked = title + " " + content; accept = onAccept; };
+            ConfirmCover Dialog() => EngineObject.FindObjectOfType<ConfirmCover>(true);
 
             host.Tap(KeyCode.Escape);
-            Assert.Equal("QUIT GAME? Do you want to quit the game?", asked);
+            host.StepSeconds(0.3f);
+            Assert.True(Dialog().gameObject.activeInHierarchy);
+            Assert.Equal("QUIT GAME?", Dialog().txtTittle.text);
+            host.Tap(KeyCode.Escape);
+            Assert.False(Dialog().gameObject.activeInHierarchy);
             Assert.False(Application.quitRequested);
-            accept();
+
+            host.Tap(KeyCode.Escape);
+            host.StepSeconds(0.3f);
+            var yes = FindChild(Dialog().transform, "Accept");
+            host.Click(new Vector2(yes.position.X, yes.position.Y));
             Assert.True(Application.quitRequested);
+        }
+
+        static Transform FindChild(Transform t, string name)
+        {
+            if (t.name == name) return t;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                var found = FindChild(t.GetChild(i), name);
+                if (found != null) return found;
+            }
+            return null;
         }
 
         [Fact]

@@ -84,7 +84,8 @@ namespace Quarn.Entry
 
         static void BuildLetterbox(Transform parent, IntroMovie movie)
         {
-            var canvas = UIBuild.Canvas("Canvas", RenderMode.ScreenSpaceOverlay, 5);
+            var canvas = UIBuild.Canvas("Canvas", RenderMode.ScreenSpaceCamera, 5);
+            canvas.sortingLayerName = GameLayer.UI;
             canvas.transform.SetParent(parent, false);
             var c = canvas.transform;
             var black = Color.Hex("#05080A");

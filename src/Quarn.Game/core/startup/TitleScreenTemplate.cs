@@ -54,7 +54,8 @@ namespace Quarn.Entry
 
         static Button BuildTitleUI(Transform parent)
         {
-            var canvas = UIBuild.Canvas("Canvas");
+            var canvas = UIBuild.Canvas("Canvas", RenderMode.ScreenSpaceCamera);
+            canvas.sortingLayerName = GameLayer.UI;
             canvas.transform.SetParent(parent, false);
             var c = canvas.transform;
 
@@ -82,7 +83,8 @@ namespace Quarn.Entry
 
         static GameObject BuildSkip(Transform parent, MoviePlayer player)
         {
-            var canvas = UIBuild.Canvas("Canvas", RenderMode.ScreenSpaceOverlay, 10);
+            var canvas = UIBuild.Canvas("Canvas", RenderMode.ScreenSpaceCamera, 10);
+            canvas.sortingLayerName = GameLayer.UI;
             canvas.transform.SetParent(parent, false);
             var skip = UIBuild.Button(UIBuild.Rect(canvas.transform, "BtnSkip", new Vector2(200f, 72f), new Vector2(1f, 1f), new Vector2(-140f, -70f)), SKIP_LABEL, "neutral");
             ((Image)skip.targetGraphic).color = Color.Hex("#1E2233").WithAlpha(0.8f);
