@@ -1,4 +1,5 @@
 using Quarn;
+using Quarn.Common.Pooling;
 using Quarn.Engine;
 using Xunit;
 
@@ -30,9 +31,9 @@ namespace Quarn.Tests.Core
         // Sixteen frames a second (exact in binary), so 0.5 s is reached exactly on a frame.
         static HeadlessHost NewHost() => new HeadlessHost(frameTime: 0.0625f);
 
-        static SpineEffectAnimationEventTrigger Spawn(Counts counts, float timedAt = 0.5f)
+        static SpineEffectAnimationEventTrigger Spawn(Counts counts, GameObject on = null)
         {
-            var go = new GameObject("Effect");
+            var go = on ?? new GameObject("Effect");
             var sa = go.AddComponent<SkeletonAnimation>();
             sa.skeletonData = SkeletonJson.Parse(Json, "fixture", "Effect");
             var fx = go.AddComponent<SpineEffectAnimationEventTrigger>();
@@ -41,7 +42,7 @@ namespace Quarn.Tests.Core
             fx.eventName2.AddListener(() => counts.e2++);
             fx.eventName3.AddListener(() => counts.e3++);
             fx.otherEvent.AddListener(() => counts.other++);
-            var timed = new SpineAnimEventStruct(timedAt);
+            var timed = new SpineAnimEventStruct(0.5f);
             timed.callbacks.AddListener(() => counts.timed++);
             fx.listAnimEvent = new[] { timed };
             return fx;
@@ -140,6 +141,36 @@ namespace Quarn.Tests.Core
             host.StepSeconds(1f);
             Assert.Equal(new[] { 0, 0, 1, 0 }, c.Routed);
             Assert.Equal("fire_3", fx.skeletonAnimation.AnimationState.GetCurrent(0).Animation.name);
+        }
+
+        [Fact]
+        public void A_pooled_effect_that_hides_itself_by_a_timed_entry_does_so_on_every_reuse()
+        {
+            using var host = NewHost();
+            var c = new Counts();
+            var template = new Template("Prefab/Effect/TestBurst", () =>
+            {
+                var go = new GameObject("TestBurst");
+                var fx = Spawn(c, go);
+                fx.listAnimEvent[0].callbacks.AddListener(() => go.SetActive(false));
+                go.SetActive(false);
+                return go;
+            });
+            var item = new ObjectPoolItem(template, 1);
+
+            GameObject first = null;
+            for (int use = 1; use <= 3; use++)
+            {
+                var go = ObjectPooler.Instance.GetPooledObject(item);
+                if (first == null) first = go;
+                Assert.Same(first, go);
+                go.SetActive(true);
+                go.GetComponent<SpineEffectAnimationEventTrigger>().PlayDefinedDefaultAnimation(true, false);
+                host.StepSeconds(1f);
+                Assert.False(go.activeSelf);
+                Assert.Equal(use, c.timed);
+                Assert.Equal(use, c.e1);
+            }
         }
     }
 }
