@@ -36,7 +36,9 @@ namespace Quarn.Demos
 
         static void BuildBackdrop()
         {
-            var canvas = UIBuild.Canvas("Backdrop", RenderMode.ScreenSpaceOverlay, 0);
+            // Behind the controls: a camera canvas on the background layer.
+            var canvas = UIBuild.Canvas("Backdrop", RenderMode.ScreenSpaceCamera, 0);
+            canvas.sortingLayerName = "Background";
             Hill(canvas.transform, -520f, 900f, 200f);
             Hill(canvas.transform, 380f, 1200f, 150f);
             var ground = UIBuild.Rect(canvas.transform, "Ground", new Vector2(1920f, 330f), new Vector2(0.5f, 0f), new Vector2(0f, 165f));

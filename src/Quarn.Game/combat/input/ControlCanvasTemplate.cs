@@ -20,7 +20,9 @@ namespace Quarn.Combat
         static GameObject Build()
         {
             var layout = ControlLayout.Load();
-            var canvas = UIBuild.Canvas("ControlCanvas", RenderMode.ScreenSpaceOverlay, SortingOrder);
+            // A camera canvas on the "UI" layer, so the overlay hub (layer "Overlay") draws over the controls.
+            var canvas = UIBuild.Canvas("ControlCanvas", RenderMode.ScreenSpaceCamera, SortingOrder);
+            canvas.sortingLayerName = GameLayer.UI;
             var root = canvas.gameObject;
             var hub = root.AddComponent<InputManager>();
             hub.keyboardInput = root.AddComponent<KeyboardInput>();
