@@ -20,6 +20,7 @@ namespace Quarn.Bench
             ("characters", CharactersBench.Run),
             ("input", InputBench.Run),
             ("overlay", OverlayBench.Run),
+            ("startup", StartupBench.Run),
         };
 
         public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using Quarn.Combat;
+using Quarn.Data;
 using Quarn.Demos;
 using Quarn.Stage.TestLevel;
 using Quarn.UI;
@@ -8,12 +9,13 @@ namespace Quarn.Entry
     /// <summary>The game's single entry point for a host: defines the scenes before the first one loads.</summary>
     public static class GameSetup
     {
-        /// <summary>The scene a host loads first (the demo until the game's own "Entry" scene exists).</summary>
-        public const string FirstScene = EngineDemoScene.Name;
+        /// <summary>The scene a host loads first.</summary>
+        public const string FirstScene = GameScenes.ENTRY_SCENE;
 
         /// <summary>Defines every scene and registers the templates made in code; safe to call again (each replaces the last).</summary>
         public static void Install()
         {
+            StartupScenes.Define();
             EngineDemoScene.Define();
             AnimDemoScene.Define();
             SoundTestScene.Define();
@@ -25,6 +27,7 @@ namespace Quarn.Entry
             ControlCanvasTemplate.Register();
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
+            IntroPreviewScene.Define();
         }
     }
 }
