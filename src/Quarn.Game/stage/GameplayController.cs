@@ -15,7 +15,7 @@ namespace Quarn.Stage
     /// The stage's conductor: the per-frame update list, the mode controller with its teams, enemy spawning
     /// and the stage's static events.
     /// </summary>
-    public class GameplayController : MonoBehaviour
+    public class GameplayController : MonoBehaviour, IInputStage
     {
         static readonly OnGameOver NoGameOver = delegate { };
         static readonly OnPlayerHitClimbBlock NoClimbBlockHit = delegate { };
@@ -51,6 +51,10 @@ namespace Quarn.Stage
             this.inputManager = inputManager;
             gameModeCtrl.InitGame();
         }
+
+        GameMode IInputStage.GameMode => GameplayManager.GameMode;
+
+        void IInputStage.AddGameOverListener(Action<bool, int> listener) => onGameOver += (isWin, direction) => listener(isWin, direction);
 
         public void AssignUpdateObject(IUpdatable obj, bool isAssign)
         {

@@ -52,6 +52,7 @@ namespace Quarn.Stage
             gameMode = config != null ? config.gameMode : GameMode.None;
             gameplayCtrl = GetComponent<GameplayController>() ?? AddComponent<GameplayController>();
             gameplayCtrl.OnAwake(this);
+            InputStage.Current = gameplayCtrl;
             var inputs = GetComponentInChildren<InputManager>(true);
             if (inputs != null) inputs.InitInputs();
             combatEffectManager = GetComponent<CombatEffectManager>();
@@ -61,6 +62,7 @@ namespace Quarn.Stage
         protected override void OnDestroyed()
         {
             if (instance == this) instance = null;
+            if (InputStage.Current == gameplayCtrl) InputStage.Current = null;
         }
 
         protected override void Update() => gameplayCtrl.OnUpdate(Time.deltaTime);
