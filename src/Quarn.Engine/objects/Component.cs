@@ -24,6 +24,12 @@ namespace Quarn.Engine
 
         public bool CompareTag(string t) => gameObject.tag == t;
 
+        /// <summary>
+        /// Runs this component's creation (and enable) hooks now when a build in progress deferred them: for an
+        /// object made on first use inside a scene or template build, such as a persistent singleton.
+        /// </summary>
+        public void EnsureCreated() => World.EnsureCreated(this);
+
         public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
         public Component GetComponent(Type type) => gameObject.GetComponent(type);
         public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);

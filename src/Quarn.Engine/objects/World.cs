@@ -169,24 +169,39 @@ namespace Quarn.Engine
             return path;
         }
 
-        /// <summary>Objects and components made inside a build get their creation hooks when the outermost build ends.</summary>
-        internal static void BeginBuild() => buildDepth++;
-
-        internal static void EndBuild()
+        /// <summary>
+        /// Objects and components made inside a build get their creation hooks when that build ends, so a
+        /// template instantiated inside another build (a scene's, a template's) is complete when Instantiate returns.
+        /// </summary>
+        internal static int BeginBuild()
         {
-            if (--buildDepth > 0) return;
-            if (buildQueue.Count == 0) return;
-            var batch = buildQueue.ToArray();
-            buildQueue.Clear();
+            buildDepth++;
+            return buildQueue.Count;
+        }
+
+        internal static void EndBuild(int start)
+        {
+            buildDepth--;
+            int count = buildQueue.Count - start;
+            if (count <= 0) return;
+            var batch = buildQueue.GetRange(start, count).ToArray();
+            buildQueue.RemoveRange(start, count);
             foreach (var c in batch) RunCreated(c);
             foreach (var c in batch)
                 if (c.IsAlive && c.IsRunning) RunEnabled(c);
         }
 
+        internal static void EnsureCreated(Component c)
+        {
+            if (c.created || !c.IsAlive) return;
+            RunCreated(c);
+            if (c.IsAlive && c.IsRunning) RunEnabled(c);
+        }
+
         internal static GameObject Instantiate(Template template, GameObject unused, Transform parent, bool worldPositionStays, Vector3? pos, Quaternion? rot)
         {
             GameObject root;
-            BeginBuild();
+            int build = BeginBuild();
             try
             {
                 root = template.Build();
@@ -194,7 +209,7 @@ namespace Quarn.Engine
                 root.name = template.name + "(Clone)";
                 Place(root, parent, worldPositionStays, pos, rot);
             }
-            finally { EndBuild(); }
+            finally { EndBuild(build); }
             return root;
         }
 
@@ -203,7 +218,7 @@ namespace Quarn.Engine
             GameObject source = original as GameObject ?? (original as Component)?.gameObject;
             if (source == null) throw new ArgumentException("Only objects and components can be instantiated.");
             CloneMap map;
-            BeginBuild();
+            int build = BeginBuild();
             try
             {
                 map = ObjectCloner.Clone(source);
@@ -211,7 +226,7 @@ namespace Quarn.Engine
                 root.name = source.name + "(Clone)";
                 Place(root, parent, worldPositionStays, pos, rot);
             }
-            finally { EndBuild(); }
+            finally { EndBuild(build); }
             return map.Map(original);
         }
 

@@ -130,13 +130,13 @@ namespace Quarn.Engine
             var previous = active;
             if (r.mode == LoadSceneMode.Single) active = scene;
             building = scene;
-            World.BeginBuild();
+            int build = World.BeginBuild();
             try { definitions[r.name](); }
             catch (Exception e) { Debug.LogException(e, "Building scene '" + r.name + "'"); }
             finally
             {
                 building = null;
-                World.EndBuild();
+                World.EndBuild(build);
             }
             scene.isLoaded = true;
             if (previous != active) Raise(() => activeSceneChanged?.Invoke(previous, active), "activeSceneChanged");

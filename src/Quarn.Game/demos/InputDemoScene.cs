@@ -24,6 +24,7 @@ namespace Quarn.Demos
             cam.AddComponent<Camera>().backgroundColor = Color.Hex("#3C5A5E");
 
             var stage = new GameObject("Stage").AddComponent<InputDemoStage>();
+            stage.EnsureCreated();
             BuildBackdrop();
             var readout = BuildReadout();
 

@@ -93,6 +93,28 @@ namespace Quarn.Tests.Engine
             Assert.Null(EngineObject.FindObjectOfType<Recorder>());
         }
 
+        [Fact]
+        public void Instantiate_inside_a_scene_build_completes_before_it_returns_and_EnsureCreated_runs_deferred_hooks()
+        {
+            using var host = new HeadlessHost();
+            Calls.Clear();
+            Resources.RegisterTemplate("Prefab/Pair", BuildPair);
+            bool createdWhenReturned = false, ensuredAtOnce = false;
+            SceneManager.Define("Nested", () =>
+            {
+                var made = new GameObject("Loose").AddComponent<Recorder>();
+                made.label = "loose";
+                EngineObject.Instantiate(Resources.Load<Template>("Prefab/Pair"));
+                createdWhenReturned = Calls.Contains("a.created") && Calls.Contains("b.enabled");
+                made.EnsureCreated();
+                ensuredAtOnce = Calls.Contains("loose.created") && Calls.Contains("loose.enabled");
+            });
+            SceneManager.LoadImmediately("Nested");
+            Assert.True(createdWhenReturned);
+            Assert.True(ensuredAtOnce);
+            Assert.Equal(1, Calls.FindAll(c => c == "loose.created").Count);
+        }
+
         sealed class Thrower : MonoBehaviour
         {
             protected internal override void Update() => throw new System.InvalidOperationException("boom");

@@ -11,6 +11,17 @@ namespace Quarn.Tests.Saves
 {
     public class SaveHubTests
     {
+        [Fact]
+        public void The_hub_made_on_first_use_inside_a_scene_build_is_ready_at_once()
+        {
+            using var host = new HeadlessHost();
+            bool? muted = null;
+            SceneManager.Define("UsesHubWhileBuilding", () => muted = DataManager.Instance.PlayerSettingManager.IsMuteMusic);
+            SceneManager.LoadImmediately("UsesHubWhileBuilding");
+            Assert.Equal(false, muted);
+            Assert.Empty(host.Log.Lines.FindAll(l => l.level == LogLevel.Error));
+        }
+
         static void TouchAll(DataManager hub)
         {
             _ = hub.PlayerResourceManager; _ = hub.HeroDataManager; _ = hub.WeaponDataManager; _ = hub.SkinCharDataManager;

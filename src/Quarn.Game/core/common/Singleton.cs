@@ -28,6 +28,7 @@ namespace Common.Utilities
                     var go = new GameObject("(singleton) " + typeof(T).Name);
                     DontDestroyOnLoad(go);
                     instance = go.AddComponent<T>();
+                    instance.EnsureCreated();
                     return instance;
                 }
             }

@@ -35,7 +35,7 @@ namespace GameEvent
             get
             {
                 if (!s_instance.Alive() && !Destroyed)
-                    new GameObject(OBJECT_NAME).AddComponent<EventDispatcher>();
+                    new GameObject(OBJECT_NAME).AddComponent<EventDispatcher>().EnsureCreated();
                 return s_instance;
             }
         }

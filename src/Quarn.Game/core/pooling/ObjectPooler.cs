@@ -30,7 +30,7 @@ namespace Quarn.Common.Pooling
                 if (instance.Alive()) return instance;
                 var found = FindObjectOfType<ObjectPooler>(true);
                 if (found != null) return instance = found;
-                new GameObject("ObjectPooler").AddComponent<ObjectPooler>();
+                new GameObject("ObjectPooler").AddComponent<ObjectPooler>().EnsureCreated();
                 return instance;
             }
         }

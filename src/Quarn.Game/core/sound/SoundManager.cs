@@ -60,7 +60,7 @@ namespace Quarn
                 }
                 var go = new GameObject(OBJECT_NAME);
                 DontDestroyOnLoad(go);
-                go.AddComponent<SoundManager>();
+                go.AddComponent<SoundManager>().EnsureCreated();
                 return instance;
             }
         }

@@ -45,6 +45,7 @@ namespace Quarn.Data
                     var go = new GameObject("DataManager");
                     DontDestroyOnLoad(go);
                     instance = go.AddComponent<DataManager>();
+                    instance.EnsureCreated();
                 }
                 return instance;
             }
