@@ -46,15 +46,16 @@ namespace Quarn.Engine
                     {
                         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
                         if (span.Length < 3) return;
-                        list.Polygon(m * Matrix3x2.CreateTranslation(offset), span, color);
-                        if (outlineWidth > 0f) list.Polyline(m * Matrix3x2.CreateTranslation(offset), span, outlineWidth, outlineColor, true);
+                        // The offset is local, like the other shapes' centres, so it turns and mirrors with the object.
+                        list.Polygon(Matrix3x2.CreateTranslation(offset) * m, span, color);
+                        if (outlineWidth > 0f) list.Polyline(Matrix3x2.CreateTranslation(offset) * m, span, outlineWidth, outlineColor, true);
                         break;
                     }
                 case ShapeKind.Line:
                     {
                         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
                         if (span.Length < 2) return;
-                        list.Polyline(m * Matrix3x2.CreateTranslation(offset), span, lineWidth, color);
+                        list.Polyline(Matrix3x2.CreateTranslation(offset) * m, span, lineWidth, color);
                         break;
                     }
             }
