@@ -1,53 +1,8 @@
-using System;
-using System.Numerics;
-using Quarn.Engine;
-
 namespace Quarn.Combat
 {
-    /// <summary>Base of a jump.</summary>
-    public class DoubleJumpState : IState
+    /// <summary>Base of the double jump: the jump's rules under its own name.</summary>
+    public class DoubleJumpState : JumpState
     {
-        protected IComponentManager componentManager;
-        protected IAnimation anim;
-        protected IMovement movement;
-        protected StateMachine stateMachine;
-        protected InputManager inputManager;
-
-        public virtual string Name() => StateMachine.doubleJump;
-
-        public virtual void InitState(IComponentManager componentManager)
-        {
-            this.componentManager = componentManager;
-            anim = componentManager.CharacterAnimation;
-            movement = componentManager.CharacterMovement;
-            stateMachine = componentManager.CharacterStateMachine;
-            inputManager = componentManager.InputManager;
-        }
-
-        public virtual void UpdateState(float dt) => throw new NotImplementedException(GetType().Name + ".UpdateState");
-        public virtual void EnterState() => throw new NotImplementedException(GetType().Name + ".EnterState");
-        public virtual void ExitState() => throw new NotImplementedException(GetType().Name + ".ExitState");
-        public virtual void OnInputMoveLeft() => throw new NotImplementedException(GetType().Name + ".OnInputMoveLeft");
-        public virtual void OnInputMoveRight() => throw new NotImplementedException(GetType().Name + ".OnInputMoveRight");
-        public virtual void OnInputJump() => throw new NotImplementedException(GetType().Name + ".OnInputJump");
-        public virtual void OnInputAttack() => throw new NotImplementedException(GetType().Name + ".OnInputAttack");
-        public virtual void OnInputTool() { }
-        public virtual void OnInputDash() { }
-        public virtual void OnInputStopMove() => throw new NotImplementedException(GetType().Name + ".OnInputStopMove");
-        public virtual void OnTriggerSkill(ISkill skill) => skill.BeTriggered();
-        public void OnHit(int priority) { }
-
-        public virtual void OnVictory(int direction)
-        {
-            if (direction == -1) { OnInputMoveLeft(); return; }
-            if (direction == 1) { OnInputMoveRight(); return; }
-            OnInputStopMove();
-            movement.Stop();
-        }
-
-        public virtual void OnHitClimbBlock() { }
-        public virtual void ForceByTrampolines(Vector3 position, Vector2 force) { }
-        public virtual void OnSwitchAiMode() { }
-        public virtual void OnUnitTargetableChanged(IComponentManager unit) { }
+        public override string Name() => StateMachine.doubleJump;
     }
 }
