@@ -24,9 +24,7 @@ namespace Quarn.Engine
         /// <summary>Runs on unscaled time (menus that animate while the game is paused).</summary>
         public bool unscaledTime;
 
-        Skeleton skeleton;
-        AnimationState animState;
-        SkeletonData builtFor;
+        readonly RigPlayer rig = new RigPlayer();
         internal Behaviour driver;
 
         /// <summary>The rig; setting it re-initialises the skeleton and the animation state.</summary>
@@ -45,41 +43,31 @@ namespace Quarn.Engine
             return true;
         }
 
-        public Skeleton Skeleton { get { Ensure(); return skeleton; } }
+        public Skeleton Skeleton { get { Ensure(); return rig.skeleton; } }
         
-        public AnimationState AnimationState { get { Ensure(); return animState; } }
+        public AnimationState AnimationState { get { Ensure(); return rig.state; } }
         public AnimationState state => AnimationState;
 
         /// <summary>Whether a rig is set and built.</summary>
-        public bool valid { get { Ensure(); return skeleton != null; } }
+        public bool valid { get { Ensure(); return rig.skeleton != null; } }
 
         void Ensure()
         {
-            if (builtFor != dataAsset || (dataAsset != null && skeleton == null)) Initialize(true);
+            if (rig.IsStale(dataAsset)) Initialize(true);
         }
 
         /// <summary>Builds the skeleton and state for the current rig (again when overwrite is set).</summary>
         public void Initialize(bool overwrite)
         {
-            if (!overwrite && skeleton != null && builtFor == dataAsset) return;
-            builtFor = dataAsset;
-            if (dataAsset == null) { skeleton = null; animState = null; return; }
-            skeleton = new Skeleton(dataAsset);
-            animState = new AnimationState(dataAsset);
-            if (!string.IsNullOrEmpty(initialSkinName)) skeleton.SetSkin(initialSkinName);
-            skeleton.SetSlotsToSetupPose();
-            if (!string.IsNullOrEmpty(AnimationName)) animState.SetAnimation(0, AnimationName, loop);
-            animState.Apply(skeleton);
+            if (!overwrite && rig.IsBuiltFor(dataAsset)) return;
+            rig.Build(dataAsset, initialSkinName, AnimationName, loop);
         }
 
         /// <summary>Changes the skin and shows its attachments; false when the rig has no such skin.</summary>
         public bool SetSkin(string skinName)
         {
-            var s = Skeleton;
-            if (s == null || !s.SetSkin(skinName)) return false;
-            s.SetSlotsToSetupPose();
-            animState.Apply(s);
-            return true;
+            Ensure();
+            return rig.SetSkin(skinName);
         }
 
         /// <summary>Back to the setup pose (bones and slots); tracks keep playing.</summary>
@@ -95,13 +83,11 @@ namespace Quarn.Engine
         public void AdvanceBy(float delta)
         {
             Ensure();
-            if (skeleton == null) return;
-            animState.Update(delta);
-            animState.Apply(skeleton);
+            if (!rig.Advance(delta)) return;
             if (UpdateLocal != null)
             {
                 UpdateLocal(this);
-                skeleton.UpdateWorldTransform();
+                rig.skeleton.UpdateWorldTransform();
             }
         }
 
@@ -134,15 +120,15 @@ namespace Quarn.Engine
 
         public Vector3 BoneWorldPosition(Bone bone)
         {
-            var p = Vector2.Transform(new Vector2(bone.WorldX, bone.WorldY), SkeletonDrawing.SkeletonToSpace(skeleton, SkeletonToWorld()));
+            var p = Vector2.Transform(new Vector2(bone.WorldX, bone.WorldY), SkeletonDrawing.SkeletonToSpace(rig.skeleton, SkeletonToWorld()));
             return new Vector3(p, transform.position.Z);
         }
 
         public override void Draw(DrawList list)
         {
             Ensure();
-            if (skeleton == null) return;
-            SkeletonDrawing.Draw(list, skeleton, SkeletonToWorld(), color);
+            if (rig.skeleton == null) return;
+            SkeletonDrawing.Draw(list, rig.skeleton, SkeletonToWorld(), color);
         }
 
         internal override void EngineEnabled()
@@ -156,7 +142,7 @@ namespace Quarn.Engine
         protected internal override void OnCloned(Component original, CloneMap map)
         {
             base.OnCloned(original, map);
-            skeleton = null; animState = null; builtFor = null; driver = null;
+            rig.Forget(); driver = null;
         }
     }
 }

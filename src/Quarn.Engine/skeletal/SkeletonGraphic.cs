@@ -24,9 +24,7 @@ namespace Quarn.Engine
         /// <summary>Reference pixels per rig unit; 0 fits the initial pose to the rect.</summary>
         public float scale;
 
-        Skeleton skeleton;
-        AnimationState animState;
-        SkeletonData builtFor;
+        readonly RigPlayer rig = new RigPlayer();
         Vector2 boundsCentre, boundsSize;
 
         public SkeletonGraphic() { raycastTarget = false; }
@@ -47,51 +45,41 @@ namespace Quarn.Engine
             return true;
         }
 
-        public Skeleton Skeleton { get { Ensure(); return skeleton; } }
+        public Skeleton Skeleton { get { Ensure(); return rig.skeleton; } }
 
-        public AnimationState AnimationState { get { Ensure(); return animState; } }
+        public AnimationState AnimationState { get { Ensure(); return rig.state; } }
         public AnimationState state => AnimationState;
 
         /// <summary>Whether a rig is set and built.</summary>
-        public bool valid { get { Ensure(); return skeleton != null; } }
+        public bool valid { get { Ensure(); return rig.skeleton != null; } }
 
         /// <summary>Raised after the animations posed the bones, before the pose is final: set bone values here to override them.</summary>
         public event System.Action<SkeletonGraphic> UpdateLocal;
 
         void Ensure()
         {
-            if (builtFor != dataAsset || (dataAsset != null && skeleton == null)) Initialize(true);
+            if (rig.IsStale(dataAsset)) Initialize(true);
         }
 
         /// <summary>Builds the skeleton and state for the current rig (again when overwrite is set).</summary>
         public void Initialize(bool overwrite)
         {
-            if (!overwrite && skeleton != null && builtFor == dataAsset) return;
-            builtFor = dataAsset;
-            if (dataAsset == null) { skeleton = null; animState = null; return; }
-            skeleton = new Skeleton(dataAsset);
-            animState = new AnimationState(dataAsset);
-            if (!string.IsNullOrEmpty(initialSkinName)) skeleton.SetSkin(initialSkinName);
-            skeleton.SetSlotsToSetupPose();
-            if (!string.IsNullOrEmpty(AnimationName)) animState.SetAnimation(0, AnimationName, loop);
-            animState.Apply(skeleton);
+            if (!overwrite && rig.IsBuiltFor(dataAsset)) return;
+            rig.Build(dataAsset, initialSkinName, AnimationName, loop);
             MeasurePose();
         }
 
         /// <summary>Changes the skin and shows its attachments; false when the rig has no such skin.</summary>
         public bool SetSkin(string skinName)
         {
-            var s = Skeleton;
-            if (s == null || !s.SetSkin(skinName)) return false;
-            s.SetSlotsToSetupPose();
-            animState.Apply(s);
-            return true;
+            Ensure();
+            return rig.SetSkin(skinName);
         }
 
         // The placement in the rect keeps to the initial pose, so an animation does not make the rig breathe in size.
         void MeasurePose()
         {
-            if (SkeletonDrawing.Bounds(skeleton, out var min, out var max))
+            if (SkeletonDrawing.Bounds(rig.skeleton, out var min, out var max))
             {
                 boundsCentre = (min + max) * 0.5f;
                 boundsSize = max - min;
@@ -103,13 +91,11 @@ namespace Quarn.Engine
         public void AdvanceBy(float delta)
         {
             Ensure();
-            if (skeleton == null) return;
-            animState.Update(delta);
-            animState.Apply(skeleton);
+            if (!rig.Advance(delta)) return;
             if (UpdateLocal != null)
             {
                 UpdateLocal(this);
-                skeleton.UpdateWorldTransform();
+                rig.skeleton.UpdateWorldTransform();
             }
         }
 
@@ -131,7 +117,7 @@ namespace Quarn.Engine
                 s = System.MathF.Min(sx, sy);
                 if (s == float.MaxValue) s = 1f;
             }
-            bool mirrored = flipX ^ (skeleton != null && skeleton.flipX);
+            bool mirrored = flipX ^ (rig.skeleton != null && rig.skeleton.flipX);
             var c = mirrored ? new Vector2(-boundsCentre.X, boundsCentre.Y) : boundsCentre;
             var toRect = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(r.center - c * s);
             return flipX ? Matrix3x2.CreateScale(-1f, 1f) * toRect : toRect;
@@ -140,8 +126,8 @@ namespace Quarn.Engine
         public override void Populate(DrawList list, Matrix3x2 m, Rect r)
         {
             Ensure();
-            if (skeleton == null) return;
-            SkeletonDrawing.Draw(list, skeleton, SkeletonToRect(r) * m, EffectiveColor(color));
+            if (rig.skeleton == null) return;
+            SkeletonDrawing.Draw(list, rig.skeleton, SkeletonToRect(r) * m, EffectiveColor(color));
         }
 
         internal override void EngineEnabled()
@@ -159,7 +145,7 @@ namespace Quarn.Engine
         protected internal override void OnCloned(Component original, CloneMap map)
         {
             base.OnCloned(original, map);
-            skeleton = null; animState = null; builtFor = null;
+            rig.Forget();
         }
     }
 }
