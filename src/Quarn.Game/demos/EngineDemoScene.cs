@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarn.Engine;
+using static Quarn.Demos.SceneShapes;
 
 namespace Quarn.Demos
 {
@@ -158,14 +159,7 @@ namespace Quarn.Demos
             title.outlineWidth = 6f;
             title.outlineColor = Color.Hex("#1E2233");
 
-            var panelObject = new GameObject("CaptionPanel");
-            panelObject.transform.SetParent(overlay.transform, false);
-            var panel = panelObject.AddComponent<ScreenPanel>();
-            panel.boxMin = new Vector2(480f, 800f);
-            panel.boxSize = new Vector2(960f, 84f);
-            panel.fill = Color.Hex("#1E2233").WithAlpha(0.92f);
-            panel.border = Color.Hex("#E8B04A");
-            panel.sortingLayerName = "UI";
+            var panel = Panel(overlay, "CaptionPanel", new Vector2(480f, 800f), new Vector2(960f, 84f));
 
             var caption = Label(overlay, "Caption", Caption, panel.boxMin, panel.boxSize, 36f, "#FFFFFF");
             caption.sortingOrder = 1;
@@ -180,46 +174,12 @@ namespace Quarn.Demos
             pulse.period = 2f;
         }
 
-        static ScreenLabel Label(GameObject parent, string name, string text, Vector2 min, Vector2 size, float fontSize, string color)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            var l = go.AddComponent<ScreenLabel>();
-            l.text = text;
-            l.boxMin = min;
-            l.boxSize = size;
-            l.fontSize = fontSize;
-            l.color = Color.Hex(color);
-            l.sortingLayerName = "UI";
-            return l;
-        }
-
-        static ShapeRenderer Shape(GameObject parent, string name, ShapeKind kind, Vector2 at, Vector2 size, string color, string layer, int order)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            var s = go.AddComponent<ShapeRenderer>();
-            s.shape = kind;
-            s.offset = at;
-            s.size = size;
-            s.color = Color.Hex(color);
-            s.sortingLayerName = layer;
-            s.sortingOrder = order;
-            return s;
-        }
-
         static ShapeRenderer Outlined(GameObject parent, string name, ShapeKind kind, Vector2 at, Vector2 size, string color, string outline, float width, int order)
         {
             var s = Shape(parent, name, kind, at, size, color, "Gameplay", order);
             s.outlineWidth = width;
             s.outlineColor = Color.Hex(outline);
             return s;
-        }
-
-        static void Poly(GameObject parent, string name, string color, string layer, int order, params Vector2[] points)
-        {
-            var s = Shape(parent, name, ShapeKind.Polygon, Vector2.Zero, Vector2.One, color, layer, order);
-            s.points.AddRange(points);
         }
     }
 }

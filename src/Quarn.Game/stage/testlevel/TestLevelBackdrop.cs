@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarn.Engine;
+using static Quarn.Demos.SceneShapes;
 
 namespace Quarn.Stage.TestLevel
 {
@@ -50,26 +51,6 @@ namespace Quarn.Stage.TestLevel
             var box = wall.AddComponent<BoxCollider2D>();
             box.size = new Vector2(1f, 12f);
             box.offset = new Vector2(0f, 6f);
-        }
-
-        static ShapeRenderer Shape(GameObject parent, string name, ShapeKind kind, Vector2 at, Vector2 size, string color, string layer, int order)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            var s = go.AddComponent<ShapeRenderer>();
-            s.shape = kind;
-            s.offset = at;
-            s.size = size;
-            s.color = Color.Hex(color);
-            s.sortingLayerName = layer;
-            s.sortingOrder = order;
-            return s;
-        }
-
-        static void Poly(GameObject parent, string name, string color, string layer, int order, params Vector2[] points)
-        {
-            var s = Shape(parent, name, ShapeKind.Polygon, Vector2.Zero, Vector2.One, color, layer, order);
-            s.points.AddRange(points);
         }
     }
 }

@@ -3,6 +3,7 @@ using Quarn.Combat;
 using Quarn.Data;
 using Quarn.Demos;
 using Quarn.Engine;
+using static Quarn.Demos.SceneShapes;
 
 namespace Quarn.Stage.TestLevel
 {
@@ -57,30 +58,9 @@ namespace Quarn.Stage.TestLevel
             var title = Label(overlay, "Title", Title, new Vector2(0f, 960f), new Vector2(1920f, 100f), 64f);
             title.outlineWidth = 4f;
             title.outlineColor = Color.Hex("#1E2233");
-            var panelGo = new GameObject("HelpPanel");
-            panelGo.transform.SetParent(overlay.transform, false);
-            var panel = panelGo.AddComponent<ScreenPanel>();
-            panel.boxMin = new Vector2(510f, 24f);
-            panel.boxSize = new Vector2(900f, 72f);
-            panel.fill = Color.Hex("#1E2233").WithAlpha(0.92f);
-            panel.border = Color.Hex("#E8B04A");
-            panel.sortingLayerName = "UI";
+            var panel = Panel(overlay, "HelpPanel", new Vector2(510f, 24f), new Vector2(900f, 72f));
             var help = Label(overlay, "Help", Help, panel.boxMin, panel.boxSize, 30f);
             help.sortingOrder = 1;
-        }
-
-        static ScreenLabel Label(GameObject parent, string name, string text, Vector2 min, Vector2 size, float fontSize)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            var l = go.AddComponent<ScreenLabel>();
-            l.text = text;
-            l.boxMin = min;
-            l.boxSize = size;
-            l.fontSize = fontSize;
-            l.color = Color.white;
-            l.sortingLayerName = "UI";
-            return l;
         }
     }
 }
