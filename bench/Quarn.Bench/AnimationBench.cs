@@ -29,15 +29,10 @@ namespace Quarn.Bench
                 animators[i].SetBool("isRunning", i % 2 == 0);
             }
             for (int f = 0; f < warm; f++) { Drive(animators, f); host.Step(); }
-            GC.Collect();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            var sw = Stopwatch.StartNew();
-            for (int f = 0; f < frames; f++) { Drive(animators, warm + f); host.Step(); }
-            sw.Stop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var cost = FrameMeasure.Run(frames, f => { Drive(animators, warm + f); host.Step(); });
             Console.WriteLine("animation: " + rigs + " rigs, " + Rendering.Frame.Count + " draw items per frame");
-            Console.WriteLine("animation: " + (sw.Elapsed.TotalMilliseconds / frames).ToString("F3") + " ms per frame (whole engine frame)");
-            Console.WriteLine("animation: " + (bytes / (double)frames).ToString("F1") + " bytes allocated per frame");
+            Console.WriteLine("animation: " + cost.MillisecondsPerFrame.ToString("F3") + " ms per frame (whole engine frame)");
+            Console.WriteLine("animation: " + cost.BytesPerFrame.ToString("F1") + " bytes allocated per frame");
         }
 
         // Jumps and attacks now and then, so transitions, triggers and events run during the measure.

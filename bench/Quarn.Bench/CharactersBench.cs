@@ -43,19 +43,14 @@ namespace Quarn.Bench
             int characters = stage.UpdatableObjects.Count - 2;
 
             host.Step(WarmupFrames);
-            GC.Collect();
-            long before = GC.GetAllocatedBytesForCurrentThread();
             int hitsBefore = HitCounter.Count;
             Mark.ticks = 0;
-            var sw = Stopwatch.StartNew();
-            host.Step(MeasuredFrames);
-            sw.Stop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var cost = FrameMeasure.Run(MeasuredFrames, _ => host.Step());
             Console.WriteLine("characters: " + characters + " listed, " + (HitCounter.Count - hitsBefore) + " hits in " + MeasuredFrames + " frames, "
                 + Rendering.Frame.Count + " draw items per frame");
-            Console.WriteLine("characters: " + (sw.Elapsed.TotalMilliseconds / MeasuredFrames).ToString("F3") + " ms per frame (whole engine frame)");
+            Console.WriteLine("characters: " + cost.MillisecondsPerFrame.ToString("F3") + " ms per frame (whole engine frame)");
             Console.WriteLine("characters: " + (Mark.ticks * 1000.0 / Stopwatch.Frequency / MeasuredFrames).ToString("F3") + " ms per frame of it in the update list (the characters' own ticks)");
-            Console.WriteLine("characters: " + (bytes / (double)MeasuredFrames).ToString("F1") + " bytes allocated per frame");
+            Console.WriteLine("characters: " + cost.BytesPerFrame.ToString("F1") + " bytes allocated per frame");
         }
 
         // Entries placed before and after the characters in the update list time their ticks.
