@@ -28,11 +28,19 @@ namespace Quarn.Tests.Characters
         public readonly GameplayController Stage;
         public readonly TestUnitConfig Config;
 
-        public TestLevel(float frameTime = 1f / 60f, float roll = 100f)
+        /// <param name="heroes">Field the heroes (manual control of the first); otherwise the melee unit under control in the automatic mode.</param>
+        public TestLevel(float frameTime = 1f / 60f, float roll = 100f, bool heroes = false)
         {
             Host = new HeadlessHost(frameTime: frameTime);
             GameRandom.Source = new FixedRoll(roll);
             GameSetup.Install();
+            var level = TestUnitConfig.Load().level;
+            if (!heroes)
+            {
+                level.heroIds.Clear();
+                level.meleeAlly = true;
+                level.autoMode = true;
+            }
             SceneManager.LoadImmediately(TestLevelScene.Name);
             Host.Step();
             Director = EngineObject.FindObjectOfType<TestLevelDirector>();
