@@ -182,5 +182,19 @@ namespace Quarn.Tests.Hero
             stage.Host.Step(10);
             Assert.Equal(hero.CharacterMovement.WalkSpeed, hero.Rigid2D.velocity.X, 2);
         }
+
+        // hero -> trigger after its walk's "FallMove" pose has had time to end
+        [Theory]
+        [InlineData(0, "FallMove")]
+        [InlineData(1, "Move")]
+        public void Only_the_second_heros_walk_turns_its_landing_pose_into_the_walk(int heroIndex, string trigger)
+        {
+            using var stage = new HeroStage();
+            var hero = stage.Level.Director.Heroes[heroIndex];
+            hero.CharacterStateMachine.ChangeState(StateMachine.move);
+            hero.CharacterAnimation.PlayAnimationHash(CharacterAnimation.fallMoveHash, false, 1f);
+            stage.Host.Step(90);
+            Assert.Equal(trigger, HeroStage.TriggerName(hero.CharacterAnimation.PlayingHashAnim));
+        }
     }
 }

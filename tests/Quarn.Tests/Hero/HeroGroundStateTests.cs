@@ -267,5 +267,66 @@ namespace Quarn.Tests.Hero
             stage.Host.Step(30);
             Assert.Equal(("Move", -stage.Movement.ChaseSpeed), (stage.State, stage.Velocity.X));
         }
+
+        // right held -> state and trigger on the first frame past the pose's second
+        [Theory]
+        [InlineData(true, "Move", "Move")]
+        [InlineData(false, "Idle", "Idle")]
+        public void Toggle_ends_after_its_second(bool right, string state, string trigger)
+        {
+            using var stage = new HeroStage(Exact);
+            stage.Enter("Toggle", false);
+            stage.Hold(right: right);
+            stage.Host.Step(64);
+            Assert.Equal("Toggle", stage.State);
+            stage.Host.Step();
+            Assert.Equal((state, trigger), (stage.State, stage.Trigger));
+        }
+
+        // target placement -> what a chase turns into
+        [Theory]
+        [InlineData("near", A)]
+        [InlineData("above", "Jump")]
+        [InlineData("far", "Dash")]
+        public void A_chase_casts_jumps_or_dashes_by_where_the_target_is(string placement, string state)
+        {
+            using var stage = new HeroStage();
+            var attack = (CharacterSkill)stage.Machine.CharacterAttacks[0];
+            attack.horizontalRange = 2f;
+            attack.verticleRange = 1.5f;
+            var dummy = stage.Level.Dummy;
+            var at = dummy.UnitTransform.position;
+            stage.Enter("Toggle", false);
+            stage.Hero.transform.position = at + new Vector3(placement == "far" ? -6f : -1.5f, 0f, 0f);
+            if (placement == "above")
+            {
+                dummy.Rigid2D.gravityScale = 0f;
+                dummy.UnitTransform.position = at + new Vector3(0f, 3f, 0f);
+            }
+            stage.Hero.SetAiMode(true);
+            stage.Hero.SkillManager.CurrentTarget = dummy;
+            stage.Host.Step();
+            stage.Machine.ChangeState(StateMachine.chase);
+            Assert.Equal(1, stage.Movement.Direction);
+            stage.Host.Step();
+            Assert.Equal(state == A ? attack.Name() : state, stage.State);
+        }
+
+        [Fact]
+        public void The_controllers_entrance_runs_its_behaviour()
+        {
+            using var stage = new HeroStage();
+            var behaviour = stage.Hero.CharacterAnimation.AnimController.GetBehaviour<IntroStateBehavior>();
+            Assert.NotNull(behaviour);
+            int calls = 0;
+            behaviour.onStateExit += () => calls++;
+            int logged = stage.Host.Log.Lines.FindAll(l => l.message == "Exit Intro").Count;
+            // The controller first settles out of the entrance it played at the start.
+            stage.Host.Step(10);
+            stage.Machine.OnIntro();
+            stage.Host.Step(3);
+            Assert.Equal(1, calls);
+            Assert.Equal(logged + 1, stage.Host.Log.Lines.FindAll(l => l.message == "Exit Intro").Count);
+        }
     }
 }

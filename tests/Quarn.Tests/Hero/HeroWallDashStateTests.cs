@@ -244,5 +244,49 @@ namespace Quarn.Tests.Hero
             Assert.Contains("Dash", dropped[0].message);
             Assert.Contains("WallJump", dropped[1].message);
         }
+
+        // state, gap between the body's front and the wall it faces -> state and trigger after a jump, facing
+        [Theory]
+        [InlineData("Jump", 0.1f, "WallJump", "Jump", 1)]
+        [InlineData("Jump", 1.5f, "DoubleJump", "DoubleJump", -1)]
+        [InlineData("DoubleJump", 0.1f, "WallJump", "Jump", 1)]
+        [InlineData("DoubleJump", 1.5f, "DoubleJump", InputCase.Same, -1)]
+        [InlineData("WallJump", 0.1f, "WallJump", "Jump", 1)]
+        [InlineData("WallJumpFall", 0.1f, "WallJumpFall", "Jump", 1)]
+        public void A_jump_close_to_a_wall_ahead_jumps_off_it(string from, float gap, string state, string trigger, int facing)
+        {
+            using var stage = new HeroStage();
+            var wall = TestLevelLayout.Load().walls[2];
+            float face = wall.x + wall.width * 0.5f;
+            stage.Enter("Idle", true);
+            stage.Hero.transform.position = new Vector3(face + 0.35f + gap, stage.Position.Y, 0f);
+            stage.Movement.SetDirection(-1, false);
+            stage.Host.Step();
+            stage.Machine.ChangeState(from);
+            string before = stage.Trigger;
+            stage.Send("jump");
+            Assert.Equal((state, trigger == InputCase.Same ? before : trigger, facing), (stage.State, stage.Trigger, stage.Movement.Direction));
+        }
+
+        [Fact]
+        public void In_the_automatic_mode_a_dash_ending_below_its_target_jumps_a_frame_later()
+        {
+            using var stage = new HeroStage();
+            var dummy = stage.Level.Dummy;
+            var attack = (CharacterSkill)stage.Machine.CharacterAttacks[0];
+            attack.horizontalRange = 2f;
+            attack.verticleRange = 1.5f;
+            stage.Enter("Toggle", false);
+            var at = dummy.UnitTransform.position;
+            dummy.Rigid2D.gravityScale = 0f;
+            dummy.UnitTransform.position = at + new Vector3(0f, 3f, 0f);
+            stage.Hero.transform.position = new Vector3(at.X - 7.5f, stage.Home.Y, 0f);
+            stage.Hero.SetAiMode(true);
+            stage.Hero.SkillManager.CurrentTarget = dummy;
+            stage.Hero.SkillManager.SelectSkillToCast();
+            stage.Machine.ChangeState(StateMachine.dash);
+            Assert.True(stage.Host.StepUntil(() => stage.State != "Dash", 60));
+            Assert.Equal(("Jump", "Jump"), (stage.State, stage.Trigger));
+        }
     }
 }
