@@ -49,6 +49,10 @@ namespace Quarn.Tests.Characters
         }
 
         public CharacterComponenManager Ally => Director.Ally;
+        /// <summary>The fielded heroes in spawn order (Torvik, then Kata) when made with heroes.</summary>
+        public System.Collections.Generic.IReadOnlyList<HeroComponentManager> Heroes => Director.Heroes;
+        /// <summary>The hero under the player's control.</summary>
+        public HeroComponentManager Hero => GameModeCtrl.hero as HeroComponentManager;
         public CharacterComponenManager Dummy => Director.Dummies[0];
         public float GroundY => Config.level.groundY;
 

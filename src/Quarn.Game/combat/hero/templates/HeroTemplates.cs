@@ -13,7 +13,8 @@ namespace Quarn.Combat
     public static class HeroTemplates
     {
         public const string DashGhostPath = "Prefab/Effect/HeroDashGhost";
-        const float AirProbeHeight = 0.05f;
+        // The wall probe at chest height, so a low step is not a wall.
+        const float WallProbeHeight = 0.45f;
 
         public static string PathOf(int heroId) => string.Format(GameplayController.HeroTemplateFormat, GameplayController.HeroPath, heroId);
 
@@ -34,19 +35,8 @@ namespace Quarn.Combat
         static GameObject Build(HeroUnitSpec spec)
         {
             var root = new GameObject("Hero" + spec.heroId) { layer = LayerMask.NameToLayer("Character") };
-            var body = root.AddComponent<Rigidbody2D>();
-            body.mass = spec.mass;
-            body.gravityScale = spec.gravityScale;
-            body.freezeRotation = true;
-            var hard = root.AddComponent<BoxCollider2D>();
-            hard.size = new Vector2(spec.hardWidth, spec.hardHeight);
-            hard.offset = new Vector2(0f, spec.hardHeight * 0.5f);
-            hard.friction = 0f;
-
-            var soft = Child(root, "SoftBody", Vector2.Zero).AddComponent<BoxCollider2D>();
-            soft.isTrigger = true;
-            soft.size = new Vector2(spec.softWidth, spec.softHeight);
-            soft.offset = new Vector2(0f, spec.softHeight * 0.5f);
+            var hardSize = new Vector2(spec.hardWidth, spec.hardHeight);
+            var (hard, soft) = UnitParts.Body(root, spec.mass, spec.gravityScale, hardSize, new Vector2(spec.softWidth, spec.softHeight));
             var center = Child(root, "Center", new Vector2(0f, spec.centerHeight));
             var head = Child(root, "HeadAnchor", new Vector2(0f, spec.headHeight));
 
@@ -64,12 +54,7 @@ namespace Quarn.Combat
             movement.jumpWallForce = spec.jumpWallForce;
             movement.airRayLength = spec.airRayLength;
             movement.wallRayLength = spec.wallRayLength;
-            movement.rayPointAirCheck = Child(root, "AirCheck", new Vector2(0f, AirProbeHeight)).transform;
-            movement.rayPointWallCheck = Child(root, "WallCheck", new Vector2(spec.hardWidth * 0.5f + 0.02f, spec.hardHeight * 0.45f)).transform;
-            movement.rayPointHoleCheck = Child(root, "HoleCheck", new Vector2(spec.hardWidth * 0.5f + 0.1f, AirProbeHeight)).transform;
-            movement.whatIsGround = LayerMask.GetMask("Ground", "Platform");
-            movement.whatIsHardWall = LayerMask.GetMask("Wall");
-            movement.whatIsSoftWall = LayerMask.GetMask("SoftWall");
+            UnitParts.Probes(movement, root, hardSize, WallProbeHeight);
             movement.fxSlide = HeroEffectTemplates.SlideDust(root, new Vector2(spec.hardWidth * 0.5f, spec.hardHeight * 0.35f));
             movement.fxSlide.SetActive(false);
 
@@ -117,12 +102,6 @@ namespace Quarn.Combat
             return ghost;
         }
 
-        public static GameObject Child(GameObject parent, string name, Vector2 at)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            go.transform.localPosition = new Vector3(at, 0f);
-            return go;
-        }
+        public static GameObject Child(GameObject parent, string name, Vector2 at) => UnitParts.Child(parent, name, at);
     }
 }
