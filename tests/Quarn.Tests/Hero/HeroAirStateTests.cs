@@ -55,13 +55,18 @@ namespace Quarn.Tests.Hero
         [InlineData("AirAttackFall")]
         public void Inputs_in_the_air_lead_to_their_state_and_trigger(string from) => Run(from, true, Table[from]);
 
-        [Fact]
-        public void The_jump_key_jumps_in_the_frame_it_is_read()
+        // key pressed in Idle -> state and trigger after the frame that reads it, facing
+        [Theory]
+        [InlineData(KeyCode.J, "Jump", "Jump", 1)]
+        [InlineData(KeyCode.A, "Move", "Move", -1)]
+        [InlineData(KeyCode.D, "Move", "Move", 1)]
+        [InlineData(KeyCode.U, "Dash", "Dash", 1)]
+        public void A_key_changes_the_state_in_the_frame_it_is_read(KeyCode key, string state, string trigger, int facing)
         {
             using var stage = new HeroStage();
-            stage.Host.Press(KeyCode.J);
+            stage.Host.Press(key);
             stage.Host.Step();
-            Assert.Equal(("Jump", "Jump"), (stage.State, stage.Trigger));
+            Assert.Equal((state, trigger, facing), (stage.State, stage.Trigger, stage.Movement.Direction));
         }
 
         [Fact]

@@ -17,7 +17,7 @@ namespace Quarn.Tests.Hero
             {
                 C("left", "Move", "Move"), C("right", "Move", "Move"), C("jump", "Jump", "Jump"), C("attack", A),
                 C("dash", "Dash", "Dash"), C("tramp", "ForceJump", "JumpFall"), C("stop", "Idle"), C("hit", "Idle", "Hit"),
-                C("win-1", "Move", "Move"), C("win1", "Move", "Move"), C("win0", "Victory"), C("climb", "Idle"),
+                C("win-1", "Move", "Move"), C("win1", "Move", "Move"), C("win0", "Victory"), C("climb", "Idle"), C("tool", "Idle"),
             },
             ["Relax"] = new[]
             {
@@ -35,12 +35,12 @@ namespace Quarn.Tests.Hero
             {
                 C("stop", "Idle", "MoveIdle"), C("jump", "Jump", "Jump"), C("dash", "Dash", "Dash"), C("attack", A),
                 C("tramp", "ForceJump", "JumpFall"), C("left", "Move"), C("win1", "Move"), C("win0", "Idle", "MoveIdle"),
-                C("hit", "Move"), C("climb", "Move"),
+                C("hit", "Move"), C("climb", "Move"), C("tool", "Move"),
             },
             ["Chase"] = new[]
             {
                 C("left", "Move"), C("right", "Move"), C("jump", "Jump", "Jump"), C("dash", "Dash", "Dash"), C("attack", A),
-                C("tramp", "Chase"), C("hit", "Chase"), C("stop", "Chase"), C("win-1", "Victory"), C("win1", "Victory"),
+                C("tramp", "Chase"), C("hit", "Chase"), C("stop", "Chase"), C("tool", "Chase"), C("win-1", "Victory"), C("win1", "Victory"),
             },
             ["Intro"] = Ignored("Intro"),
             ["Revival"] = Ignored("Revival"),
