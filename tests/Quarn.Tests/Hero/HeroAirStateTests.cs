@@ -169,6 +169,26 @@ namespace Quarn.Tests.Hero
             Assert.Equal((state, trigger, facing), (stage.State, stage.Trigger, stage.Movement.Direction));
         }
 
+        // target placement -> state after a cast ends on the ground in the automatic mode
+        [Theory]
+        [InlineData("near", A, null)]
+        [InlineData("above", "Chase", "Move")]
+        [InlineData("far", "Chase", "Move")]
+        public void In_the_automatic_mode_the_end_of_a_cast_casts_again_or_chases(string placement, string state, string trigger)
+        {
+            using var stage = new HeroStage();
+            var attack = (CharacterSkill)stage.Machine.CharacterAttacks[0];
+            stage.Enter(attack.Name(), false);
+            stage.AutoTarget(placement);
+            stage.Host.Step();
+            attack.OnRefreshed();
+            stage.Machine.OnFinishCastingSkill(false);
+            Assert.Equal(state == A ? attack.Name() : state, stage.State);
+            if (trigger != null) Assert.Equal(trigger, stage.Trigger);
+            // A new cast, not the old one left running: entering the attack spent it again.
+            if (state == A) Assert.False(attack.IsAvailable());
+        }
+
         // hero, trigger played on a landing with right held
         [Theory]
         [InlineData(0, "Move")]

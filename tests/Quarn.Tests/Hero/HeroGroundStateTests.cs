@@ -103,20 +103,8 @@ namespace Quarn.Tests.Hero
         public void Idle_decides_once_past_half_a_second_in_the_automatic_mode(string placement, string state, string trigger)
         {
             using var stage = new HeroStage(Exact);
-            var attack = (CharacterSkill)stage.Machine.CharacterAttacks[0];
-            attack.horizontalRange = 2f;
-            attack.verticleRange = 1.5f;
-            var dummy = stage.Level.Dummy;
-            var at = dummy.UnitTransform.position;
             stage.Enter("Toggle", false);
-            stage.Hero.transform.position = at + new Vector3(placement == "far" ? -6f : -1.5f, 0f, 0f);
-            if (placement == "above")
-            {
-                dummy.Rigid2D.gravityScale = 0f;
-                dummy.UnitTransform.position = at + new Vector3(0f, 3f, 0f);
-            }
-            stage.Hero.SetAiMode(true);
-            stage.Hero.SkillManager.CurrentTarget = dummy;
+            var attack = stage.AutoTarget(placement);
             stage.Machine.ChangeState(StateMachine.idle);
             stage.Host.Step(32);
             Assert.Equal("Idle", stage.State);
@@ -291,20 +279,8 @@ namespace Quarn.Tests.Hero
         public void A_chase_casts_jumps_or_dashes_by_where_the_target_is(string placement, string state)
         {
             using var stage = new HeroStage();
-            var attack = (CharacterSkill)stage.Machine.CharacterAttacks[0];
-            attack.horizontalRange = 2f;
-            attack.verticleRange = 1.5f;
-            var dummy = stage.Level.Dummy;
-            var at = dummy.UnitTransform.position;
             stage.Enter("Toggle", false);
-            stage.Hero.transform.position = at + new Vector3(placement == "far" ? -6f : -1.5f, 0f, 0f);
-            if (placement == "above")
-            {
-                dummy.Rigid2D.gravityScale = 0f;
-                dummy.UnitTransform.position = at + new Vector3(0f, 3f, 0f);
-            }
-            stage.Hero.SetAiMode(true);
-            stage.Hero.SkillManager.CurrentTarget = dummy;
+            var attack = stage.AutoTarget(placement);
             stage.Host.Step();
             stage.Machine.ChangeState(StateMachine.chase);
             Assert.Equal(1, stage.Movement.Direction);

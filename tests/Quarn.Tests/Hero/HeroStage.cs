@@ -115,6 +115,31 @@ namespace Quarn.Tests.Hero
             if (state != StateMachine.idle) Machine.ChangeState(state);
         }
 
+        /// <summary>
+        /// The automatic mode on, the training dummy as target and the first attack as the selected skill, reaching
+        /// 2 across and 1.5 up: "near" puts the hero 1.5 before the dummy, "above" too with the dummy held 3 up,
+        /// "far" 6 before it, or dx before it when given. Call it in a state that ignores the mode switch.
+        /// </summary>
+        public CharacterSkill AutoTarget(string placement, float dx = 0f)
+        {
+            var attack = (CharacterSkill)Machine.CharacterAttacks[0];
+            attack.horizontalRange = 2f;
+            attack.verticleRange = 1.5f;
+            var dummy = Level.Dummy;
+            var at = dummy.UnitTransform.position;
+            if (dx == 0f) dx = placement == "far" ? 6f : 1.5f;
+            Hero.transform.position = new Vector3(at.X - dx, Home.Y, 0f);
+            if (placement == "above")
+            {
+                dummy.Rigid2D.gravityScale = 0f;
+                dummy.UnitTransform.position = at + new Vector3(0f, 3f, 0f);
+            }
+            Hero.SetAiMode(true);
+            Hero.SkillManager.CurrentTarget = dummy;
+            Hero.SkillManager.SelectSkillToCast();
+            return attack;
+        }
+
         /// <summary>Steps until the hero is in a state (false when it never gets there).</summary>
         public bool StepUntilState(string state, int maxFrames = 300) => Host.StepUntil(() => State == state, maxFrames);
 

@@ -272,18 +272,8 @@ namespace Quarn.Tests.Hero
         public void In_the_automatic_mode_a_dash_ending_below_its_target_jumps_a_frame_later()
         {
             using var stage = new HeroStage();
-            var dummy = stage.Level.Dummy;
-            var attack = (CharacterSkill)stage.Machine.CharacterAttacks[0];
-            attack.horizontalRange = 2f;
-            attack.verticleRange = 1.5f;
             stage.Enter("Toggle", false);
-            var at = dummy.UnitTransform.position;
-            dummy.Rigid2D.gravityScale = 0f;
-            dummy.UnitTransform.position = at + new Vector3(0f, 3f, 0f);
-            stage.Hero.transform.position = new Vector3(at.X - 7.5f, stage.Home.Y, 0f);
-            stage.Hero.SetAiMode(true);
-            stage.Hero.SkillManager.CurrentTarget = dummy;
-            stage.Hero.SkillManager.SelectSkillToCast();
+            stage.AutoTarget("above", 7.5f);
             stage.Machine.ChangeState(StateMachine.dash);
             Assert.True(stage.Host.StepUntil(() => stage.State != "Dash", 60));
             Assert.Equal(("Jump", "Jump"), (stage.State, stage.Trigger));
