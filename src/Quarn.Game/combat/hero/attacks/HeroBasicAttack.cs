@@ -120,6 +120,9 @@ namespace Quarn.Combat
             }
             TurnTowardHeldDirection();
             stateMachine.Attack();
+            // With the first step still cooling down nothing starts: the step ends instead of holding its
+            // last pose, called again every frame, until the cooldown runs out.
+            if (stateMachine.CurrentState == (IState)this) base.OnAnimationEnd();
         }
 
         public override void OnTriggerSkill(ISkill skill)
