@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Text.Json.Serialization;
 using Quarn.Data;
 using Quarn.Engine;
 
@@ -21,6 +22,8 @@ namespace Quarn.Combat
         public ComboSpec claw = new ComboSpec();
         public ComboSpec tSwords = new ComboSpec();
         public List<ComboFxSpec> effects = new List<ComboFxSpec>();
+        /// <summary>Made from the built-in defaults (no file): its gaps are expected, not reported.</summary>
+        [JsonIgnore] public bool builtIn;
 
         public ComboSpec For(WeaponType type) => type switch
         {
@@ -31,7 +34,7 @@ namespace Quarn.Combat
             _ => throw new ArgumentOutOfRangeException(nameof(type), type, "No combo for this weapon type."),
         };
 
-        /// <summary>The shipped combos, or the built-in defaults and one log line when the file is missing or unreadable.</summary>
+        /// <summary>The shipped combos, or the built-in defaults and one log line per session when the file is missing or unreadable.</summary>
         public static HeroComboConfig Load()
         {
             var config = Resources.Load<HeroComboConfig>(PATH);
@@ -39,7 +42,10 @@ namespace Quarn.Combat
             // An unreadable file was already reported by the loader; only a missing one needs its own line.
             if (!File.Exists(Path.Combine(Resources.ContentRoot, PATH + ".json")))
                 Debug.LogWarning("Hero combos " + PATH + " missing; using built-in defaults.");
-            return new HeroComboConfig();
+            // Kept under the path so the next hero's build takes the defaults without a second report.
+            var defaults = new HeroComboConfig { builtIn = true };
+            Resources.Register(PATH, defaults);
+            return defaults;
         }
     }
 

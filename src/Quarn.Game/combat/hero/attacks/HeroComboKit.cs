@@ -64,7 +64,7 @@ namespace Quarn.Combat
         {
             var kinds = Steps(weapon);
             var combo = config.For(weapon);
-            if (combo.steps.Count != kinds.Length)
+            if (combo.steps.Count != kinds.Length && !config.builtIn)
                 Debug.LogWarning("Hero combos: " + weapon + " lists " + combo.steps.Count + " steps, the combo has " + kinds.Length + "; defaults fill the gaps.");
             int enemyLayer = LayerMask.GetMask(config.enemyLayers);
             HeroBasicAttack previous = null;
@@ -89,7 +89,7 @@ namespace Quarn.Combat
             step.horizontalRange = spec.horizontalRange;
             step.verticleRange = spec.verticleRange;
             step.priority = spec.priority;
-            step.skillActions = Timeline(spec, kind.actions, label);
+            step.skillActions = Timeline(spec, kind.actions, label, !config.builtIn);
             step.damageFactor = spec.damageFactor;
             step.moveSpeedOnAttack = spec.moveSpeedOnAttack;
             step.rayLength = spec.rayLength;
@@ -113,10 +113,10 @@ namespace Quarn.Combat
         }
 
         // Frame times are in the clip's own seconds; a short list is padded with its last time so every bound action exists.
-        static SkillAction[] Timeline(ComboStepSpec spec, int count, string label)
+        static SkillAction[] Timeline(ComboStepSpec spec, int count, string label, bool report)
         {
             var frames = spec.frames ?? Array.Empty<float>();
-            if (frames.Length != count)
+            if (frames.Length != count && report)
                 Debug.LogWarning("Hero combos: " + label + " has " + frames.Length + " frame times, needs " + count + ".");
             var actions = new SkillAction[count];
             float last = frames.Length > 0 ? frames[frames.Length - 1] : spec.animLength * 0.45f;
