@@ -18,6 +18,11 @@ namespace Quarn.Combat
         {
             base.OnStart();
             skillImpacter.Init(this);
+        }
+
+        protected override void SetUpSkillActions()
+        {
+            base.SetUpSkillActions();
             if (skillActions.Length > 1) SetFrameAction(1, CheckForBlendCombo);
         }
 
@@ -67,6 +72,11 @@ namespace Quarn.Combat
         {
             base.OnStart();
             skillImpacter.Init(this);
+        }
+
+        protected override void SetUpSkillActions()
+        {
+            base.SetUpSkillActions();
             if (skillActions.Length > 1) SetFrameAction(1, CheckForBlendCombo);
         }
 
@@ -123,6 +133,11 @@ namespace Quarn.Combat
         {
             base.OnStart();
             skillImpacter.Init(this);
+        }
+
+        protected override void SetUpSkillActions()
+        {
+            base.SetUpSkillActions();
             if (skillActions.Length > 1) SetFrameAction(1, CheckForBlendCombo);
         }
 
