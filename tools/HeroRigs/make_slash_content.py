@@ -5,6 +5,7 @@ One skin per colour set (white core, accent edge); the effect templates pick a s
 """
 import json
 import math
+import re
 
 # skin -> (core colour, edge colour)
 SKINS = {
@@ -85,5 +86,8 @@ rig = {
 
 with open("content/rigs/HeroSlash.json", "w") as f:
     f.write("// The hero's combo slashes and spear thrust: tapered white-cored shapes with a coloured edge; written by tools/HeroRigs/make_slash_content.py.\n")
-    json.dump(rig, f, indent=1)
-    f.write("\n")
+    text = json.dumps(rig, indent=1)
+    # Keep number lists and small key objects on one line each.
+    text = re.sub(r"\[\s*(-?[0-9.]+(?:,\s*-?[0-9.]+)*)\s*\]", lambda m: "[" + re.sub(r"\s+", " ", m.group(1)) + "]", text)
+    text = re.sub(r"\{\s*(\"[^{}\[\]]*?)\s*\}", lambda m: "{" + re.sub(r"\s*\n\s*", " ", m.group(1)) + "}", text)
+    f.write(text + "\n")
