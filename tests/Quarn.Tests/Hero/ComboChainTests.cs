@@ -90,6 +90,26 @@ namespace Quarn.Tests.Hero
             Assert.Equal(expected, seen);
         }
 
+        // weapon, the key held (none), what follows the last step's release: the combo again or a walk
+        [Theory]
+        [InlineData(WeaponType.Sword, KeyCode.None, "Attack1")]
+        [InlineData(WeaponType.Claw, KeyCode.None, "Attack1")]
+        [InlineData(WeaponType.Sword, KeyCode.D, "Move")]
+        [InlineData(WeaponType.TSwords, KeyCode.A, "Move")]
+        public void On_the_last_step_a_queued_attack_restarts_the_combo_at_the_release_unless_a_direction_is_held(WeaponType weapon, KeyCode key, string after)
+        {
+            using var c = new ComboLevel(weapon, gap: 3f);
+            var last = c.Attack(c.StepCount - 1);
+            c.Machine.ChangeState(last.Name());
+            c.Level.Host.Tap(KeyCode.K);
+            if (key != KeyCode.None) c.Level.Host.Press(key);
+            Assert.True(c.StepUntil(() => c.Current != last));
+            Assert.Same(after == "Move" ? c.Probes[StateMachine.move] : c.Attack(0), c.Current);
+            float release = last.skillActions[last.skillActions.Length - 1].timeFrame / last.timeScale;
+            Assert.InRange(last.AnimDuration, release, release + Frame * 1.5f);
+            if (key != KeyCode.None) c.Level.Host.Release(key);
+        }
+
         [Fact]
         public void A_restart_waits_for_the_first_step_to_cool_down_and_the_last_step_then_plays_to_its_end()
         {
