@@ -30,6 +30,7 @@ namespace Quarn.Stage
 
         public GameModeCtrl gameModeCtrl;
         public ShakePreset spawnShakePreset;
+        public DartsChargerView dartsChargerView;
 
         public InputManager InputManager => inputManager;
 
@@ -49,6 +50,8 @@ namespace Quarn.Stage
         public void InitGame(InputManager inputManager)
         {
             this.inputManager = inputManager;
+            // The darts view lives on the stage's on-screen controls, under the input hub.
+            if (dartsChargerView == null && inputManager != null) dartsChargerView = inputManager.GetComponentInChildren<DartsChargerView>(true);
             gameModeCtrl.InitGame();
         }
 
