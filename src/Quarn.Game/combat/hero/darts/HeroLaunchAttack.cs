@@ -15,8 +15,6 @@ namespace Quarn.Combat
     /// </summary>
     public class HeroLaunchAttack : CharacterSkill
     {
-        const string launchTrigger = CharacterAnimation.launch;
-
         public Transform launchPos;
         public ObjectPoolItem projectileItem = new ObjectPoolItem();
         public float projectileSpeed = 30f;
@@ -61,7 +59,7 @@ namespace Quarn.Combat
             ResetActionTrigger();
             isReady = false;
             animDuration = 0f;
-            anim.PlayAnimation(launchTrigger, false, timeScale);
+            anim.PlayAnimationHash(CharacterAnimation.launchHash, false, timeScale);
             Invoke(onRefreshed, cooldown);
         }
 
@@ -147,18 +145,18 @@ namespace Quarn.Combat
             if (movement.IsInTheAir)
             {
                 if (dir != 0) movement.SetDirection(dir, true);
-                anim.PlayAnimation(CharacterAnimation.fallIdle, false, 1f);
+                anim.PlayAnimationHash(CharacterAnimation.fallIdleHash, false, 1f);
                 stateMachine.ChangeState(StateMachine.jumpFall);
             }
             else if (dir == 0)
             {
-                anim.PlayAnimation(CharacterAnimation.idle, false, 1f);
+                anim.PlayAnimationHash(CharacterAnimation.idleHash, false, 1f);
                 stateMachine.ChangeState(StateMachine.idle);
             }
             else
             {
                 movement.SetDirection(dir, true);
-                if (anim.PlayingAnim != CharacterAnimation.move) anim.PlayAnimation(CharacterAnimation.move, false, 1f);
+                if (anim.PlayingHashAnim != CharacterAnimation.moveHash) anim.PlayAnimationHash(CharacterAnimation.moveHash, false, 1f);
                 stateMachine.ChangeState(StateMachine.move);
             }
         }
@@ -169,7 +167,7 @@ namespace Quarn.Combat
 
         public override void OnInputStopMove()
         {
-            anim.PlayAnimation(CharacterAnimation.idle, false, 1f);
+            anim.PlayAnimationHash(CharacterAnimation.idleHash, false, 1f);
             movement.Stop();
         }
     }

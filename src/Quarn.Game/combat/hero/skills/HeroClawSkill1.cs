@@ -17,7 +17,6 @@ namespace Quarn.Combat
     public class HeroClawSkill1 : CharacterSkill
     {
         const string launchProjectile = nameof(LaunchProjectile);
-        const string skillTrigger = "Skill1";
 
         public Transform launchPos;
         public ObjectPoolItem projectileItem = new ObjectPoolItem();
@@ -137,7 +136,7 @@ namespace Quarn.Combat
         void OnSuccessTriggered()
         {
             stateMachine.ChangeState(Name());
-            anim.PlayAnimation(skillTrigger, false, timeScale);
+            anim.PlayAnimationHash(CharacterAnimation.skill1Hash, false, timeScale);
             OnTriggerMainEvent();
         }
 

@@ -39,6 +39,8 @@ namespace Quarn.Combat
         public override void EnterState()
         {
             base.EnterState();
+            // The hero's controller is driven by triggers, not by state names.
+            anim.PlayAnimationHash(CharacterAnimation.skill1Hash, false, timeScale);
             if (slashEffect != null) slashEffect.PlayDefinedDefaultAnimation(true, false);
             componentManager.CharacterBody.EnableSoftBody(false);
             ShowModel(false);

@@ -10,7 +10,6 @@ namespace Quarn.Combat
     public class HeroTSwordsSkill1 : CharacterSkill
     {
         public const int actionCount = 5;
-        const string skillTrigger = "Skill1";
 
         bool isSubDamage;
         public SkillImpacter subSkillImpacter;
@@ -47,7 +46,7 @@ namespace Quarn.Combat
         {
             if (!IsAvailable()) return;
             stateMachine.ChangeState(Name());
-            anim.PlayAnimation(skillTrigger, false, timeScale);
+            anim.PlayAnimationHash(CharacterAnimation.skill1Hash, false, timeScale);
         }
 
         public override void EnterState()

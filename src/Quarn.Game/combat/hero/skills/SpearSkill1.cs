@@ -12,7 +12,6 @@ namespace Quarn.Combat
     {
         const string tick = nameof(OnTriggerMainEvent);
         const string stopLoops = nameof(StopLoops);
-        const string skillTrigger = "Skill1";
 
         public SkillImpacter skillImpacter;
         public Transform fxTornado;
@@ -40,7 +39,7 @@ namespace Quarn.Combat
         {
             if (!IsAvailable()) return;
             stateMachine.ChangeState(Name());
-            anim.PlayAnimation(skillTrigger, false, timeScale);
+            anim.PlayAnimationHash(CharacterAnimation.skill1Hash, false, timeScale);
             InvokeRepeating(tick, 0f, tickPeriod);
             if (fxTornado != null) fxTornado.gameObject.SetActive(true);
         }
