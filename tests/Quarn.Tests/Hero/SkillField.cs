@@ -51,7 +51,13 @@ namespace Quarn.Tests.Hero
         public T InHand<T>() where T : CharacterSkill
         {
             var skill = Skill<T>();
-            if (!Hero.HeroSkillManager.characterSkills.Contains(skill)) Hero.SwitchWeapon();
+            if (!Hero.HeroSkillManager.characterSkills.Contains(skill))
+            {
+                Hero.SwitchWeapon();
+                // The switch alone leaves the new group's skills without the skill button; a controlled hero's
+                // skills take it when control is handed over.
+                if (!Hero.AiOn && GameModeCtrl.hero == Hero) Hero.HeroSkillManager.OnSetControl();
+            }
             Host.Step();
             return skill;
         }
