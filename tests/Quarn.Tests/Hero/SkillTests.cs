@@ -147,16 +147,24 @@ namespace Quarn.Tests.Hero
             Assert.Equal(0f, dir.Y, 3);
         }
 
-        // held direction -> distance walked in the first second of the spear skill
+        // held direction, automatic mode, the dummy's x -> distance walked in the first second of the spear skill
         [Theory]
-        [InlineData(0, 0f)]
-        [InlineData(1, 2f)]
-        [InlineData(-1, -2f)]
-        public void The_spear_skill_walks_at_its_casting_speed_where_the_input_leads(int held, float walked)
+        [InlineData(0, false, 8f, 0f)]
+        [InlineData(1, false, 8f, 2f)]
+        [InlineData(-1, false, 8f, -2f)]
+        [InlineData(0, true, 8f, 2f)]
+        [InlineData(0, true, -0.6f, 0f)]
+        public void The_spear_skill_walks_at_its_casting_speed_where_the_input_or_the_far_target_leads(int held, bool ai, float dummyX, float walked)
         {
             using var field = new SkillField(0);
             var spear = field.InHand<SpearSkill1>();
-            field.Place(-1f, 8f);
+            field.Place(-1f, dummyX);
+            if (ai)
+            {
+                field.Hero.SetAiMode(true);
+                field.Hero.HeroSkillManager.CurrentTarget = field.Dummy;
+                field.Host.Step();
+            }
             field.Machine.OnInputStateUpdated(held < 0, held > 0, false);
             spear.BeTriggered();
             float x0 = field.Hero.transform.position.X;
