@@ -257,5 +257,20 @@ namespace Quarn.Tests.Hero
             Assert.Equal(skill.skillName, field.State);
             Assert.False(skill.BrokeAction);
         }
+
+        // key -> the state the idle hero is in after it, and whether a dart flies
+        [Theory]
+        [InlineData(KeyCode.L, StateMachine.idle, true)]
+        [InlineData(KeyCode.I, "Skill1", false)]
+        public void The_darts_key_throws_without_leaving_idle_and_the_skill_key_casts_the_weapon_skill(KeyCode key, string state, bool dart)
+        {
+            using var field = new SkillField(0);
+            field.Place(-3.5f);
+            field.Host.Tap(key);
+            Assert.Equal(state, field.State);
+            var all = new List<Projectile>();
+            EngineObject.FindObjectsOfType(all);
+            Assert.Equal(dart, all.Exists(p => p.gameObject.activeInHierarchy));
+        }
     }
 }
