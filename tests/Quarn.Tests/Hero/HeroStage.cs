@@ -44,6 +44,7 @@ namespace Quarn.Tests.Hero
         {
             "Intro", "Relax", "Revival", "Idle", "Move", "MoveIdle", "IdleMove", "FallIdle", "FallMove", "Jump", "DoubleJump",
             "JumpFall", "DoubleJumpFall", "SlideWall", "JumpSlide", "Dash", "DashIdle", "Hit", "Toggle", "Climb",
+            "Attack1", "Attack2", "Attack3", "Attack4", "Attack5", "Skill1", "EndSwordSkill", "Launch",
         };
 
         static readonly Dictionary<int, string> NamesByHash = MakeNames();
