@@ -160,6 +160,9 @@ namespace Quarn.Combat
             for (int i = 0; i < characterSkills.Count; i++) machine.RedefineSkills(characterSkills[i].Name(), characterSkills[i]);
             base.OnReady();
             SelectSkillToCast();
+            // The controlled hero's new skills take the skill button the old ones let go of.
+            if (GameModeCtrl.hero == componentManager)
+                for (int i = 0; i < characterSkills.Count; i++) characterSkills[i].OnSetControl(WeaponType.Sword);
         }
     }
 }
