@@ -22,6 +22,11 @@ namespace Quarn.Bench
         {
             using var host = new HeadlessHost();
             GameSetup.Install();
+            // The level's melee pair without the heroes, so the figures compare across versions.
+            var level = TestUnitConfig.Load().level;
+            level.heroIds.Clear();
+            level.meleeAlly = true;
+            level.autoMode = true;
             SceneManager.LoadImmediately(TestLevelScene.Name);
             host.Step();
             var stage = GameplayManager.Instance.GameplayCtrl;

@@ -21,6 +21,7 @@ namespace Quarn.Bench
             ("input", InputBench.Run),
             ("overlay", OverlayBench.Run),
             ("startup", StartupBench.Run),
+            ("brawl", BrawlBench.Run),
         };
 
         public static int Main(string[] args)

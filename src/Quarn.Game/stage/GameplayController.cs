@@ -45,12 +45,52 @@ namespace Quarn.Stage
             gameModeCtrl.OnAwake(this);
         }
 
-        /// <summary>Starts the stage once its level exists.</summary>
+        public const string HeroPath = "Prefab/Character/Hero";
+        public const string HeroTemplateFormat = "{0}/Hero{1}/Hero{1}";
+
+        /// <summary>The weapon-switch button of the stage's controls (none until the controls give one).</summary>
+        public ControlButton btnSwitchWeapon;
+        public bool isShowBtnSwitchWeapon;
+
+        /// <summary>Starts the stage once its level exists: the mode's set-up, the player's heroes, control to the first.</summary>
         public void InitGame(InputManager inputManager)
         {
             this.inputManager = inputManager;
+            if (inputManager != null) inputManager.onSelectHero += gameModeCtrl.OnSelectHeroByIndexInPool;
             gameModeCtrl.InitGame();
+            gameModeCtrl.SpawnPlayerHero();
+            gameModeCtrl.SelectHeroToControlAtStart();
         }
+
+        /// <summary>A hero made from its template with its side and build, its models made; null (logged) without a template.</summary>
+        public HeroComponentManager SpawnHeroUnit(HeroAttributeSet attributeSet, bool isAlly)
+        {
+            var template = Resources.Load<Template>(string.Format(HeroTemplateFormat, HeroPath, attributeSet.heroId));
+            if (template == null)
+            {
+                Debug.LogError("Cannot load mainHero");
+                return null;
+            }
+            var go = Instantiate(template);
+            var hero = go.GetComponent<HeroComponentManager>();
+            if (hero == null) throw new MissingComponentException("The hero template of hero " + attributeSet.heroId + " has no hero root.");
+            hero.SetTeam(isAlly);
+            hero.AttributeSet = attributeSet;
+            hero.HeroGearManager.Init();
+            return hero;
+        }
+
+        /// <summary>Shows the controlled hero's weapon on the weapon-switch button; other heroes change nothing.</summary>
+        public static void UpdateBtnSwitchWeapon(HeroComponentManager hero)
+        {
+            var mgr = GameplayManager.Instance;
+            if (mgr == null) return;
+            var ctrl = mgr.GameplayCtrl;
+            if (!ctrl.isShowBtnSwitchWeapon || ctrl.btnSwitchWeapon == null || hero != GameModeCtrl.hero) return;
+            ctrl.btnSwitchWeapon.SetIcon(WeaponIcon(hero.HeroGearManager.SelectedWeaponParams.weaponType));
+        }
+
+        public static string WeaponIcon(WeaponType type) => "weapon_" + type.ToString().ToLowerInvariant();
 
         GameMode IInputStage.GameMode => GameplayManager.GameMode;
 

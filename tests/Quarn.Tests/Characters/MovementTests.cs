@@ -101,15 +101,17 @@ namespace Quarn.Tests.Characters
         public void The_probes_see_the_ground_the_wall_and_its_distance()
         {
             using var level = new TestLevel(frameTime: Step);
-            var walker = SpawnWalker(level, 8.5f);
+            var rightWall = Quarn.Stage.TestLevel.TestLevelLayout.Load().walls[1];
+            float face = rightWall.x - rightWall.width * 0.5f;
+            var walker = SpawnWalker(level, face - 1.5f);
             var movement = walker.CharacterMovement;
             movement.SetDirection(1, false);
             level.Host.Step();
             Assert.False(movement.IsInTheAir);
             Assert.Equal(level.GroundY, movement.PositionOnGround().Y, 2);
-            // The right wall's face is at 9.9; the wall probe sits at the front of the body.
+            // The wall probe sits at the front of the body.
             float probeX = ((CharacterMovement)movement).rayPointWallCheck.position.X;
-            Assert.Equal(9.9f - probeX, movement.DistanceToHardWall(), 2);
+            Assert.Equal(face - probeX, movement.DistanceToHardWall(), 2);
             movement.SetDirection(-1, false);
             level.Host.Step();
             Assert.Equal(100f, movement.DistanceToHardWall());

@@ -28,11 +28,19 @@ namespace Quarn.Tests.Characters
         public readonly GameplayController Stage;
         public readonly TestUnitConfig Config;
 
-        public TestLevel(float frameTime = 1f / 60f, float roll = 100f)
+        /// <param name="heroes">Field the heroes (manual control of the first); otherwise the melee unit under control in the automatic mode.</param>
+        public TestLevel(float frameTime = 1f / 60f, float roll = 100f, bool heroes = false)
         {
             Host = new HeadlessHost(frameTime: frameTime);
             GameRandom.Source = new FixedRoll(roll);
             GameSetup.Install();
+            var level = TestUnitConfig.Load().level;
+            if (!heroes)
+            {
+                level.heroIds.Clear();
+                level.meleeAlly = true;
+                level.autoMode = true;
+            }
             SceneManager.LoadImmediately(TestLevelScene.Name);
             Host.Step();
             Director = EngineObject.FindObjectOfType<TestLevelDirector>();
@@ -41,6 +49,10 @@ namespace Quarn.Tests.Characters
         }
 
         public CharacterComponenManager Ally => Director.Ally;
+        /// <summary>The fielded heroes in spawn order (Torvik, then Kata) when made with heroes.</summary>
+        public System.Collections.Generic.IReadOnlyList<HeroComponentManager> Heroes => Director.Heroes;
+        /// <summary>The hero under the player's control.</summary>
+        public HeroComponentManager Hero => GameModeCtrl.hero as HeroComponentManager;
         public CharacterComponenManager Dummy => Director.Dummies[0];
         public float GroundY => Config.level.groundY;
 

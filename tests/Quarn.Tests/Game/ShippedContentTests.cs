@@ -51,6 +51,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/GameplayPrefabs", typeof(GameplayPrefabs)),
             ("ScriptableObject/CombatTextStyle", typeof(Quarn.Stage.CombatTextStyle)),
             ("ScriptableObject/TestLevel/TestUnits", typeof(Quarn.Stage.TestLevel.TestUnitConfig)),
+            ("ScriptableObject/Hero/HeroUnits", typeof(Quarn.Combat.HeroUnitConfig)),
             ("ScriptableObject/TestLevel/TrainingDummyStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/TestLevel/MeleeTestEnemyStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/DontDestroyObjectItem", typeof(DontDestroyObjectItem)),

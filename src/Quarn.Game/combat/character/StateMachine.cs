@@ -198,7 +198,8 @@ namespace Quarn.Combat
             if (currentState != null) currentState.OnSwitchAiMode();
         }
 
-        public virtual void OnUnitTargetableChanged(IComponentManager unit) => currentState.OnUnitTargetableChanged(unit);
+        // A unit that has not entered its first state yet has nothing to tell.
+        public virtual void OnUnitTargetableChanged(IComponentManager unit) => currentState?.OnUnitTargetableChanged(unit);
 
         public virtual void OnInputStateUpdated(bool isInputLeft, bool isInputRight, bool isInputAttack)
         {

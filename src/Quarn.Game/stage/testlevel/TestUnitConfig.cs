@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Quarn.Engine;
 
 namespace Quarn.Stage.TestLevel
@@ -53,6 +54,12 @@ namespace Quarn.Stage.TestLevel
     {
         public string allySkin = "";
         public float allyX = -3f, dummyX = 1f, enemyX = 7f, groundY = -3f;
+        /// <summary>The heroes fielded when the stage is started without a hand-over team (the test level equips every usable weapon).</summary>
+        public List<int> heroIds = new List<int> { 0, 1 };
+        public float heroX = -3f;
+        /// <summary>A melee unit on the player's side, under control when no hero is fielded.</summary>
+        public bool meleeAlly;
+        public bool autoMode;
         public float dummyRespawnDelay = 1.5f, healAmount = 100f;
     }
 }

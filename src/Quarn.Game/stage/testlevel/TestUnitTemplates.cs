@@ -13,8 +13,6 @@ namespace Quarn.Stage.TestLevel
     /// </summary>
     public static class TestUnitTemplates
     {
-        const float AirProbeHeight = 0.05f;
-
         public static void Register(TestUnitConfig config)
         {
             Resources.RegisterTemplate(config.dummy.template, () => BuildDummy(config));
@@ -50,20 +48,8 @@ namespace Quarn.Stage.TestLevel
             where TAnim : CharacterAnimation, new()
         {
             var root = new GameObject(name) { layer = LayerMask.NameToLayer("Character") };
-            var body = root.AddComponent<Rigidbody2D>();
-            body.mass = spec.mass;
-            body.gravityScale = spec.gravityScale;
-            body.freezeRotation = true;
-            var hard = root.AddComponent<BoxCollider2D>();
-            hard.size = new Vector2(spec.hardWidth, spec.hardHeight);
-            hard.offset = new Vector2(0f, spec.hardHeight * 0.5f);
-            hard.friction = 0f;
-
-            var softGo = Child(root, "SoftBody", Vector2.Zero);
-            var soft = softGo.AddComponent<BoxCollider2D>();
-            soft.isTrigger = true;
-            soft.size = new Vector2(spec.softWidth, spec.softHeight);
-            soft.offset = new Vector2(0f, spec.softHeight * 0.5f);
+            var hardSize = new Vector2(spec.hardWidth, spec.hardHeight);
+            var (hard, soft) = UnitParts.Body(root, spec.mass, spec.gravityScale, hardSize, new Vector2(spec.softWidth, spec.softHeight));
 
             var center = Child(root, "Center", new Vector2(0f, spec.centerHeight));
             var head = Child(root, "HeadAnchor", new Vector2(0f, spec.headHeight));
@@ -83,12 +69,7 @@ namespace Quarn.Stage.TestLevel
             var movement = root.AddComponent<EnemyMovement>();
             movement.walkSpeed = spec.walkSpeed;
             movement.chaseSpeed = spec.chaseSpeed;
-            movement.rayPointAirCheck = Child(root, "AirCheck", new Vector2(0f, AirProbeHeight)).transform;
-            movement.rayPointWallCheck = Child(root, "WallCheck", new Vector2(spec.hardWidth * 0.5f + 0.02f, spec.hardHeight * 0.3f)).transform;
-            movement.rayPointHoleCheck = Child(root, "HoleCheck", new Vector2(spec.hardWidth * 0.5f + 0.1f, AirProbeHeight)).transform;
-            movement.whatIsGround = LayerMask.GetMask("Ground", "Platform");
-            movement.whatIsHardWall = LayerMask.GetMask("Wall");
-            movement.whatIsSoftWall = LayerMask.GetMask("SoftWall");
+            UnitParts.Probes(movement, root, hardSize, 0.3f);
 
             root.AddComponent<TAnim>();
 
@@ -151,12 +132,6 @@ namespace Quarn.Stage.TestLevel
             return skill;
         }
 
-        public static GameObject Child(GameObject parent, string name, Vector2 at)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            go.transform.localPosition = new Vector3(at, 0f);
-            return go;
-        }
+        public static GameObject Child(GameObject parent, string name, Vector2 at) => UnitParts.Child(parent, name, at);
     }
 }

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Quarn.Combat;
+using Quarn.Engine;
+using Quarn.Stage;
+
+namespace Quarn.Segment
+{
+    /// <summary>A springboard: a unit touching it is set on it and pushed with a fixed force; it bounces and sounds.</summary>
+    public class Trampolines : MonoBehaviour, ITriggerEnter2D
+    {
+        const string bounce = "Attack";
+
+        public Vector2 force;
+        public SpineEffectAnimationEventTrigger visualSpine;
+
+        public virtual void OnTriggerEnter2D(Collider2D other)
+        {
+            var target = DefinedImpactableObject.GetImpactableObject(other);
+            if (target?.Components == null) return;
+            ImpactOnTarget(target);
+        }
+
+        public virtual void ImpactOnTarget(IImpactableObject target)
+        {
+            var unit = target.Components;
+            var p = transform.position;
+            unit.CharacterStateMachine.AddForceByTrampolines(new Vector3(p.X, p.Y, unit.UnitTransform.position.Z), force);
+            if (visualSpine != null) visualSpine.SetAnimation(true, bounce, false);
+            SoundManager.Instance.PlaySfxGameplay(SfxGameplay.Trampolines);
+        }
+    }
+}
