@@ -28,6 +28,7 @@ namespace Quarn.Entry
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
+            AfterImageTemplates.Register();
             ClipHeroTemplate.Register();
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Quarn.Combat;
 using Quarn.Engine;
+using Quarn.Tests.Characters;
 using Xunit;
 
 namespace Quarn.Tests.Hero
@@ -98,6 +99,27 @@ namespace Quarn.Tests.Hero
             h.Host.StepSeconds(0.1f);
             Assert.True(Showing(trail.Pool) > 0);
             Assert.Equal(made, trail.Pool.Count);
+        }
+
+        [Fact]
+        public void The_animator_hero_copies_its_costume_model_with_the_shipped_tuning()
+        {
+            using var level = new TestLevel(heroes: true);
+            var torvik = level.Heroes[0];
+            var model = torvik.HeroGearManager.ModelObject.GetComponent<SkeletonAnimation>();
+            var spec = AfterImageConfig.Load().illusion;
+            var shadow = torvik.GetComponent<SkinnedMeshGhostShadow>();
+            Assert.Equal(spec.initInstance, shadow.Pool.Count);
+            Assert.Equal(spec.maxInstance, shadow.maxInstance);
+            shadow.Enable(true);
+            var ghostObject = ((HeroEffectController)torvik.EffectController).skeletonGhost;
+            var trail = ghostObject.GetComponent<DashGhostTrail>();
+            ghostObject.SetActive(true);
+            level.Host.StepSeconds(0.12f);
+            Assert.Same(model, trail.Rig);
+            Assert.True(Showing(trail.Pool) > 0);
+            Assert.True(Showing(shadow.Pool) > 0);
+            Assert.False(level.Host.Log.Contains("no after-images"));
         }
 
         sealed class CountingHitFx : HitFx

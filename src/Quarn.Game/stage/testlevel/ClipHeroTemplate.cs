@@ -15,7 +15,7 @@ namespace Quarn.Stage.TestLevel
 
         public static void Register()
         {
-            HeroEffectTemplates.Register();
+            AfterImageTemplates.Register();
             Resources.RegisterTemplate(Path, Build<ClipHeroComponentManager>);
         }
 
@@ -48,7 +48,7 @@ namespace Quarn.Stage.TestLevel
             root.GetComponent<CharacterSkillManager>().characterAttacks.Add(TestUnitTemplates.Swing(root, config.attack));
 
             var shadow = root.AddComponent<SkinnedMeshGhostShadow>();
-            shadow.illusionPrefab = Resources.Load<Template>(HeroEffectTemplates.AfterImage);
+            shadow.illusionPrefab = Resources.Load<Template>(AfterImageTemplates.AfterImage);
             shadow.initInstance = afterImages.initInstance;
             shadow.maxInstance = afterImages.maxInstance;
             shadow.delaySpawn = afterImages.delaySpawn;
@@ -60,13 +60,13 @@ namespace Quarn.Stage.TestLevel
             var effects = root.AddComponent<ClipHeroEffectController>();
             effects.bloodHitItem = shared.bloodHitItem;
             effects.dieEffectItem = shared.dieEffectItem;
-            var ghost = EngineObject.Instantiate(Resources.Load<Template>(HeroEffectTemplates.DashGhost), root.transform);
+            var ghost = EngineObject.Instantiate(Resources.Load<Template>(AfterImageTemplates.DashGhost), root.transform);
             ghost.SetActive(false);
             effects.skeletonGhost = ghost;
 
             var hitFx = TestUnitTemplates.Child(root, "HitFx", Vector2.Zero).AddComponent<ParticleHitFx>();
             hitFx.statManager = root.GetComponent<StatManager>();
-            hitFx.fxPrefab = Resources.Load<Template>(HeroEffectTemplates.HitSparks);
+            hitFx.fxPrefab = Resources.Load<Template>(AfterImageTemplates.HitSparks);
             hitFx.localPos = new Vector3(0f, config.hitFxHeight, 0f);
             return root;
         }

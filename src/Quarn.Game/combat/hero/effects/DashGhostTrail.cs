@@ -21,14 +21,15 @@ namespace Quarn.Combat
         readonly List<SkeletonGhost> pool = new List<SkeletonGhost>();
         SkeletonAnimation rig;
         float elapse;
-        bool warmed;
+        bool warmed, warned;
 
         public IReadOnlyList<SkeletonGhost> Pool => pool;
         public SkeletonAnimation Rig => rig;
 
         protected override void OnEnabled()
         {
-            if (rig == null || !rig.IsAlive) rig = FindRig();
+            // Looked up on every switch-on: the hero's model can be made or replaced after the trail was.
+            rig = FindRig();
             if (!warmed)
             {
                 warmed = true;
@@ -38,24 +39,31 @@ namespace Quarn.Combat
             elapse = interval;
         }
 
+        // The rig an animator drives beside this object, else the first rig beside it.
         SkeletonAnimation FindRig()
         {
             var parent = transform.parent;
-            if (parent == null) { Debug.LogWarning(name + " has no parent rig to copy."); return null; }
+            if (parent == null) return null;
+            var driven = parent.GetComponentInChildren<Animator>()?.skeletonAnimation;
+            if (driven != null) return driven;
             for (int i = 0; i < parent.childCount; i++)
             {
                 var child = parent.GetChild(i);
                 if (child == transform) continue;
-                var found = child.gameObject.GetComponentInChildren<SkeletonAnimation>(true);
+                var found = child.gameObject.GetComponentInChildren<SkeletonAnimation>();
                 if (found != null) return found;
             }
-            Debug.LogWarning("No rig beside " + name + " under " + parent.name + "; it leaves no after-images.");
             return null;
         }
 
         protected override void Update()
         {
-            if (rig == null) return;
+            if ((rig == null || !rig.IsAlive) && (rig = FindRig()) == null)
+            {
+                if (!warned) Debug.LogWarning("No rig beside " + name + "; it leaves no after-images.");
+                warned = true;
+                return;
+            }
             elapse += Time.deltaTime;
             if (elapse < interval) return;
             elapse = 0f;

@@ -6,7 +6,7 @@ namespace Quarn.Combat
     /// <summary>
     /// Leaves frozen, fading after-images of the hero's rig behind it: while switched on, one every
     /// delaySpawn seconds of fixed steps, from a pool that grows up to maxInstance and never shrinks.
-    /// Off after the hero wakes; Enable switches it.
+    /// Off after the hero wakes; Enable switches it. A template that gives no after-image takes the shipped tuning.
     /// </summary>
     public class SkinnedMeshGhostShadow : MonoBehaviour
     {
@@ -29,9 +29,7 @@ namespace Quarn.Combat
         public virtual void OnAwake(IAnimation anim)
         {
             this.anim = anim;
-            rig = anim.AnimController?.skeletonAnimation ?? GetComponentInChildren<SkeletonAnimation>(true);
-            if (rig == null) Debug.LogWarning("No rig under " + name + "; it leaves no after-images.");
-            if (illusionPrefab == null) Debug.LogWarning("No after-image template on " + name + "; it leaves no after-images.");
+            if (illusionPrefab == null) UseShippedTuning();
             for (int i = 0; i < initInstance; i++)
             {
                 var illusion = Make();
@@ -39,6 +37,17 @@ namespace Quarn.Combat
                 pool.Add(illusion);
             }
             enabled = false;
+        }
+
+        void UseShippedTuning()
+        {
+            var spec = AfterImageConfig.Load().illusion;
+            illusionPrefab = Resources.Load<Template>(AfterImageTemplates.AfterImage);
+            initInstance = spec.initInstance;
+            maxInstance = spec.maxInstance;
+            delaySpawn = spec.delaySpawn;
+            timeLife = spec.timeLife;
+            if (illusionPrefab == null) Debug.LogWarning("No after-image template for " + name + "; it leaves no after-images.");
         }
 
         public void Enable(bool isEnable)
@@ -65,13 +74,21 @@ namespace Quarn.Combat
         // The first free after-image; a new one while the pool is below its limit; none when all are showing.
         SkinnedMeshIllusion Take()
         {
-            if (rig == null) return null;
+            if (!FindRig()) return null;
             for (int i = 0; i < pool.Count; i++)
                 if (pool[i] != null && pool[i].IsAlive && !pool[i].gameObject.activeSelf) return pool[i];
             if (pool.Count >= maxInstance) return null;
             var made = Make();
             if (made != null) pool.Add(made);
             return made;
+        }
+
+        // The rig may be made after wake-up (a costume model) and replaced later, so it is looked up when needed.
+        bool FindRig()
+        {
+            if (rig != null && rig.IsAlive && rig.gameObject.activeInHierarchy) return true;
+            rig = anim?.AnimController?.skeletonAnimation ?? GetComponentInChildren<SkeletonAnimation>();
+            return rig != null;
         }
 
         SkinnedMeshIllusion Make()

@@ -1,10 +1,9 @@
-using System.Numerics;
 using Quarn.Engine;
 
 namespace Quarn.Combat
 {
-    /// <summary>The hero's effect templates made in code: the after-image, the dash after-image object and the hit sparks.</summary>
-    public static class HeroEffectTemplates
+    /// <summary>Templates made in code for the hero's after-images (the ghost shadow's copy, the dash after-image object) and its hit sparks.</summary>
+    public static class AfterImageTemplates
     {
         public const string AfterImage = "Prefab/Effect/HeroAfterImage";
         public const string DashGhost = "Prefab/Effect/HeroDashGhost";
