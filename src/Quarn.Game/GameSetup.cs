@@ -29,7 +29,7 @@ namespace Quarn.Entry
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
             AfterImageTemplates.Register();
-            ClipHeroTemplate.Register();
+            ClipHeroScene.Define();
         }
     }
 }
