@@ -53,7 +53,8 @@ namespace Quarn.Engine
     /// <summary>
     /// The legacy clip player: plays the rig animations of the object's SkeletonAnimation by name, one clip per
     /// layer (layer i on track i); Play stops (and rewinds) the other clips of the clip's layer and leaves a clip
-    /// that already plays where it is. A clip played once stops at its end and rewinds to 0; the rig keeps its last pose.
+    /// that already plays where it is. A clip played once stops at its end and reads its length until a clip of
+    /// its layer plays (so an end test cannot miss a long frame); the rig keeps its last pose.
     /// </summary>
     public sealed class LegacyAnimation : Behaviour
     {
@@ -195,7 +196,7 @@ namespace Quarn.Engine
                 var e = rs.GetCurrent(st.layer);
                 if (e == null || e.Animation != st.clip) { st.enabled = false; continue; }
                 st.timeValue = e.TrackTime;
-                if (!st.Loops && st.wrapMode != WrapMode.ClampForever && st.timeValue >= st.length) { st.enabled = false; st.timeValue = 0f; }
+                if (!st.Loops && st.wrapMode != WrapMode.ClampForever && st.timeValue >= st.length) { st.enabled = false; st.timeValue = st.length; }
             }
         }
     }

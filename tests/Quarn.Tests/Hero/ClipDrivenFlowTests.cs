@@ -7,17 +7,21 @@ namespace Quarn.Tests.Hero
 {
     public class ClipDrivenFlowTests
     {
+        // Frames of 0.1 s, the longest the engine steps: the entry update counts 0.1, then 0.4 and nine halves make 5 exactly.
         [Fact]
-        public void Idle_relaxes_only_after_more_than_five_seconds_counting_the_update_run_on_entry()
+        public void Idle_relaxes_only_after_more_than_five_seconds_counting_the_update_run_on_entry_and_relax_returns_at_its_clip_end()
         {
-            using var h = new ClipHeroLevel(scripted: true, frameTime: 0.25f);
+            using var h = new ClipHeroLevel(scripted: true, frameTime: 0.1f);
             h.Hold(false, false);
             h.Machine.ChangeState(StateMachine.idle);
-            for (int i = 0; i < 19; i++) h.Machine.UpdateState(0.25f);
+            h.Machine.UpdateState(0.4f);
+            for (int i = 0; i < 9; i++) h.Machine.UpdateState(0.5f);
             Assert.Equal("Idle", h.State);
-            h.Machine.UpdateState(0.25f);
-            Assert.Equal("Relax", h.State);
-            Assert.Equal("Relax", h.Clip);
+            h.Machine.UpdateState(0.1f);
+            Assert.Equal(("Relax", "Relax"), (h.State, h.Clip));
+            // At the end of its clip the relax hands back to idle.
+            h.Host.StepSeconds(3f);
+            Assert.Equal(("Idle", "Idle"), (h.State, h.Clip));
         }
 
         // held at the end of the dash -> facing (the dash went right)
