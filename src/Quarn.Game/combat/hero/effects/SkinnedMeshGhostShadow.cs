@@ -97,7 +97,13 @@ namespace Quarn.Combat
             var go = Instantiate(illusionPrefab);
             go.SetActive(false);
             var illusion = go.GetComponent<SkinnedMeshIllusion>();
-            if (illusion == null) { Debug.LogWarning("Template " + illusionPrefab.path + " has no after-image."); Destroy(go); return null; }
+            if (illusion == null)
+            {
+                Debug.LogWarning("Template " + illusionPrefab.path + " has no after-image; " + name + " leaves none.");
+                illusionPrefab = null;
+                Destroy(go);
+                return null;
+            }
             illusion.Init(timeLife);
             return illusion;
         }
