@@ -68,6 +68,7 @@ namespace Quarn.Combat
             dashState = new HeroDashState();
             dashFallState = new HeroDashFallState();
             dieState = new HeroDieState();
+            // The shared bases hold the places of the live hero's force-jump, wall-jump-fall and chase states until those exist.
             forceJumpState = new ForceJumpState();
             wallJumpFallState = new WallJumpFallState();
             chaseState = new ChaseState();

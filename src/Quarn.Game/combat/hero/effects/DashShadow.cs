@@ -6,7 +6,5 @@ namespace Quarn.Combat
     public class DashShadow : MonoBehaviour
     {
         public LegacyAnimation clipPlayer;
-
-        public bool CanSample => clipPlayer != null;
     }
 }
