@@ -1,6 +1,8 @@
 using System.Collections.Generic;
 using Quarn.Combat;
 using Quarn.Engine;
+using Quarn.Stage.TestLevel;
+using Quarn.Tests.Characters;
 using Xunit;
 
 namespace Quarn.Tests.Hero
@@ -58,6 +60,26 @@ namespace Quarn.Tests.Hero
             h.Machine.UpdateState(0.1f);
             Assert.Equal(held == "" ? "Idle" : "Move", h.State);
             Assert.False(ghost.activeSelf);
+        }
+
+        [Fact]
+        public void A_dash_without_a_duration_is_reported_and_ends_at_once_without_speed()
+        {
+            using var level = new TestLevel();
+            Resources.RegisterTemplate("Tests/NoDashTime", () =>
+            {
+                var root = ClipHeroTemplate.Build<ClipHeroComponentManager>();
+                root.GetComponent<CharacterMovement>().dashDuration = 0f;
+                return root;
+            });
+            var unit = level.Spawn("Tests/NoDashTime", level.Ally.UnitTransform.position.X - 2f, true);
+            unit.SetAiMode(false);
+            level.Host.Step(2);
+            Assert.True(level.Host.Log.Contains("Dash duration 0"));
+            unit.CharacterStateMachine.ChangeState(StateMachine.dash);
+            unit.CharacterStateMachine.UpdateState(1f / 60f);
+            Assert.Equal(0f, unit.Rigid2D.velocity.X);
+            Assert.Equal("DashFall", unit.CharacterStateMachine.CurrentState.Name());
         }
 
         [Fact]
