@@ -15,6 +15,8 @@ namespace Quarn.Stage.TestLevel
 
         public static void Register()
         {
+            StageTemplates.Register();
+            HeroEffectTemplates.Register();
             AfterImageTemplates.Register();
             Resources.RegisterTemplate(Path, Build<ClipHeroComponentManager>);
         }
@@ -60,6 +62,7 @@ namespace Quarn.Stage.TestLevel
             var effects = root.AddComponent<ClipHeroEffectController>();
             effects.bloodHitItem = shared.bloodHitItem;
             effects.dieEffectItem = shared.dieEffectItem;
+            effects.dashItem = new ObjectPoolItem(Resources.Load<Template>(HeroEffectTemplates.DashPuff), 2);
             var ghost = EngineObject.Instantiate(Resources.Load<Template>(AfterImageTemplates.DashGhost), root.transform);
             ghost.SetActive(false);
             effects.skeletonGhost = ghost;
