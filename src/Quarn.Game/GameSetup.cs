@@ -25,6 +25,7 @@ namespace Quarn.Entry
             TestLevelScene.Define();
             InputDemoScene.Define();
             ControlCanvasTemplate.Register();
+            IntroStateBehavior.Register();
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();

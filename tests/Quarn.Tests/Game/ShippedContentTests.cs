@@ -52,6 +52,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/CombatTextStyle", typeof(Quarn.Stage.CombatTextStyle)),
             ("ScriptableObject/TestLevel/TestUnits", typeof(Quarn.Stage.TestLevel.TestUnitConfig)),
             ("ScriptableObject/Hero/HeroUnits", typeof(Quarn.Combat.HeroUnitConfig)),
+            ("ScriptableObject/Hero/HeroCombos", typeof(Quarn.Combat.HeroComboConfig)),
             ("ScriptableObject/TestLevel/TrainingDummyStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/TestLevel/MeleeTestEnemyStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/DontDestroyObjectItem", typeof(DontDestroyObjectItem)),

@@ -176,7 +176,10 @@ namespace Quarn.Tests.Hero
         public void The_animator_answers_100_and_0_for_a_state_that_is_not_current_and_a_weapon_change_replays_the_last_trigger()
         {
             using var level = new TestLevel(heroes: true);
-            level.Host.Step(2);
+            // Past the entrance: a trigger set during it ends it, and the Idle that follows would take the frame's transition.
+            var machine = level.Heroes[0].CharacterStateMachine;
+            Assert.True(level.Host.StepUntil(() => machine.CurrentState.Name() == StateMachine.idle, 300));
+            level.Host.Step(10);
             var anim = level.Heroes[0].HeroAnimator;
             Assert.Equal(100f, anim.AnimHashLength(CharacterAnimation.dashHash));
             Assert.Equal(0f, anim.AnimHashTime(CharacterAnimation.dashHash));
