@@ -121,6 +121,19 @@ namespace Quarn.Tests.Hero
             Assert.True(h.Scripted.IsMoveOn);
         }
 
+        [Fact]
+        public void In_the_automatic_mode_with_a_target_idle_gives_chase_with_the_live_hero_chase()
+        {
+            using var h = new ClipHeroLevel(scripted: false);
+            h.Unit.SkillManager.CurrentTarget = h.Level.Dummy;
+            h.Unit.SetAiMode(true);
+            h.Machine.CurrentState.OnSwitchAiMode();
+            Assert.Equal("Chase", h.State);
+            Assert.IsType<HeroAnimatorChaseState>(h.Machine.CurrentState);
+            h.Host.Step(5);
+            Assert.DoesNotContain(h.Host.Log.Lines, l => l.level == LogLevel.Error);
+        }
+
         // The machine has no dash command; the engine logs what a command raises and the frame goes on.
         [Fact]
         public void A_dash_command_raises_before_any_state_sees_it()

@@ -68,10 +68,10 @@ namespace Quarn.Combat
             dashState = new HeroDashState();
             dashFallState = new HeroDashFallState();
             dieState = new HeroDieState();
-            // The shared bases hold the places of the live hero's force-jump, wall-jump-fall and chase states until those exist.
-            forceJumpState = new ForceJumpState();
-            wallJumpFallState = new WallJumpFallState();
-            chaseState = new ChaseState();
+            // Borrowed from the animator family: on this hero their trigger requests are only recorded.
+            forceJumpState = new HeroAnimatorForceJumpState();
+            wallJumpFallState = new HeroAnimatorWallJumpFallState();
+            chaseState = new HeroAnimatorChaseState();
 
             DefineStates(intro, introState);
             DefineStates(victory, victoryState);
