@@ -102,7 +102,7 @@ namespace Quarn.Tests.Hero
         }
 
         [Fact]
-        public void The_animator_hero_copies_its_costume_model_with_the_shipped_tuning()
+        public void The_animator_hero_copies_its_costume_model_with_the_shipped_tuning_and_its_dash_switches_the_trail()
         {
             using var level = new TestLevel(heroes: true);
             var torvik = level.Heroes[0];
@@ -114,7 +114,8 @@ namespace Quarn.Tests.Hero
             shadow.Enable(true);
             var ghostObject = ((HeroEffectController)torvik.EffectController).skeletonGhost;
             var trail = ghostObject.GetComponent<DashGhostTrail>();
-            ghostObject.SetActive(true);
+            torvik.CharacterStateMachine.ChangeState(StateMachine.dash);
+            Assert.True(ghostObject.activeSelf);
             level.Host.StepSeconds(0.12f);
             Assert.Same(model, trail.Rig);
             Assert.True(Showing(trail.Pool) > 0);
