@@ -64,7 +64,7 @@ namespace Quarn.Tests.Hero
         {
             using var h = new ClipHeroLevel(scripted: false);
             var spec = AfterImageConfig.Load().dashGhost;
-            var ghostObject = ((ClipHeroEffectController)h.Unit.EffectController).skeletonGhost;
+            var ghostObject = ((HeroEffectController)h.Unit.EffectController).skeletonGhost;
             var trail = ghostObject.GetComponent<DashGhostTrail>();
             Assert.Same(ghostObject.transform.parent, h.Unit.UnitTransform);
             Assert.False(ghostObject.activeSelf);

@@ -35,7 +35,7 @@ namespace Quarn.Tests.Hero
         {
             using var h = new ClipHeroLevel(scripted: true);
             var m = h.Scripted;
-            var ghost = ((ClipHeroEffectController)h.Unit.EffectController).skeletonGhost;
+            var ghost = ((HeroEffectController)h.Unit.EffectController).skeletonGhost;
             m.air = true;
             m.vy = -1f;
             m.SetDirection(1, false);

@@ -18,7 +18,7 @@ namespace Quarn.Tests.Hero
             host.Step();
             var director = EngineObject.FindObjectOfType<ClipHeroDirector>();
             var hero = director.Hero;
-            var trail = ((ClipHeroEffectController)hero.EffectController).skeletonGhost.GetComponent<DashGhostTrail>();
+            var trail = ((HeroEffectController)hero.EffectController).skeletonGhost.GetComponent<DashGhostTrail>();
             var seen = new HashSet<string>();
             int copies = 0;
             for (int i = 0; i < 60 * 4; i++)

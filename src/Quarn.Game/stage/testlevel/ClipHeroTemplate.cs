@@ -25,7 +25,6 @@ namespace Quarn.Stage.TestLevel
         public static GameObject Build<TRoot>() where TRoot : ClipHeroComponentManager, new()
         {
             var config = ClipHeroConfig.Load();
-            var afterImages = AfterImageConfig.Load().illusion;
             var root = TestUnitTemplates.BuildUnit<TRoot, CharacterSkillManager, HeroAnimation>("ClipHero", config.unit);
             var unit = root.GetComponent<TRoot>();
             unit.characterType = CharacterType.Hero;
@@ -49,17 +48,13 @@ namespace Quarn.Stage.TestLevel
             root.AddComponent<HeroStateMachine>();
             root.GetComponent<CharacterSkillManager>().characterAttacks.Add(TestUnitTemplates.Swing(root, config.attack));
 
-            var shadow = root.AddComponent<SkinnedMeshGhostShadow>();
-            shadow.illusionPrefab = Resources.Load<Template>(AfterImageTemplates.AfterImage);
-            shadow.initInstance = afterImages.initInstance;
-            shadow.maxInstance = afterImages.maxInstance;
-            shadow.delaySpawn = afterImages.delaySpawn;
-            shadow.timeLife = afterImages.timeLife;
+            // Given no after-image, the ghost shadow takes the shipped tuning.
+            root.AddComponent<SkinnedMeshGhostShadow>();
 
             // The shared effect controller stays unused: the root takes the hero's own.
             var shared = root.GetComponent<CharacterEffectController>();
             shared.enabled = false;
-            var effects = root.AddComponent<ClipHeroEffectController>();
+            var effects = root.AddComponent<HeroEffectController>();
             effects.bloodHitItem = shared.bloodHitItem;
             effects.dieEffectItem = shared.dieEffectItem;
             effects.dashItem = new ObjectPoolItem(Resources.Load<Template>(HeroEffectTemplates.DashPuff), 2);

@@ -11,7 +11,7 @@ namespace Quarn.Combat
         protected override void GetComponents()
         {
             base.GetComponents();
-            var own = GetComponent<ClipHeroEffectController>();
+            var own = GetComponent<HeroEffectController>();
             if (own != null) effectController = own;
             // A unit made before the stage started its game finds the hub in the scene.
             inputManager = gameplayController.InputManager ?? FindObjectOfType<InputManager>();
