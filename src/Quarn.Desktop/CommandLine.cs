@@ -17,6 +17,7 @@ namespace Quarn.Desktop
         public bool Fullscreen;
         public string FontPath;
         public bool LogDrawCalls;
+        public ScriptedKeys Keys;
         public bool Help;
     }
 
@@ -28,11 +29,12 @@ namespace Quarn.Desktop
   --scene NAME         first scene to load (default: the game's first scene)
   --data-dir DIR       folder for saves, preferences and logs (also QUARN_DATA_DIR)
   --screenshot FILE    save a PNG of the window after --frames frames, then exit
-  --frames N           frames to run before the screenshot (default 60), or before exiting
+  --frames N           engine frames to run before the screenshot (default 60), or before exiting
   --size WxH           window size in pixels (default 1280x720)
   --fullscreen         start in full screen (F11 or Alt+Enter toggles)
   --font PATH          TrueType font file for all text (also QUARN_FONT)
   --log-draw-calls     log the draw calls per frame once a second
+  --keys SCRIPT        hold keys at frames, FRAME:KEY[+FRAMES],... (for scripted screenshots)
   --help               show this help";
 
         /// <summary>False with a one-line error for unknown options and bad values.</summary>
@@ -79,6 +81,13 @@ namespace Quarn.Desktop
                                 error = "--frames needs a whole number of at least 1, not '" + v + "'.";
                                 return false;
                             }
+                            break;
+                        }
+                    case "--keys":
+                        {
+                            var v = Value();
+                            if (v == null) return Missing(arg, "SCRIPT", out error);
+                            if (!ScriptedKeys.TryParse(v, out options.Keys, out error)) return false;
                             break;
                         }
                     case "--size":

@@ -26,7 +26,7 @@ namespace Quarn.Desktop
         object audioBackend;
         KeyboardState lastKeys;
         int windowedWidth, windowedHeight;
-        int framesDrawn, errorsLogged;
+        int framesDrawn, errorsLogged, updatesRun;
         bool resizing;
         double lastDrawCallLog;
         int targetRate;
@@ -117,8 +117,15 @@ namespace Quarn.Desktop
                 // The game may ask for full screen through Screen.fullScreen too.
                 if (Screen.fullScreen != graphics.IsFullScreen) ToggleFullscreen();
                 SyncScreenSize();
-                input.Poll(keys, IsActive, Screen.height);
-                GameLoop.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+                // A timed run stops its engine at the last frame, so the screenshot shows exactly that frame
+                // (a slow display makes several engine frames run between two draws).
+                if (options.Frames == 0 || updatesRun < options.Frames)
+                {
+                    input.Poll(keys, IsActive, Screen.height);
+                    options.Keys?.Apply(updatesRun);
+                    GameLoop.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+                    updatesRun++;
+                }
             }
             catch (Exception e) { LogError(e, "Update"); }
             if (Application.quitRequested) Exit();
@@ -143,7 +150,7 @@ namespace Quarn.Desktop
                 lastDrawCallLog = Time.realtimeSinceStartupAsDouble;
                 Debug.Log("Draw calls: " + renderer?.DrawCalls + " (" + Rendering.Frame.Count + " items)");
             }
-            if (options.Frames > 0 && framesDrawn >= options.Frames)
+            if (options.Frames > 0 && updatesRun >= options.Frames)
             {
                 if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
                 Exit();

@@ -146,6 +146,10 @@ namespace Quarn.Stage
         public List<IComponentManager> FindCharacterUnitsInRanged(IComponentManager finder, float range, bool isFindOpponent)
             => TeamToSearch(finder, isFindOpponent).FindCharacterUnitsInRanged(finder, range);
 
+        /// <summary>The same search appended to a list the caller keeps.</summary>
+        public void FindCharacterUnitsInRanged(IComponentManager finder, float range, bool isFindOpponent, List<IComponentManager> into)
+            => TeamToSearch(finder, isFindOpponent).FindCharacterUnitsInRanged(finder, range, into);
+
         /// <summary>Hands the player's control to a unit: the previous one lets go (and fights on by itself).</summary>
         public virtual void SetHeroToControl(CharacterComponenManager unit)
         {

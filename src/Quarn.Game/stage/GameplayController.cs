@@ -30,6 +30,7 @@ namespace Quarn.Stage
 
         public GameModeCtrl gameModeCtrl;
         public ShakePreset spawnShakePreset;
+        public DartsChargerView dartsChargerView;
 
         public InputManager InputManager => inputManager;
 
@@ -57,6 +58,8 @@ namespace Quarn.Stage
         {
             this.inputManager = inputManager;
             if (inputManager != null) inputManager.onSelectHero += gameModeCtrl.OnSelectHeroByIndexInPool;
+            // The darts view lives on the stage's on-screen controls, under the input hub.
+            if (dartsChargerView == null && inputManager != null) dartsChargerView = inputManager.GetComponentInChildren<DartsChargerView>(true);
             gameModeCtrl.InitGame();
             gameModeCtrl.SpawnPlayerHero();
             gameModeCtrl.SelectHeroToControlAtStart();

@@ -40,11 +40,17 @@ namespace Quarn.Stage
         public List<IComponentManager> FindCharacterUnitsInRanged(IComponentManager finder, float range)
         {
             var result = new List<IComponentManager>();
+            FindCharacterUnitsInRanged(finder, range, result);
+            return result;
+        }
+
+        /// <summary>The same, appended to a list the caller keeps (for searches repeated during play).</summary>
+        public void FindCharacterUnitsInRanged(IComponentManager finder, float range, List<IComponentManager> into)
+        {
             var from = finder.CenterPosition;
             float rangeSqr = range * range;
             for (int i = 0; i < units.Count; i++)
-                if ((units[i].CenterPosition - from).LengthSquared() < rangeSqr) result.Add(units[i]);
-            return result;
+                if ((units[i].CenterPosition - from).LengthSquared() < rangeSqr) into.Add(units[i]);
         }
     }
 }

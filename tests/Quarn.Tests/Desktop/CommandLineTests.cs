@@ -5,6 +5,24 @@ namespace Quarn.Tests.Desktop
 {
     public class CommandLineTests
     {
+        [Fact]
+        public void Scripted_keys_are_held_from_their_frame_for_their_length()
+        {
+            using var host = new Quarn.Engine.HeadlessHost();
+            Assert.True(CommandLine.TryParse(new[] { "--keys", "2:D+3, 3:J" }, NoEnv, out var o, out var error), error);
+            bool[] d = new bool[6], j = new bool[6];
+            for (int f = 0; f < 6; f++)
+            {
+                Quarn.Engine.Input.SetKey(Quarn.Engine.KeyCode.D, false);
+                Quarn.Engine.Input.SetKey(Quarn.Engine.KeyCode.J, false);
+                o.Keys.Apply(f);
+                d[f] = Quarn.Engine.Input.GetKey(Quarn.Engine.KeyCode.D);
+                j[f] = Quarn.Engine.Input.GetKey(Quarn.Engine.KeyCode.J);
+            }
+            Assert.Equal(new[] { false, false, true, true, true, false }, d);
+            Assert.Equal(new[] { false, false, false, true, false, false }, j);
+        }
+
         static string NoEnv(string name) => null;
 
         [Fact]
@@ -51,6 +69,10 @@ namespace Quarn.Tests.Desktop
         [InlineData("--size=axb", "--size needs WIDTHxHEIGHT")]
         [InlineData("--data-dir --fullscreen", "--data-dir needs a value")]
         [InlineData("stray", "Unknown option 'stray'")]
+        [InlineData("--keys 30", "--keys needs FRAME:KEY")]
+        [InlineData("--keys 30:Nokey", "--keys needs FRAME:KEY")]
+        [InlineData("--keys 30:J+0", "--keys needs FRAME:KEY")]
+        [InlineData("--keys x:J", "--keys needs FRAME:KEY")]
         public void Bad_command_lines_are_refused_with_a_message(string line, string message)
         {
             Assert.False(CommandLine.TryParse(line.Split(' '), NoEnv, out _, out var error));

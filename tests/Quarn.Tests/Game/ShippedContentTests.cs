@@ -53,6 +53,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/TestLevel/TestUnits", typeof(Quarn.Stage.TestLevel.TestUnitConfig)),
             ("ScriptableObject/Hero/HeroUnits", typeof(Quarn.Combat.HeroUnitConfig)),
             ("ScriptableObject/Hero/HeroCombos", typeof(Quarn.Combat.HeroComboConfig)),
+            ("ScriptableObject/Hero/HeroSkills", typeof(Quarn.Combat.HeroSkillsConfig)),
             ("ScriptableObject/TestLevel/TrainingDummyStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/TestLevel/MeleeTestEnemyStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/DontDestroyObjectItem", typeof(DontDestroyObjectItem)),

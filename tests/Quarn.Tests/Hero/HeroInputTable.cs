@@ -7,7 +7,7 @@ namespace Quarn.Tests.Hero
     {
         /// <summary>Expected state: the machine's first combo attack.</summary>
         public const string Attack = "<attack>";
-        /// <summary>Expected trigger: the one played before the input.</summary>
+        /// <summary>Expected trigger: the one played before the input (for an attack: the attack's own trigger).</summary>
         public const string Same = "=";
 
         public readonly string input, state, trigger;
@@ -37,7 +37,8 @@ namespace Quarn.Tests.Hero
                 string before = stage.Trigger;
                 stage.Send(row.input);
                 string state = row.state == InputCase.Attack ? stage.Machine.CharacterAttacks[0].Name() : row.state;
-                string trigger = row.trigger == InputCase.Same ? before : row.trigger;
+                // A combo step plays its own trigger as it starts.
+                string trigger = row.trigger != InputCase.Same ? row.trigger : row.state == InputCase.Attack ? state : before;
                 Assert.True(state == stage.State && trigger == stage.Trigger,
                     from + ", " + row + ": got " + stage.State + "/" + stage.Trigger + (row.trigger == InputCase.Same ? " (before " + before + ")" : ""));
             }

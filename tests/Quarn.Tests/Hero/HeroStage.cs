@@ -44,6 +44,7 @@ namespace Quarn.Tests.Hero
         {
             "Intro", "Relax", "Revival", "Idle", "Move", "MoveIdle", "IdleMove", "FallIdle", "FallMove", "Jump", "DoubleJump",
             "JumpFall", "DoubleJumpFall", "SlideWall", "JumpSlide", "Dash", "DashIdle", "Hit", "Toggle", "Climb",
+            "Attack1", "Attack2", "Attack3", "Attack4", "Attack5", "Skill1", "EndSwordSkill", "Launch",
         };
 
         static readonly Dictionary<int, string> NamesByHash = MakeNames();
@@ -135,6 +136,10 @@ namespace Quarn.Tests.Hero
                 dummy.UnitTransform.position = at + new Vector3(0f, 3f, 0f);
             }
             Hero.SetAiMode(true);
+            // A ready weapon skill of either group would be chosen (or switched to) before the attack: keep them
+            // locked for the test's few seconds.
+            foreach (var skill in Hero.HeroSkillManager.listSkill1) skill.DoCooldownOnStart();
+            foreach (var skill in Hero.HeroSkillManager.listSkill2) skill.DoCooldownOnStart();
             Hero.SkillManager.CurrentTarget = dummy;
             Hero.SkillManager.SelectSkillToCast();
             return attack;

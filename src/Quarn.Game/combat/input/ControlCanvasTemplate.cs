@@ -117,7 +117,10 @@ namespace Quarn.Combat
                     trigger.AddListener(EventTriggerType.PointerUp, _ => touch.OnPointerRightUp());
                     break;
                 case "Jump": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerJumpDown()); break;
-                case "Darts": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDarts()); break;
+                case "Darts":
+                    trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDarts());
+                    DartsCharger(rt, layout, e.size);
+                    break;
                 case "Tool": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointDownTool()); break;
                 case "Auto": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDownAuto()); break;
                 case "Dash":
@@ -137,6 +140,33 @@ namespace Quarn.Combat
             "Left" or "Right" or "Attack" or "Jump" or "Darts" or "Dash" or "Skill" or "Tool" or "Auto" or "Pause" => true,
             _ => false,
         };
+
+        // The darts store: a gold bar under the button filling as the next dart refills, and the whole darts on a
+        // badge at the button's top right.
+        static DartsChargerView DartsCharger(RectTransform rt, ControlLayout layout, float size)
+        {
+            var barRt = UIBuild.Rect(rt, "Refill", new Vector2(size * 0.8f, 14f), new Vector2(0.5f, 0f), new Vector2(0f, -18f));
+            var track = UIBuild.Image(barRt, layout.CooldownColor, ImageShape.RoundedRect);
+            track.cornerRadius = 7f;
+            track.raycastTarget = false;
+            var bar = UIBuild.Image(UIBuild.Fill(barRt, "Fill", 2f), Color.Hex("#E8B04A"), ImageShape.RoundedRect);
+            bar.cornerRadius = 5f;
+            bar.raycastTarget = false;
+            bar.type = ImageType.Filled;
+            bar.fillMethod = FillMethod.Horizontal;
+            bar.fillAmount = 0f;
+            float badge = size * 0.42f;
+            var badgeRt = UIBuild.Rect(rt, "Count", new Vector2(badge, badge), new Vector2(0.88f, 0.88f));
+            var back = UIBuild.Image(badgeRt, Color.Hex("#1E2233EB"), ImageShape.Circle);
+            back.raycastTarget = false;
+            back.borderColor = Color.Hex("#E8B04A");
+            back.borderWidth = layout.borderWidth;
+            var count = UIBuild.Text(UIBuild.Fill(badgeRt, "Text"), "", "small");
+            var view = rt.gameObject.AddComponent<DartsChargerView>();
+            view.txtDartCount = count;
+            view.filledImage = bar;
+            return view;
+        }
 
         static ControlButton CooldownButton(RectTransform rt, Image icon, ControlLayout layout, float size)
         {
