@@ -29,6 +29,8 @@ namespace Quarn.Entry
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
+            AfterImageTemplates.Register();
+            ClipHeroScene.Define();
         }
     }
 }

@@ -52,7 +52,9 @@ namespace Quarn.Engine
 
     /// <summary>
     /// The legacy clip player: plays the rig animations of the object's SkeletonAnimation by name, one clip per
-    /// layer (layer i on track i); Play stops the other clips of the clip's layer. A non-looping clip stops at its end.
+    /// layer (layer i on track i); Play stops (and rewinds) the other clips of the clip's layer and leaves a clip
+    /// that already plays where it is. A clip played once stops at its end and reads its length until a clip of
+    /// its layer plays (so an end test cannot miss a long frame); the rig keeps its last pose.
     /// </summary>
     public sealed class LegacyAnimation : Behaviour
     {
@@ -105,7 +107,7 @@ namespace Quarn.Engine
             }
         }
 
-        /// <summary>Plays a clip from its start, stopping the other clips of its layer; false (logged once) when unknown.</summary>
+        /// <summary>Plays a clip, stopping the other clips of its layer (a clip already playing goes on); false (logged once) when unknown.</summary>
         public bool Play(string clip) => Play(clip, 0f);
 
         /// <summary>Plays a clip, cross-fading from what its layer played over fadeLength seconds.</summary>
@@ -120,7 +122,10 @@ namespace Quarn.Engine
                 else Debug.LogWarning("LegacyAnimation on '" + name + "': no rig to play '" + clip + "'.");
                 return false;
             }
-            for (int i = 0; i < states.Count; i++) if (states[i] != st && states[i].layer == st.layer) states[i].enabled = false;
+            for (int i = 0; i < states.Count; i++)
+                if (states[i] != st && states[i].layer == st.layer) { states[i].enabled = false; states[i].timeValue = 0f; }
+            var current = rig.AnimationState.GetCurrent(st.layer);
+            if (st.enabled && current != null && current.Animation == st.clip) { current.TimeScale = st.speed; return true; }
             st.enabled = true;
             st.timeValue = 0f;
             var e = rig.AnimationState.SetAnimation(st.layer, st.clip, st.Loops);
@@ -191,7 +196,7 @@ namespace Quarn.Engine
                 var e = rs.GetCurrent(st.layer);
                 if (e == null || e.Animation != st.clip) { st.enabled = false; continue; }
                 st.timeValue = e.TrackTime;
-                if (!st.Loops && st.wrapMode != WrapMode.ClampForever && st.timeValue >= st.length) st.enabled = false;
+                if (!st.Loops && st.wrapMode != WrapMode.ClampForever && st.timeValue >= st.length) { st.enabled = false; st.timeValue = st.length; }
             }
         }
     }

@@ -14,6 +14,8 @@ namespace Quarn.Engine
         public float startAlpha = 0.5f, endAlpha;
         /// <summary>Multiplies the frozen colours (a pale tint reads as a ghost).</summary>
         public Color tint = Color.white;
+        /// <summary>When false the copy neither fades nor ends by itself: it shows at startAlpha and its owner fades and frees it.</summary>
+        public bool fadeOverLife = true;
 
         ShapeAttachment[] attachments = Array.Empty<ShapeAttachment>();
         Matrix3x2[] matrices = Array.Empty<Matrix3x2>();
@@ -23,7 +25,7 @@ namespace Quarn.Engine
 
         public float elapsed => elapse;
         /// <summary>Current opacity factor.</summary>
-        public float alpha => timeLife > 0f ? Mathf.Lerp(startAlpha, endAlpha, elapse / timeLife) : endAlpha;
+        public float alpha => !fadeOverLife ? startAlpha : timeLife > 0f ? Mathf.Lerp(startAlpha, endAlpha, elapse / timeLife) : endAlpha;
 
         internal override void EngineEnabled() { base.EngineEnabled(); AnimationSystem.Track(this); }
         internal override void EngineDisabled() { base.EngineDisabled(); AnimationSystem.Untrack(this); }
@@ -63,7 +65,7 @@ namespace Quarn.Engine
 
         void IAnimatedEffect.Animate(float dt, float unscaledDt)
         {
-            if (!isActiveAndEnabled) return;
+            if (!fadeOverLife || !isActiveAndEnabled) return;
             elapse += dt;
             if (elapse > timeLife) gameObject.SetActive(false);
         }

@@ -31,5 +31,30 @@ namespace Quarn.Tests.Animation
             player.Stop();
             Assert.False(player.isPlaying);
         }
+
+        [Fact]
+        public void Replaying_a_playing_clip_keeps_its_time_a_finished_clip_reads_its_end_and_playing_another_rewinds_it()
+        {
+            using var host = new HeadlessHost();
+            var sa = RigFixtures.Spawn();
+            var player = sa.gameObject.AddComponent<LegacyAnimation>();
+            player.Play("loop");
+            host.StepSeconds(0.3f);
+            player.Play("loop");
+            Assert.True(player["loop"].time > 0.25f);
+            player.Play("once");
+            Assert.Equal(0f, player["loop"].time);
+            host.StepSeconds(0.3f);
+            Assert.InRange(player["once"].time, 0.25f, 0.5f);
+            host.StepSeconds(0.3f);
+            Assert.False(player.IsPlaying("once"));
+            Assert.Equal(0.5f, player["once"].time);
+            player.Play("once");
+            Assert.True(player.IsPlaying("once"));
+            Assert.Equal(0f, player["once"].time);
+            host.StepSeconds(0.6f);
+            player.Play("loop");
+            Assert.Equal(0f, player["once"].time);
+        }
     }
 }

@@ -57,6 +57,9 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/TestLevel/TrainingDummyStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/TestLevel/MeleeTestEnemyStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/DontDestroyObjectItem", typeof(DontDestroyObjectItem)),
+            ("ScriptableObject/Hero/AfterImages", typeof(Quarn.Combat.AfterImageConfig)),
+            ("ScriptableObject/Hero/ClipHero", typeof(Quarn.Stage.TestLevel.ClipHeroConfig)),
+            ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
         };
 
         static Type TypeOf(string path)
