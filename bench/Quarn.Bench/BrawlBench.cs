@@ -10,17 +10,19 @@ using Quarn.Stage.TestLevel;
 namespace Quarn.Bench
 {
     /// <summary>
-    /// Both heroes in the automatic mode against 60 melee test enemies on the test level, with every effect:
-    /// combos, skills, darts, projectiles, after-images, hits and combat texts. Nobody falls, so the fight
-    /// runs on. Reports the whole engine frame in the steady state.
+    /// Both heroes in the automatic mode against 60 melee test enemies on the test level's open floor, with every
+    /// effect: combos, skills, darts, projectiles, after-images, hits and combat texts. Nobody falls, so the fight
+    /// runs on. Reports the whole engine frame in the steady state. QUARN_BENCH_FRAMES sets the measured frames;
+    /// QUARN_BENCH_ALLOC_TYPES=1 lists the types the runtime sampled as allocated while measuring.
     /// </summary>
     public static class BrawlBench
     {
-        const int Enemies = 60, WarmupFrames = 1800, MeasuredFrames = 3000;
+        const int Enemies = 60, WarmupFrames = 3600;
         const float Durable = 1e12f;
 
         public static void Run()
         {
+            int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 3000;
             using var host = new HeadlessHost();
             GameSetup.Install();
             var level = TestUnitConfig.Load().level;
@@ -30,28 +32,50 @@ namespace Quarn.Bench
             host.Step();
             var stage = GameplayManager.Instance.GameplayCtrl;
             var config = TestUnitConfig.Load();
+            // The fight stays on the open floor: no trampoline throws the heroes over the pit, fences keep the chase in.
+            var tramp = EngineObject.FindObjectOfType<Quarn.Segment.Trampolines>();
+            if (tramp != null) tramp.gameObject.SetActive(false);
+            Fence(-9.6f, config.level.groundY);
+            Fence(11.6f, config.level.groundY);
             var melee = new ObjectPoolItem(Resources.Load<Template>(config.melee.template), Enemies);
             for (int i = 0; i < Enemies; i++)
-            {
-                float x = -8f + (i % 20) * 0.85f;
-                var e = stage.SpawnEnemy(melee, 1, new Vector3(x, config.level.groundY, 0f), 1f, false);
-                e.StatManager.originStats.hp = e.StatManager.currentStats.hp = Durable;
-            }
+                stage.SpawnEnemy(melee, 1, new Vector3(-8f + (i % 20) * 0.85f, config.level.groundY, 0f), 1f, false);
             var heroes = stage.gameModeCtrl.SpawnedHeroes;
-            host.Step();
+            // After the first frames, whose start steps load the stats afresh.
+            host.Step(2);
+            var opponents = stage.gameModeCtrl.OpponentTeam.Units;
+            for (int i = 0; i < opponents.Count; i++) MakeDurable(opponents[i]);
             for (int i = 0; i < heroes.Count; i++)
             {
-                heroes[i].StatManager.originStats.hp = heroes[i].StatManager.currentStats.hp = Durable;
+                MakeDurable(heroes[i]);
                 heroes[i].AiOn = true;
             }
 
             host.Step(WarmupFrames);
             int hitsBefore = Hits.Count;
-            var cost = FrameMeasure.Run(MeasuredFrames, _ => host.Step());
-            Console.WriteLine("brawl: " + heroes.Count + " heroes, " + Enemies + " enemies, " + (Hits.Count - hitsBefore) + " hits in " + MeasuredFrames
+            using var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") != null ? new AllocationTypes() : null;
+            var cost = FrameMeasure.Run(measured, _ => host.Step());
+            types?.Print("brawl");
+            Console.WriteLine("brawl: " + heroes.Count + " heroes, " + Enemies + " enemies, " + (Hits.Count - hitsBefore) + " hits in " + measured
                 + " frames, " + Rendering.Frame.Count + " draw items per frame");
             Console.WriteLine("brawl: " + cost.MillisecondsPerFrame.ToString("F3") + " ms per frame (whole engine frame)");
             Console.WriteLine("brawl: " + cost.BytesPerFrame.ToString("F1") + " bytes allocated per frame");
+        }
+
+        // An unseen wall.
+        static void Fence(float x, float groundY)
+        {
+            var go = new GameObject("BenchFence") { layer = LayerMask.NameToLayer("Wall") };
+            go.transform.position = new Vector3(x, groundY, 0f);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(0.4f, 12f);
+            box.offset = new Vector2(0f, 6f);
+        }
+
+        static void MakeDurable(IComponentManager unit)
+        {
+            var stats = unit.StatManager;
+            stats.originStats.hp = stats.currentStats.hp = Durable;
         }
 
         static class Hits

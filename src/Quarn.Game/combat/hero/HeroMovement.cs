@@ -1,4 +1,3 @@
-using System.Collections;
 using Quarn.Engine;
 using Quarn.Stage;
 
@@ -16,7 +15,8 @@ namespace Quarn.Combat
         public float dashCooldown = 1f;
         bool isDashAvailable = true;
         float cooldownElapsed;
-        Coroutine cooldownCoroutine;
+        bool coolingDown, finishPending;
+        int framesToCheck, cooldownStartFrame;
         ControlButton skillControlBtn;
 
         public override float DashCooldown => dashCooldown;
@@ -57,7 +57,7 @@ namespace Quarn.Combat
             var hub = componentManager.InputManager;
             skillControlBtn = hub != null ? hub.DashControlBtn : null;
             if (skillControlBtn == null) return;
-            if (cooldownCoroutine != null) skillControlBtn.EnableCooldownVisualComponent(true);
+            if (coolingDown) skillControlBtn.EnableCooldownVisualComponent(true);
             UpdateSkillControlBtnVisual(cooldownElapsed);
         }
 
@@ -70,37 +70,40 @@ namespace Quarn.Combat
             else skillControlBtn.ShowCooldownProgress(elapse / dashCooldown, elapse);
         }
 
+        // The cooldown ticks with the hero (no routine, so a dash allocates nothing). It starts counting on the frame
+        // after the dash; the button is refreshed every third frame, and the dash is available again one frame
+        // after the check that finds the time used up.
         void StartCooldownCoroutine()
         {
-            StopCooldownCoroutine();
-            cooldownCoroutine = StartCoroutine(DoCooldown());
-        }
-
-        void StopCooldownCoroutine()
-        {
-            if (cooldownCoroutine != null) StopCoroutine(cooldownCoroutine);
-            cooldownCoroutine = null;
-        }
-
-        // The button is refreshed every third frame; availability comes one frame after the check that finds the time used up.
-        IEnumerator DoCooldown()
-        {
+            coolingDown = true;
+            finishPending = false;
+            framesToCheck = FramesPerCheck;
+            cooldownStartFrame = Time.frameCount;
             if (skillControlBtn != null) skillControlBtn.EnableCooldownVisualComponent(true);
             CooldownElapsed = dashCooldown;
-            while (cooldownElapsed > 0f)
+        }
+
+        public override void UpdateComponent(float deltaTime)
+        {
+            base.UpdateComponent(deltaTime);
+            if (coolingDown && Time.frameCount > cooldownStartFrame) TickCooldown(deltaTime);
+        }
+
+        void TickCooldown(float deltaTime)
+        {
+            if (finishPending)
             {
-                for (int i = 0; i < FramesPerCheck; i++)
-                {
-                    yield return null;
-                    cooldownElapsed -= Time.deltaTime;
-                }
-                UpdateSkillControlBtnVisual(cooldownElapsed);
+                CooldownElapsed = 0f;
+                if (skillControlBtn != null) skillControlBtn.EnableCooldownVisualComponent(false);
+                coolingDown = false;
+                isDashAvailable = true;
+                return;
             }
-            yield return null;
-            CooldownElapsed = 0f;
-            if (skillControlBtn != null) skillControlBtn.EnableCooldownVisualComponent(false);
-            cooldownCoroutine = null;
-            isDashAvailable = true;
+            cooldownElapsed -= deltaTime;
+            if (--framesToCheck > 0) return;
+            framesToCheck = FramesPerCheck;
+            UpdateSkillControlBtnVisual(cooldownElapsed);
+            if (cooldownElapsed <= 0f) finishPending = true;
         }
 
         /// <summary>Makes the dash available at once (nothing calls it in play).</summary>

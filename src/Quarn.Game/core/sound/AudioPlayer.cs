@@ -35,7 +35,8 @@ namespace Quarn
             if (audioSource == null) return;
             Tweens.Kill(audioSource);
             audioSource.volume = from;
-            Tweens.To(audioSource, s => s.volume, (s, v) => s.volume = v, to, duration);
+            // No handle is kept (a new fade kills the old by target), so the tween may be pooled.
+            Tweens.To(audioSource, s => s.volume, (s, v) => s.volume = v, to, duration).SetRecyclable();
         }
     }
 }

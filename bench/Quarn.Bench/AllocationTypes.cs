@@ -1,0 +1,34 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics.Tracing;
+
+namespace Quarn.Bench
+{
+    /// <summary>
+    /// Counts the types the runtime samples as allocated (one sample about every 100 KB) while it lives: a rough
+    /// map of where a benchmark's bytes go.
+    /// </summary>
+    public sealed class AllocationTypes : EventListener
+    {
+        const EventKeywords GcKeyword = (EventKeywords)0x1;
+        readonly Dictionary<string, int> counts = new Dictionary<string, int>();
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, GcKeyword);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal)) return;
+            int i = e.PayloadNames?.IndexOf("TypeName") ?? -1;
+            var type = i >= 0 ? e.Payload[i] as string ?? "?" : "?";
+            lock (counts) counts[type] = counts.TryGetValue(type, out var n) ? n + 1 : 1;
+        }
+
+        public void Print(string label)
+        {
+            lock (counts) foreach (var kv in counts) Console.WriteLine(label + ": sampled allocation of " + kv.Key + " x" + kv.Value);
+        }
+    }
+}
