@@ -1,0 +1,61 @@
+using System.Numerics;
+using Quarn.Combat;
+using Quarn.Data;
+using Quarn.Demos;
+using Quarn.Engine;
+using static Quarn.Demos.SceneShapes;
+
+namespace Quarn.Stage.TestLevel
+{
+    /// <summary>
+    /// The build the test level's scenes share: camera, backdrop, ground and walls, the gameplay root with its
+    /// controls, and the title and help overlay.
+    /// </summary>
+    public static class TestLevelStage
+    {
+        /// <summary>
+        /// Builds the camera, the level and the gameplay root, bootstrap included; the caller adds its director to
+        /// the returned root.
+        /// </summary>
+        public static GameObject Build(TestUnitConfig config, out GameplayController controller)
+        {
+            var handOver = ScriptableObjectData.GameplayConfig;
+            if (handOver != null) handOver.gameMode = GameMode.TestScene;
+
+            var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+            cam.transform.position = new Vector3(0f, 0f, -10f);
+            var camera = cam.AddComponent<Camera>();
+            camera.orthographicSize = 5.4f;
+            camera.backgroundColor = Color.Hex("#A9C6C3");
+            var follow = cam.AddComponent<CameraController2D>();
+            var layout = TestLevelLayout.Load();
+            follow.SetBounds(layout.cameraMin, layout.cameraMax);
+            follow.deadZone = new Vector2(1.5f, 1.2f);
+
+            TestLevelBackdrop.Build(config.level.groundY);
+            TestLevelGeometry.Build(layout);
+
+            var root = new GameObject("Gameplay");
+            controller = root.AddComponent<GameplayController>();
+            root.AddComponent<CombatEffectManager>();
+            // The on-screen controls carry the input hub with the keyboard and touch sources.
+            EngineObject.Instantiate(Resources.Load<Template>(ControlCanvasTemplate.Path), root.transform);
+            // Last: the bootstrap's creation wakes the controller, the input hub and the combat texts.
+            root.AddComponent<GameplayManager>();
+            return root;
+        }
+
+        /// <summary>The title along the top and the key help in a panel below it, which starts at panelX.</summary>
+        public static void BuildOverlay(string title, string help, float panelX, float panelWidth)
+        {
+            var overlay = new GameObject("Overlay");
+            overlay.AddComponent<QuitOnEscape>();
+            var titleLabel = Label(overlay, "Title", title, new Vector2(0f, 1000f), new Vector2(1920f, 80f), 48f);
+            titleLabel.outlineWidth = 4f;
+            titleLabel.outlineColor = Color.Hex("#1E2233");
+            var panel = Panel(overlay, "HelpPanel", new Vector2(panelX, 1000f - 72f), new Vector2(panelWidth, 56f));
+            var helpLabel = Label(overlay, "Help", help, panel.boxMin, panel.boxSize, 26f);
+            helpLabel.sortingOrder = 1;
+        }
+    }
+}
