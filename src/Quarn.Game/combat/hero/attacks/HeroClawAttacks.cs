@@ -3,65 +3,31 @@ using System.Numerics;
 namespace Quarn.Combat
 {
     /// <summary>The claw's opening rake; it closes the gap to a foe ahead.</summary>
-    public class HeroClawAttack1 : HeroBasicAttack
+    public class HeroClawAttack1 : HeroSlashStep
     {
-        public HeroSlashEffect fxSlash;
-
-        protected override void SetUpSkillActions() => SetUpHitWindowMove();
-
         public override void EnterState()
         {
             base.EnterState();
             DetectEnemeyToMakeMove();
         }
-
-        protected override void PlaySlashEffect() => Play(fxSlash);
     }
 
-    public class HeroClawAttack2 : HeroBasicAttack
-    {
-        public HeroSlashEffect fxSlash;
+    public class HeroClawAttack2 : HeroSlashStep { }
 
-        protected override void SetUpSkillActions() => SetUpHitWindowMove();
+    public class HeroClawAttack3 : HeroSlashStep { }
 
-        protected override void PlaySlashEffect() => Play(fxSlash);
-    }
-
-    public class HeroClawAttack3 : HeroBasicAttack
-    {
-        public HeroSlashEffect fxSlash;
-
-        protected override void SetUpSkillActions() => SetUpHitWindowMove();
-
-        protected override void PlaySlashEffect() => Play(fxSlash);
-    }
-
-    public class HeroClawAttack4 : HeroBasicAttack
-    {
-        public HeroSlashEffect fxSlash;
-
-        protected override void SetUpSkillActions() => SetUpHitWindowMove();
-
-        protected override void PlaySlashEffect() => Play(fxSlash);
-    }
+    public class HeroClawAttack4 : HeroSlashStep { }
 
     /// <summary>
     /// The claw's last step: a wind-up (slash, sound and shake, no hit) then a lunge that carries the hit window.
     /// It has no combo window; an attack only queues a restart.
     /// </summary>
-    public class HeroClawAttack5 : HeroBasicAttack
+    public class HeroClawAttack5 : HeroLungeFinisher
     {
         static readonly Vector2 groundSlashPos = new Vector2(0.6f, 0.85f);
 
         public HeroSlashEffect fxSlash;
         public HeroSlashEffect fxAirSlash;
-
-        protected override void SetUpSkillActions()
-        {
-            SetFrameAction(0, OnTriggerMainEvent);
-            SetFrameAction(1, DashOnAttack);
-            SetFrameAction(2, AllowMove);
-        }
 
         public override void EnterState()
         {
@@ -76,22 +42,6 @@ namespace Quarn.Combat
             if (fxSlash != null) fxSlash.Stop();
             base.ExitState();
         }
-
-        public override void OnTriggerMainEvent()
-        {
-            PlaySlashEffect();
-            PlayMainAudio();
-            DoShake();
-            movement.Stop();
-        }
-
-        protected virtual void DashOnAttack()
-        {
-            skillImpacter.SetActive(true);
-            if (!movement.IsInTheAir) movement.MoveWithSpeed(moveSpeedOnAttack * movement.Direction, 0f);
-        }
-
-        protected override void MoveOnAttack() { }
 
         protected override void PlaySlashEffect()
         {

@@ -1,38 +1,18 @@
 namespace Quarn.Combat
 {
     /// <summary>The twin swords' opening cut; it closes the gap to a foe ahead.</summary>
-    public class HeroTSwordsAttack1 : HeroBasicAttack
+    public class HeroTSwordsAttack1 : HeroSlashStep
     {
-        public HeroSlashEffect fxSlash;
-
-        protected override void SetUpSkillActions() => SetUpHitWindowMove();
-
         public override void EnterState()
         {
             base.EnterState();
             DetectEnemeyToMakeMove();
         }
-
-        protected override void PlaySlashEffect() => Play(fxSlash);
     }
 
-    public class HeroTSwordsAttack2 : HeroBasicAttack
-    {
-        public HeroSlashEffect fxSlash;
+    public class HeroTSwordsAttack2 : HeroSlashStep { }
 
-        protected override void SetUpSkillActions() => SetUpHitWindowMove();
-
-        protected override void PlaySlashEffect() => Play(fxSlash);
-    }
-
-    public class HeroTSwordsAttack3 : HeroBasicAttack
-    {
-        public HeroSlashEffect fxSlash;
-
-        protected override void SetUpSkillActions() => SetUpHitWindowMove();
-
-        protected override void PlaySlashEffect() => Play(fxSlash);
-    }
+    public class HeroTSwordsAttack3 : HeroSlashStep { }
 
     /// <summary>The ice-and-fire cross: an ice hit, then a fire hit through a second window, both with the step's one damage.</summary>
     public class HeroTSwordsAttack4 : HeroBasicAttack
@@ -74,32 +54,9 @@ namespace Quarn.Combat
     }
 
     /// <summary>The twin swords' last step: a wind-up without a hit, then a lunge carrying the hit; in automatic mode it dashes from a foe too near.</summary>
-    public class HeroTSwordsAttack5 : HeroBasicAttack
+    public class HeroTSwordsAttack5 : HeroLungeFinisher
     {
         public HeroSlashEffect fxSlash;
-
-        protected override void SetUpSkillActions()
-        {
-            SetFrameAction(0, OnTriggerMainEvent);
-            SetFrameAction(1, DashOnAttack);
-            SetFrameAction(2, AllowMove);
-        }
-
-        public override void OnTriggerMainEvent()
-        {
-            PlaySlashEffect();
-            PlayMainAudio();
-            DoShake();
-            movement.Stop();
-        }
-
-        protected virtual void DashOnAttack()
-        {
-            skillImpacter.SetActive(true);
-            if (!movement.IsInTheAir) movement.MoveWithSpeed(moveSpeedOnAttack * movement.Direction, 0f);
-        }
-
-        protected override void MoveOnAttack() { }
 
         protected override void PlaySlashEffect() => Play(fxSlash);
 
