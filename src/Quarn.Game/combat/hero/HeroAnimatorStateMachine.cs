@@ -9,28 +9,12 @@ namespace Quarn.Combat
     /// The hero's state machine: its twenty-one movement and life states, the choice of state when an attack,
     /// skill or dart throw ends, the climb onto a ledge the hero touched, and no dash while it cools down.
     /// </summary>
-    public class HeroAnimatorStateMachine : StateMachine
+    public class HeroAnimatorStateMachine : HeroStateMachineCore
     {
-        protected IntroState introState;
-        protected MoveState moveState;
-        protected JumpState jumpState;
-        protected DoubleJumpState doubleJumpState;
-        protected JumpFallState jumpFallState;
-        protected DoubleJumpFallState doubleJumpFallState;
-        protected DashState dashState;
-        protected HeroDashFallState dashFallState;
-        protected SlideWallState slideWallState;
-        protected VictoryState victoryState;
-        protected RelaxState relaxState;
-        protected RevivalState revivalState;
-        protected DieState dieState;
         protected AirAttackFallState airAttackFallState;
         protected ToggleState toggleState;
         protected WallJumpState wallJumpState;
         protected ClimbState climbState;
-        protected ForceJumpState forceJumpState;
-        protected WallJumpFallState wallJumpFallState;
-        protected ChaseState chaseState;
 
         protected override void InitStates()
         {
@@ -57,27 +41,12 @@ namespace Quarn.Combat
             wallJumpFallState = new HeroAnimatorWallJumpFallState();
             chaseState = new HeroAnimatorChaseState();
 
-            DefineStates(intro, introState);
-            DefineStates(victory, victoryState);
-            DefineStates(relax, relaxState);
-            DefineStates(revival, revivalState);
-            DefineStates(idle, idleState);
-            DefineStates(move, moveState);
-            DefineStates(jump, jumpState);
-            DefineStates(jumpFall, jumpFallState);
-            DefineStates(doubleJump, doubleJumpState);
-            DefineStates(doubleJumpFall, doubleJumpFallState);
-            DefineStates(slideWall, slideWallState);
-            DefineStates(dash, dashState);
-            DefineStates(dashFall, dashFallState);
-            DefineStates(die, dieState);
+            DefineCommonStates();
             DefineStates(airAttackFall, airAttackFallState);
             DefineStates(toggle, toggleState);
             DefineStates(wallJump, wallJumpState);
             DefineStates(climb, climbState);
-            DefineStates(forceJump, forceJumpState);
-            DefineStates(wallJumpFall, wallJumpFallState);
-            DefineStates(chase, chaseState);
+            DefineForceJumpFallChase();
         }
 
         /// <summary>Listens to the stage's climb blocks (the stage empties the event when it ends).</summary>
@@ -87,12 +56,6 @@ namespace Quarn.Combat
         public override void OnSpawn() => EnterDirectly(idleState);
         public override void OnIntro() => EnterDirectly(introState);
         public override void OnRevival() => EnterDirectly(revivalState);
-
-        void EnterDirectly(IState state)
-        {
-            SetCurrentState(state);
-            state.EnterState();
-        }
 
         public override void OnVictory(int direction) => currentState.OnVictory(direction);
 
@@ -148,8 +111,6 @@ namespace Quarn.Combat
             climbState.SetClimbPosition(climbStartPoint, climbMidPoint, climbEndPoint);
             currentState.OnHitClimbBlock();
         }
-
-        public void ForceToIdleState() => ChangeState(idle);
 
         // Nothing to update before the ready event has entered the first state.
         public override void UpdateState(float deltaTime)

@@ -5,45 +5,14 @@ namespace Quarn.Combat
     /// entrance, relax, revival and victory states. A dash starts from an attack in the air with a direction
     /// held; a dash command is not supported here (the base raises and the input is dropped).
     /// </summary>
-    public class HeroStateMachine : StateMachine
+    public class HeroStateMachine : HeroStateMachineCore
     {
         const float VictoryAnimationDelay = 0.7f;
 
-        protected IntroState introState;
-        protected RelaxState relaxState;
-        protected RevivalState revivalState;
-        protected MoveState moveState;
-        protected JumpState jumpState;
-        protected JumpFallState jumpFallState;
-        protected DoubleJumpState doubleJumpState;
-        protected DoubleJumpFallState doubleJumpFallState;
-        protected SlideWallState slideWallState;
-        protected DashState dashState;
-        protected HeroDashFallState dashFallState;
-        protected DieState dieState;
-        protected VictoryState victoryState;
-        protected ForceJumpState forceJumpState;
-        protected WallJumpFallState wallJumpFallState;
-        protected ChaseState chaseState;
-
         // Entering directly: the state left behind gets no ExitState.
-        public override void OnSpawn()
-        {
-            currentState = idleState;
-            currentState.EnterState();
-        }
-
-        public override void OnRevival()
-        {
-            currentState = revivalState;
-            currentState.EnterState();
-        }
-
-        public override void OnIntro()
-        {
-            currentState = introState;
-            currentState.EnterState();
-        }
+        public override void OnSpawn() => EnterDirectly(idleState);
+        public override void OnRevival() => EnterDirectly(revivalState);
+        public override void OnIntro() => EnterDirectly(introState);
 
         public override void OnVictory(int direction)
         {
@@ -73,28 +42,11 @@ namespace Quarn.Combat
             wallJumpFallState = new HeroAnimatorWallJumpFallState();
             chaseState = new HeroAnimatorChaseState();
 
-            DefineStates(intro, introState);
-            DefineStates(victory, victoryState);
-            DefineStates(relax, relaxState);
-            DefineStates(revival, revivalState);
-            DefineStates(idle, idleState);
-            DefineStates(move, moveState);
-            DefineStates(jump, jumpState);
-            DefineStates(jumpFall, jumpFallState);
-            DefineStates(doubleJump, doubleJumpState);
-            DefineStates(doubleJumpFall, doubleJumpFallState);
-            DefineStates(slideWall, slideWallState);
-            DefineStates(dash, dashState);
-            DefineStates(dashFall, dashFallState);
-            DefineStates(die, dieState);
-            DefineStates(forceJump, forceJumpState);
-            DefineStates(wallJumpFall, wallJumpFallState);
-            DefineStates(chase, chaseState);
+            DefineCommonStates();
+            DefineForceJumpFallChase();
         }
 
         protected override void OnInputAttack() => currentState.OnInputAttack();
-
-        public void ForceToIdleState() => ChangeState(idle);
 
         void TriggerVictoryAnimation() => ChangeState(victory);
     }
