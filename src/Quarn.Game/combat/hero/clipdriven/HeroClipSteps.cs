@@ -1,6 +1,6 @@
 namespace Quarn.Combat
 {
-    /// <summary>The walk and the landing that the clip-driven hero states share.</summary>
+    /// <summary>The walk, the landings and the wall jump that the clip-driven hero states share.</summary>
     static class HeroClipSteps
     {
         public static void Play(IAnimation anim, string clip) => anim.PlayAnimation(clip, false, 1f);
@@ -25,6 +25,27 @@ namespace Quarn.Combat
             if (movement.VerticleVelocity < 0f) Play(anim, CharacterAnimation.fallIdle);
             machine.ChangeState(StateMachine.idle);
             movement.Stop();
+        }
+
+        /// <summary>Grounded while rising: walk the held way (right first), else stop and stand with "Idle".</summary>
+        public static void LandFromRise(IAnimation anim, IMovement movement, StateMachine machine)
+        {
+            if (machine.isInputRight) Walk(anim, movement, machine, 1);
+            else if (machine.isInputLeft) Walk(anim, movement, machine, -1);
+            else
+            {
+                machine.ChangeState(StateMachine.idle);
+                movement.Stop();
+                Play(anim, CharacterAnimation.idle);
+            }
+        }
+
+        /// <summary>Turns from the wall ahead, jumps off it and plays "Jump".</summary>
+        public static void JumpOffWall(IAnimation anim, IMovement movement)
+        {
+            movement.SetDirection(-movement.Direction, false);
+            movement.JumpWall();
+            Play(anim, CharacterAnimation.jump);
         }
 
         /// <summary>Touching a hard wall in a fall: grab it and slide; otherwise the landing.</summary>

@@ -20,14 +20,7 @@ namespace Quarn.Combat
                 }
                 return;
             }
-            if (stateMachine.isInputRight) Walk(anim, movement, stateMachine, 1);
-            else if (stateMachine.isInputLeft) Walk(anim, movement, stateMachine, -1);
-            else
-            {
-                stateMachine.ChangeState(StateMachine.idle);
-                movement.Stop();
-                Play(anim, CharacterAnimation.idle);
-            }
+            LandFromRise(anim, movement, stateMachine);
         }
 
         public override void OnInputMoveLeft() => movement.SetDirection(-1, true);
@@ -36,9 +29,7 @@ namespace Quarn.Combat
         public override void OnInputJump()
         {
             if (movement.DistanceToHardWall() >= CharacterMovement.distanceToHardBlock || !movement.IsInTheAir) return;
-            movement.SetDirection(-movement.Direction, false);
-            movement.JumpWall();
-            Play(anim, CharacterAnimation.jump);
+            JumpOffWall(anim, movement);
             stateMachine.ChangeState(StateMachine.jump);
         }
 

@@ -17,14 +17,7 @@ namespace Quarn.Combat
                 stateMachine.ChangeState(StateMachine.jumpFall);
                 return;
             }
-            if (stateMachine.isInputRight) Walk(anim, movement, stateMachine, 1);
-            else if (stateMachine.isInputLeft) Walk(anim, movement, stateMachine, -1);
-            else
-            {
-                stateMachine.ChangeState(StateMachine.idle);
-                movement.Stop();
-                Play(anim, CharacterAnimation.idle);
-            }
+            LandFromRise(anim, movement, stateMachine);
         }
 
         public override void OnInputMoveLeft() => movement.SetDirection(-1, true);
@@ -35,9 +28,7 @@ namespace Quarn.Combat
             if (movement.DistanceToHardWall() < CharacterMovement.distanceToHardBlock && movement.IsInTheAir)
             {
                 OnInputStopMove();
-                movement.SetDirection(-movement.Direction, false);
-                movement.JumpWall();
-                Play(anim, CharacterAnimation.jump);
+                JumpOffWall(anim, movement);
                 return;
             }
             movement.Jump();
