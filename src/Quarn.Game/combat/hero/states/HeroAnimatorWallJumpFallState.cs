@@ -45,21 +45,9 @@ namespace Quarn.Combat
             {
                 movement.Stop();
                 movement.JumpWall();
-                stateMachine.ChangeState(StateMachine.doubleJump);
-                Trigger(anim, CharacterAnimation.doubleJumpHash);
+                EnterDoubleJump(stateMachine, anim);
             }
-            else if (movement.DistanceToHardWall() < CharacterMovement.distanceToHardBlock && movement.IsInTheAir)
-            {
-                OnInputStopMove();
-                JumpOffWall(movement);
-                Trigger(anim, CharacterAnimation.jumpHash);
-            }
-            else
-            {
-                movement.Jump();
-                stateMachine.ChangeState(StateMachine.doubleJump);
-                Trigger(anim, CharacterAnimation.doubleJumpHash);
-            }
+            else JumpOffNearWallOrDouble(this, stateMachine, anim, movement);
         }
 
         public override void OnInputAttack() => stateMachine.Attack();

@@ -46,21 +46,9 @@ namespace Quarn.Combat
             if ((facing == 1 && stateMachine.isInputLeft) || (facing == -1 && stateMachine.isInputRight))
             {
                 JumpOffWall(movement);
-                stateMachine.ChangeState(StateMachine.doubleJump);
-                Trigger(anim, CharacterAnimation.doubleJumpHash);
+                EnterDoubleJump(stateMachine, anim);
             }
-            else if (movement.DistanceToHardWall() < CharacterMovement.distanceToHardBlock && movement.IsInTheAir)
-            {
-                OnInputStopMove();
-                JumpOffWall(movement);
-                Trigger(anim, CharacterAnimation.jumpHash);
-            }
-            else
-            {
-                movement.Jump();
-                stateMachine.ChangeState(StateMachine.doubleJump);
-                Trigger(anim, CharacterAnimation.doubleJumpHash);
-            }
+            else JumpOffNearWallOrDouble(this, stateMachine, anim, movement);
         }
 
         public override void OnInputMoveLeft() { }

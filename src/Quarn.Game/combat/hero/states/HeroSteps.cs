@@ -177,6 +177,32 @@ namespace Quarn.Combat
             movement.JumpWall();
         }
 
+        /// <summary>Enters DoubleJump with "DoubleJump"; the caller has set the jump going.</summary>
+        public static void EnterDoubleJump(StateMachine sm, IAnimation anim)
+        {
+            sm.ChangeState(StateMachine.doubleJump);
+            Trigger(anim, CharacterAnimation.doubleJumpHash);
+        }
+
+        /// <summary>
+        /// A jump after a wall jump that does not turn back: close to a wall ahead the state stops as on its own
+        /// stop input and jumps off that wall with "Jump", otherwise it double-jumps.
+        /// </summary>
+        public static void JumpOffNearWallOrDouble(IState state, StateMachine sm, IAnimation anim, IMovement movement)
+        {
+            if (movement.DistanceToHardWall() < CharacterMovement.distanceToHardBlock && movement.IsInTheAir)
+            {
+                state.OnInputStopMove();
+                JumpOffWall(movement);
+                Trigger(anim, CharacterAnimation.jumpHash);
+            }
+            else
+            {
+                movement.Jump();
+                EnterDoubleJump(sm, anim);
+            }
+        }
+
         /// <summary>The landing sound, when the hero is on the ground.</summary>
         public static void LandingSoundWhenGrounded(IMovement movement)
         {
