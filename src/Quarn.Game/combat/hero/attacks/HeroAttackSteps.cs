@@ -10,6 +10,17 @@ namespace Quarn.Combat
         protected override void PlaySlashEffect() => Play(fxSlash);
     }
 
+    /// <summary>A step with a ground slash and an air slash, the usual hit, combo window and release to movement.</summary>
+    public abstract class HeroAirOrGroundSlashStep : HeroBasicAttack
+    {
+        public HeroSlashEffect fxSlash;
+        public HeroSlashEffect fxAirSlash;
+
+        protected override void SetUpSkillActions() => SetUpHitWindowMove();
+
+        protected override void PlaySlashEffect() => PlayAirOrGround(fxSlash, fxAirSlash);
+    }
+
     /// <summary>
     /// A last step that winds up (slash, sound and shake, no hit) and then lunges with the hit window open;
     /// it has no combo window, so an attack only queues a restart.

@@ -243,6 +243,14 @@ namespace Quarn.Combat
             if (skillManager.IsTargetInAttackRange) skillManager.CastSelectedSkill();
         }
 
+        /// <summary>In automatic mode, dashes instead when the target is too near; whether it did.</summary>
+        protected bool DashAwayFromTooNearFoe()
+        {
+            if (!componentManager.AiOn || skillManager.CurrentTarget == null || !skillManager.IsTooNearFromTarget()) return false;
+            OnInputDash();
+            return true;
+        }
+
         protected void TurnTowardHeldDirection() => TurnTowardHeldDirection(stateMachine, movement);
 
         /// <summary>Faces the held direction and starts forward; left is tested first, so with both held the hero turns around.</summary>

@@ -32,33 +32,13 @@ namespace Quarn.Combat
         }
     }
 
-    public class HeroSpearAttack2 : HeroBasicAttack
-    {
-        public HeroSlashEffect fxSlash;
-        public HeroSlashEffect fxAirSlash;
+    public class HeroSpearAttack2 : HeroAirOrGroundSlashStep { }
 
-        protected override void SetUpSkillActions() => SetUpHitWindowMove();
-
-        protected override void PlaySlashEffect() => PlayAirOrGround(fxSlash, fxAirSlash);
-    }
-
-    public class HeroSpearAttack3 : HeroBasicAttack
-    {
-        public HeroSlashEffect fxSlash;
-        public HeroSlashEffect fxAirSlash;
-
-        protected override void SetUpSkillActions() => SetUpHitWindowMove();
-
-        protected override void PlaySlashEffect() => PlayAirOrGround(fxSlash, fxAirSlash);
-    }
+    public class HeroSpearAttack3 : HeroAirOrGroundSlashStep { }
 
     /// <summary>The spear's last step: a hit and the release to movement, no window; the same slash in the air.</summary>
-    public class HeroSpearAttack4 : HeroBasicAttack
+    public class HeroSpearAttack4 : HeroSlashStep
     {
-        public HeroSlashEffect fxSlash;
-
         protected override void SetUpSkillActions() => SetUpHitMove();
-
-        protected override void PlaySlashEffect() => Play(fxSlash);
     }
 }

@@ -62,12 +62,7 @@ namespace Quarn.Combat
 
         protected override void CheckForAutoAttack()
         {
-            if (componentManager.AiOn && skillManager.CurrentTarget != null && skillManager.IsTooNearFromTarget())
-            {
-                OnInputDash();
-                return;
-            }
-            base.CheckForAutoAttack();
+            if (!DashAwayFromTooNearFoe()) base.CheckForAutoAttack();
         }
     }
 }
