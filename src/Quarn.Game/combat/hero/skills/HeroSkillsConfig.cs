@@ -45,6 +45,17 @@ namespace Quarn.Combat
         public int damagePriority = 2;
         public ShakeTuning shake = new ShakeTuning();
 
+        public SkillTuning() { }
+
+        /// <summary>A skill's own defaults for the clock, reach, cooldown and hit strength its file leaves out.</summary>
+        protected SkillTuning(float animLength, float horizontalRange, float cooldown, float damageFactor)
+        {
+            this.animLength = animLength;
+            this.horizontalRange = horizontalRange;
+            this.cooldown = cooldown;
+            this.damageFactor = damageFactor;
+        }
+
         /// <summary>Copies the shared tuning onto a skill.</summary>
         public void ApplyTo(CharacterSkill skill)
         {
@@ -93,14 +104,10 @@ namespace Quarn.Combat
         public float launchX = 0.45f, launchY = 1.15f;
         public int poolSize = 6;
 
-        public DartsTuning()
+        public DartsTuning() : base(animLength: 0.34f, horizontalRange: 12f, cooldown: 0.25f, damageFactor: 0.85f)
         {
             skillName = "Launch";
-            animLength = 0.34f;
-            cooldown = 0.25f;
-            damageFactor = 0.85f;
             damagePriority = 1;
-            horizontalRange = 12f;
         }
     }
 
@@ -118,13 +125,7 @@ namespace Quarn.Combat
         public float launchX = 0.3f, launchY = 1.2f;
         public int poolSize = 12;
 
-        public ClawTuning()
-        {
-            animLength = 1.2f;
-            horizontalRange = 6f;
-            cooldown = 8f;
-            damageFactor = 0.4f;
-        }
+        public ClawTuning() : base(animLength: 1.2f, horizontalRange: 6f, cooldown: 8f, damageFactor: 0.4f) { }
     }
 
     [Serializable]
@@ -136,13 +137,7 @@ namespace Quarn.Combat
         public float fadeInTime = 1f, fadeOutTime = 2f;
         public HitBoxTuning hitBox = new HitBoxTuning { x = 0f, y = 1.1f, width = 3.4f, height = 2.6f };
 
-        public SpearTuning()
-        {
-            animLength = 2.4f;
-            horizontalRange = 1.5f;
-            cooldown = 10f;
-            damageFactor = 0.55f;
-        }
+        public SpearTuning() : base(animLength: 2.4f, horizontalRange: 1.5f, cooldown: 10f, damageFactor: 0.55f) { }
     }
 
     [Serializable]
@@ -153,12 +148,8 @@ namespace Quarn.Combat
         /// <summary>How many times the sub clip sounds at the landing (layered at once).</summary>
         public int landingSubCount = 3;
 
-        public SwordTuning()
+        public SwordTuning() : base(animLength: 1.4f, horizontalRange: 2.5f, cooldown: 7f, damageFactor: 2f)
         {
-            animLength = 1.4f;
-            horizontalRange = 2.5f;
-            cooldown = 7f;
-            damageFactor = 2f;
             actions = new[] { 0.3f, 0.55f, 0.85f };
         }
     }
@@ -172,12 +163,8 @@ namespace Quarn.Combat
         public HitBoxTuning subHitBox = new HitBoxTuning { x = 1f, y = 1f, width = 2.2f, height = 2f };
         public HitBoxTuning hitBox = new HitBoxTuning { x = 1.2f, y = 1.1f, width = 3f, height = 2.4f };
 
-        public TSwordsTuning()
+        public TSwordsTuning() : base(animLength: 1.6f, horizontalRange: 2f, cooldown: 8f, damageFactor: 5f)
         {
-            animLength = 1.6f;
-            horizontalRange = 2f;
-            cooldown = 8f;
-            damageFactor = 5f;
             actions = new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1.15f };
         }
     }
