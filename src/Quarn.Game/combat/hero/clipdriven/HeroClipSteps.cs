@@ -27,8 +27,8 @@ namespace Quarn.Combat
             movement.Stop();
         }
 
-        /// <summary>Grounded while rising: walk the held way (right first), else stop and stand with "Idle".</summary>
-        public static void LandFromRise(IAnimation anim, IMovement movement, StateMachine machine)
+        /// <summary>Right held walks right, else left held walks left, else the hero stops and stands with "Idle".</summary>
+        public static void WalkHeldOrStop(IAnimation anim, IMovement movement, StateMachine machine)
         {
             if (machine.isInputRight) Walk(anim, movement, machine, 1);
             else if (machine.isInputLeft) Walk(anim, movement, machine, -1);

@@ -20,7 +20,7 @@ namespace Quarn.Combat
                 }
                 return;
             }
-            LandFromRise(anim, movement, stateMachine);
+            WalkHeldOrStop(anim, movement, stateMachine);
         }
 
         public override void OnInputMoveLeft() => movement.SetDirection(-1, true);

@@ -17,7 +17,7 @@ namespace Quarn.Combat
                 stateMachine.ChangeState(StateMachine.jumpFall);
                 return;
             }
-            LandFromRise(anim, movement, stateMachine);
+            WalkHeldOrStop(anim, movement, stateMachine);
         }
 
         public override void OnInputMoveLeft() => movement.SetDirection(-1, true);
