@@ -24,29 +24,7 @@ namespace Quarn.Combat
             movement = (CharacterMovement)componentManager.CharacterMovement;
         }
 
-        public virtual void UpdateState(float dt)
-        {
-            if (anim.AnimTime(CharacterAnimation.intro) >= anim.AnimTimeLength(CharacterAnimation.intro) - 0.1f)
-            {
-                if (stateMachine.isInputRight)
-                {
-                    anim.PlayAnimation(CharacterAnimation.move, false, 1f);
-                    stateMachine.ChangeState(StateMachine.move);
-                    movement.SetDirection(1, true);
-                }
-                else if (stateMachine.isInputLeft)
-                {
-                    anim.PlayAnimation(CharacterAnimation.move, false, 1f);
-                    stateMachine.ChangeState(StateMachine.move);
-                    movement.SetDirection(-1, true);
-                }
-                else
-                {
-                    stateMachine.ChangeState(StateMachine.idle);
-                    anim.PlayAnimation(CharacterAnimation.idle, false, 1f);
-                }
-            }
-        }
+        public virtual void UpdateState(float dt) => StateSteps.EndOfClipWalkOrIdle(anim, movement, stateMachine, CharacterAnimation.intro);
 
         public virtual void EnterState() => anim.PlayAnimation(CharacterAnimation.intro, false, 1f);
         public void ExitState() { }

@@ -38,19 +38,9 @@ namespace Quarn.Combat
         public virtual void EnterState() => anim.PlayAnimation(CharacterAnimation.relax, false, 1f);
         public virtual void ExitState() { }
 
-        public virtual void OnInputMoveLeft()
-        {
-            anim.PlayAnimation(CharacterAnimation.move, false, 1f);
-            stateMachine.ChangeState(StateMachine.move);
-            movement.SetDirection(-1, true);
-        }
+        public virtual void OnInputMoveLeft() => StateSteps.Walk(anim, movement, stateMachine, -1);
 
-        public virtual void OnInputMoveRight()
-        {
-            anim.PlayAnimation(CharacterAnimation.move, false, 1f);
-            stateMachine.ChangeState(StateMachine.move);
-            movement.SetDirection(1, true);
-        }
+        public virtual void OnInputMoveRight() => StateSteps.Walk(anim, movement, stateMachine, 1);
 
         public virtual void OnInputJump()
         {

@@ -24,29 +24,7 @@ namespace Quarn.Combat
             movement = (CharacterMovement)componentManager.CharacterMovement;
         }
 
-        public virtual void UpdateState(float dt)
-        {
-            if (anim.AnimTime(CharacterAnimation.revival) >= anim.AnimTimeLength(CharacterAnimation.revival) - 0.1f)
-            {
-                if (stateMachine.isInputRight)
-                {
-                    anim.PlayAnimation(CharacterAnimation.move, false, 1f);
-                    stateMachine.ChangeState(StateMachine.move);
-                    movement.SetDirection(1, true);
-                }
-                else if (stateMachine.isInputLeft)
-                {
-                    anim.PlayAnimation(CharacterAnimation.move, false, 1f);
-                    stateMachine.ChangeState(StateMachine.move);
-                    movement.SetDirection(-1, true);
-                }
-                else
-                {
-                    stateMachine.ChangeState(StateMachine.idle);
-                    anim.PlayAnimation(CharacterAnimation.idle, false, 1f);
-                }
-            }
-        }
+        public virtual void UpdateState(float dt) => StateSteps.EndOfClipWalkOrIdle(anim, movement, stateMachine, CharacterAnimation.revival);
 
         public virtual void EnterState()
         {
@@ -57,19 +35,9 @@ namespace Quarn.Combat
 
         public virtual void ExitState() { }
 
-        public virtual void OnInputMoveLeft()
-        {
-            anim.PlayAnimation(CharacterAnimation.move, false, 1f);
-            stateMachine.ChangeState(StateMachine.move);
-            movement.SetDirection(-1, true);
-        }
+        public virtual void OnInputMoveLeft() => StateSteps.Walk(anim, movement, stateMachine, -1);
 
-        public virtual void OnInputMoveRight()
-        {
-            anim.PlayAnimation(CharacterAnimation.move, false, 1f);
-            stateMachine.ChangeState(StateMachine.move);
-            movement.SetDirection(1, true);
-        }
+        public virtual void OnInputMoveRight() => StateSteps.Walk(anim, movement, stateMachine, 1);
 
         public virtual void OnInputJump()
         {

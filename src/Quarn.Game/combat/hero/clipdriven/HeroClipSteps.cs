@@ -1,3 +1,5 @@
+using static Quarn.Combat.StateSteps;
+
 namespace Quarn.Combat
 {
     /// <summary>The walk, the landings and the wall jump that the clip-driven hero states share.</summary>
@@ -5,13 +7,6 @@ namespace Quarn.Combat
     {
         public static void Play(IAnimation anim, string clip) => anim.PlayAnimation(clip, false, 1f);
 
-        /// <summary>Plays "Move", changes to "Move" and walks the given way.</summary>
-        public static void Walk(IAnimation anim, IMovement movement, StateMachine machine, int direction)
-        {
-            Play(anim, CharacterAnimation.move);
-            machine.ChangeState(StateMachine.move);
-            movement.SetDirection(direction, true);
-        }
 
         /// <summary>
         /// On the ground: walk the held way (right first), else stand. A landing that still falls plays the

@@ -1,5 +1,6 @@
 using Quarn.Engine;
 using static Quarn.Combat.HeroClipSteps;
+using static Quarn.Combat.StateSteps;
 
 namespace Quarn.Combat
 {
