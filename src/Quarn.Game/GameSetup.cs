@@ -15,6 +15,11 @@ namespace Quarn.Entry
         /// <summary>Defines every scene and registers the templates made in code; safe to call again (each replaces the last).</summary>
         public static void Install()
         {
+            // The templates several scenes share, once, before the scenes that use them.
+            Quarn.Stage.StageTemplates.Register();
+            ControlCanvasTemplate.Register();
+            AfterImageTemplates.Register();
+            HeroTemplates.Register();
             StartupScenes.Define();
             EngineDemoScene.Define();
             AnimDemoScene.Define();
@@ -24,12 +29,10 @@ namespace Quarn.Entry
             HeroGalleryScene.Define();
             TestLevelScene.Define();
             InputDemoScene.Define();
-            ControlCanvasTemplate.Register();
             IntroStateBehavior.Register();
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
-            AfterImageTemplates.Register();
             ClipHeroScene.Define();
         }
     }

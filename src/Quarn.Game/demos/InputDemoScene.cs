@@ -18,7 +18,6 @@ namespace Quarn.Demos
 
         static void Build()
         {
-            ControlCanvasTemplate.Register();
             var cam = new GameObject("Main Camera") { tag = "MainCamera" };
             cam.transform.position = new Vector3(0f, 0f, -10f);
             cam.AddComponent<Camera>().backgroundColor = Color.Hex("#3C5A5E");

@@ -15,8 +15,6 @@ namespace Quarn.Stage.TestLevel
 
         public static void Define()
         {
-            StageTemplates.Register();
-            ControlCanvasTemplate.Register();
             TestUnitTemplates.Register(TestUnitConfig.Load());
             ClipHeroTemplate.Register();
             SceneManager.Define(Name, Build);

@@ -15,9 +15,6 @@ namespace Quarn.Stage.TestLevel
 
         public static void Register()
         {
-            StageTemplates.Register();
-            HeroEffectTemplates.Register();
-            AfterImageTemplates.Register();
             Resources.RegisterTemplate(Path, Build<ClipHeroComponentManager>);
         }
 

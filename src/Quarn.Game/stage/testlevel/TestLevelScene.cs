@@ -14,9 +14,6 @@ namespace Quarn.Stage.TestLevel
 
         public static void Define()
         {
-            StageTemplates.Register();
-            ControlCanvasTemplate.Register();
-            HeroTemplates.Register();
             TestUnitTemplates.Register(TestUnitConfig.Load());
             SceneManager.Define(Name, Build);
         }

@@ -20,7 +20,6 @@ namespace Quarn.Combat
 
         public static void Register()
         {
-            StageTemplates.Register();
             HeroEffectTemplates.Register();
             WeaponTemplates.Register();
             var config = HeroUnitConfig.Load();
