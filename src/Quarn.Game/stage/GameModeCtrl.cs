@@ -11,7 +11,7 @@ namespace Quarn.Stage
     /// The rule book of one stage: its two teams and target lookups, the controlled unit, and the hooks
     /// each game mode fills (spawn level, dead-unit handling).
     /// </summary>
-    public class GameModeCtrl
+    public partial class GameModeCtrl
     {
         /// <summary>The unit under the player's control, or null.</summary>
         public static CharacterComponenManager hero;

@@ -15,7 +15,7 @@ namespace Quarn.Stage
     /// The stage's conductor: the per-frame update list, the mode controller with its teams, enemy spawning
     /// and the stage's static events.
     /// </summary>
-    public class GameplayController : MonoBehaviour, IInputStage
+    public partial class GameplayController : MonoBehaviour, IInputStage
     {
         static readonly OnGameOver NoGameOver = delegate { };
         static readonly OnPlayerHitClimbBlock NoClimbBlockHit = delegate { };

@@ -9,7 +9,7 @@ namespace Quarn.Stage
     /// update ticks the stage controller's update list, so every character runs at this object's place
     /// in the frame: after the fixed (physics) steps and before routines, animators and tweens.
     /// </summary>
-    public class GameplayManager : MonoBehaviour
+    public partial class GameplayManager : MonoBehaviour
     {
         static GameplayManager instance;
         static GameMode gameMode = GameMode.None;
