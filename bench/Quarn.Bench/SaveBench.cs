@@ -7,7 +7,7 @@ using Quarn.Engine;
 
 namespace Quarn.Bench
 {
-    /// <summary>Save and load of the largest record, a full gear inventory: microseconds per write and per read.</summary>
+    /// <summary>Save and load of the largest record, a full gear inventory: microseconds per write and per read, bytes allocated per save against the file's size.</summary>
     public static class SaveBench
     {
         public static void Run()
@@ -24,6 +24,9 @@ namespace Quarn.Bench
                 Measure("decode and map", 2000, () => NrbfRecordReader.Read<PlayerResource>(bytes));
                 Measure("write (encode, temp file, flush, backup, rename)", 300, () => SaveFiles.Save(record, "PlayerResource.binary"));
                 Measure("read (file, decode, map)", 2000, () => SaveFiles.Read<PlayerResource>("PlayerResource.binary"));
+                AllocationPerSave("full inventory", record);
+                AllocationPerSave("sixty pieces", FullInventory(60));
+                AllocationPerSave("settings", new PlayerSettingData { isMuteMusic = true });
             }
             finally { Directory.Delete(dir, true); }
         }
@@ -39,6 +42,21 @@ namespace Quarn.Bench
                 r.gearsItemData.Add(g);
             }
             return r;
+        }
+
+        // Bytes allocated by one encoding and by one whole save, against the size of the file written.
+        static void AllocationPerSave(string what, DataObject record)
+        {
+            const int runs = 200;
+            int size = NrbfWriter.Encode(record).Length;
+            for (int i = 0; i < 20; i++) SaveFiles.Save(record, "Bench.binary");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < runs; i++) NrbfWriter.Encode(record);
+            long encode = (GC.GetAllocatedBytesForCurrentThread() - before) / runs;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < runs; i++) SaveFiles.Save(record, "Bench.binary");
+            long save = (GC.GetAllocatedBytesForCurrentThread() - before) / runs;
+            Console.WriteLine($"allocated per save, {what}: file {size} bytes; encoding {encode} bytes ({(double)encode / size:F2}x the file), whole save {save} bytes ({(double)save / size:F2}x)");
         }
 
         static void Measure(string what, int runs, Action action)

@@ -16,11 +16,17 @@ namespace Quarn.Data.Character
 
         protected override CharacterData CreateFresh() => InitHeroData();
 
-        // An error of the default unlocks keeps the record that was read.
-        protected override void OnRecordRead()
+        // An error of the default unlocks means no record: fresh heroes take its place.
+        protected override bool OnRecordRead(out string problem)
         {
+            problem = null;
             try { ValidateHeroDefaultLockStatus(); }
-            catch (Exception e) { Debug.LogError(LogPrefix + "the default hero unlocks failed; the saved heroes are kept. " + e); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problem = "the default hero unlocks failed: " + e.GetType().Name + ": " + e.Message;
+                return false;
+            }
+            return true;
         }
 
         public CharacterData InitHeroData()
