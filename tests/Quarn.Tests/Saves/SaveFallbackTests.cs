@@ -233,5 +233,22 @@ namespace Quarn.Tests.Saves
             }
             finally { Directory.Delete(dir, true); }
         }
+
+        [Fact]
+        public void Edited_caps_and_costumes_give_extreme_stats_and_prices_at_once_not_a_hang_or_a_crash()
+        {
+            using var host = SaveFixtures.Host();
+            var heroes = DataManager.Instance.HeroDataManager;
+            var hero = heroes.GetHeroDataById(0);
+            hero.maxPropertyLevel = int.MaxValue;
+            hero.selectedCostumeId = 987654;
+            Assert.Equal(float.PositiveInfinity, heroes.GetHeroStats(0).atk);
+            Assert.Empty(heroes.GetBonusStatByRatios(0));
+            Assert.Equal(int.MaxValue, ScriptableObjectData.PropertyUpgradeConfig.GetAssetRaiseMaxLevelRequire(int.MaxValue).value);
+            Assert.False(heroes.IsAvailableToUpgrade(0));
+            var weapon = DataManager.Instance.WeaponDataManager.GetWeapon(WeaponType.Sword);
+            weapon.star = int.MaxValue;
+            Assert.Equal(float.PositiveInfinity, DataManager.Instance.WeaponDataManager.GetPropStat(BaseStatProperty.Attack, WeaponType.Sword));
+        }
     }
 }

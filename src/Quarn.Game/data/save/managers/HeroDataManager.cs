@@ -176,9 +176,9 @@ namespace Quarn.Data.Character
                 Value(BaseStatProperty.CritDamage), Value(BaseStatProperty.Defense), Value(BaseStatProperty.Regen));
         }
 
-        /// <summary>The stat ratios of the costume the hero wears.</summary>
+        /// <summary>The stat ratios of the costume the hero wears; none for a costume the configuration does not know (a damaged save).</summary>
         public List<BonusStatByRatio> GetBonusStatByRatios(int heroId)
-            => ScriptableObjectData.CostumeCharacterCollection.GetCostumeConfigById(heroId, GetSelectedCostumeId(heroId)).listBonusStatByRatio;
+            => ScriptableObjectData.CostumeCharacterCollection.GetCostumeConfigById(heroId, GetSelectedCostumeId(heroId))?.listBonusStatByRatio ?? new List<BonusStatByRatio>();
 
         /// <summary>The origin stats plus the template and own stats of the given pieces, percentages of the origin's fields.</summary>
         public static Stats GetCalculateStatsFromGears(Stats originStats, Dictionary<GearType, GearItemData> gears)
