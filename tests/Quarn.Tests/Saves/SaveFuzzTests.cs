@@ -138,13 +138,13 @@ namespace Quarn.Tests.Saves
             foreach (var (name, data) in Hostile()) ReadSafely(data, typeof(PlayerResource), name);
         }
 
-        static void Lps(BinaryWriter w, string s)
+        internal static void Lps(BinaryWriter w, string s)
         {
             var b = Encoding.UTF8.GetBytes(s);
             w.Write((byte)b.Length); w.Write(b);
         }
 
-        static byte[] Stream(Action<BinaryWriter> body)
+        internal static byte[] Stream(Action<BinaryWriter> body)
         {
             var ms = new MemoryStream();
             var w = new BinaryWriter(ms);
@@ -156,7 +156,7 @@ namespace Quarn.Tests.Saves
         }
 
         // A PlayerResource header whose members are all objects, so any record can stand in them.
-        static void WalletHeader(BinaryWriter w)
+        internal static void WalletHeader(BinaryWriter w)
         {
             w.Write((byte)5); w.Write(1); Lps(w, "Quarn.Data.PlayerResource"); w.Write(5);
             foreach (var m in new[] { "isInitedResource", "playerAssetTypeResource", "playerItemTypeResource", "gearsItemData", "gearInventoryLevel" }) Lps(w, m);
