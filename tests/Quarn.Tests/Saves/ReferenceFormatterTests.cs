@@ -197,6 +197,46 @@ namespace Quarn.Tests.Saves
             AssertSameValues(record, back);
         }
 
+        // Sets the modification counters the serializer writes (a list's _version, a dictionary's Version) to what our
+        // writer writes for them (0 and the entry count), all through the graph; nothing else of the layout is touched.
+        static void SetCounters(object o, HashSet<object> done)
+        {
+            if (o == null || o is string || o.GetType().IsValueType || !done.Add(o)) return;
+            var t = o.GetType();
+            if (SaveTypeNames.IsList(t) || SaveTypeNames.IsDictionary(t))
+            {
+                t.GetField("_version", BindingFlags.Instance | BindingFlags.NonPublic).SetValue(o, SaveTypeNames.IsList(t) ? 0 : ((ICollection)o).Count);
+                foreach (var e in (IEnumerable)o)
+                {
+                    if (e is DictionaryEntry) continue;
+                    var et = e?.GetType();
+                    if (et != null && et.IsGenericType && et.GetGenericTypeDefinition() == typeof(KeyValuePair<,>)) SetCounters(et.GetProperty("Value").GetValue(e), done);
+                    else SetCounters(e, done);
+                }
+                return;
+            }
+            foreach (var f in SaveTypeNames.FieldsOf(t)) SetCounters(f.GetValue(o), done);
+        }
+
+        [Theory]
+        [MemberData(nameof(Records))]
+        public void Our_stream_is_byte_for_byte_the_reference_serializers_for_the_same_record(string label, DataObject record)
+        {
+            using var host = SaveFixtures.Host();
+            SetCounters(record, new HashSet<object>(ReferenceEqualityComparer.Instance));
+            var ms = new MemoryStream();
+#pragma warning disable SYSLIB0011
+            AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
+            new BinaryFormatter().Serialize(ms, record);
+#pragma warning restore SYSLIB0011
+            var theirs = ms.ToArray();
+            var ours = NrbfWriter.Encode(record);
+            int at = 0;
+            while (at < ours.Length && at < theirs.Length && ours[at] == theirs[at]) at++;
+            Assert.True(at == ours.Length && at == theirs.Length,
+                label + ": " + ours.Length + " against " + theirs.Length + " bytes, first difference at " + at);
+        }
+
         [Fact]
         public void Files_of_the_earlier_layout_still_read_as_the_same_records()
         {

@@ -32,7 +32,7 @@ namespace Quarn.Data.SaveStream
         int length;
         int nextId;
         readonly Dictionary<object, int> ids = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
-        readonly Dictionary<RecordShape, int> metadata = new Dictionary<RecordShape, int>(ReferenceEqualityComparer.Instance);
+        readonly Dictionary<Type, (RecordShape shape, int id)> metadata = new Dictionary<Type, (RecordShape, int)>();
         readonly Queue<(int id, object obj, RecordShape shape, Part part)> pending = new Queue<(int, object, RecordShape, Part)>();
 
         NrbfWriter() { }
@@ -75,6 +75,7 @@ namespace Quarn.Data.SaveStream
             ids.Clear();
             metadata.Clear();
             pending.Clear();
+            lastLookedUp = null;
             cached = this;
         }
 
@@ -84,6 +85,8 @@ namespace Quarn.Data.SaveStream
             WriteByte(0); WriteInt32(RootId); WriteInt32(-1); WriteInt32(1); WriteInt32(0);
             WriteByte(RLibrary); WriteInt32(LibraryId); WriteLengthPrefixed(libraryName);
             ids[root] = RootId;
+            // The serializer's last lookup before the members is the library's; no object equals it.
+            lastLookedUp = null;
             WriteObject(RootId, root, RecordShape.Of(root.GetType()), Part.Object);
             while (pending.Count > 0)
             {
@@ -96,19 +99,24 @@ namespace Quarn.Data.SaveStream
         void WriteObject(int id, object obj, RecordShape shape, Part part)
         {
             if (part == Part.Items) { shape.WritePart(this, id, obj); return; }
+            shape = shape.VariantFor(obj);
             BeginRecord(id, shape);
             shape.WriteMembers(this, obj);
         }
 
-        // A class record: the full metadata the first time a type is met, then a reference to that record's metadata.
+        // A class record: the full metadata the first time a type is met, then a reference to that first record's
+        // metadata. A record of the type with other members (a never-filled dictionary) carries its own each time.
         void BeginRecord(int id, RecordShape shape)
         {
-            if (metadata.TryGetValue(shape, out int metaId))
+            if (metadata.TryGetValue(shape.Type, out var first))
             {
-                WriteByte(RClassWithId); WriteInt32(id); WriteInt32(metaId);
-                return;
+                if (first.shape == shape)
+                {
+                    WriteByte(RClassWithId); WriteInt32(id); WriteInt32(first.id);
+                    return;
+                }
             }
-            metadata[shape] = id;
+            else metadata[shape.Type] = (shape, id);
             WriteByte(shape.System ? RSystemClass : RClass);
             WriteInt32(id);
             WriteBytes(shape.Metadata);
@@ -172,13 +180,33 @@ namespace Quarn.Data.SaveStream
 
         static class EnumShape<E> { public static readonly RecordShape Shape = RecordShape.Of(typeof(E)); }
 
+        // The id of an object met as a value, numbered as the serializer numbers them: every lookup takes the next
+        // number, also for an object met before (which keeps its id), except a repeat of the object looked up last.
+        int IdOf(object value, out bool isNew)
+        {
+            isNew = false;
+            if (ReferenceEquals(value, lastLookedUp)) return lastId;
+            int counter = nextId++;
+            if (!ids.TryGetValue(value, out int id))
+            {
+                id = counter;
+                ids[value] = id;
+                isNew = true;
+            }
+            lastLookedUp = value;
+            lastId = id;
+            return id;
+        }
+
+        object lastLookedUp;
+        int lastId;
+
         /// <summary>A string in place the first time, then a reference to it.</summary>
         internal void WriteString(string s)
         {
             if (s == null) { WriteByte(RNull); return; }
-            if (ids.TryGetValue(s, out int sid)) { WriteByte(RReference); WriteInt32(sid); return; }
-            int id = nextId++;
-            ids[s] = id;
+            int id = IdOf(s, out bool isNew);
+            if (!isNew) { WriteByte(RReference); WriteInt32(id); return; }
             WriteByte(RString); WriteInt32(id); WriteLengthPrefixed(s);
         }
 
@@ -187,19 +215,28 @@ namespace Quarn.Data.SaveStream
         {
             if (value == null) { WriteByte(RNull); return; }
             if (value is string s) { WriteString(s); return; }
-            if (!ids.TryGetValue(value, out int id))
-            {
-                id = nextId++;
-                ids[value] = id;
-                pending.Enqueue((id, value, RecordShape.Of(value.GetType()), Part.Object));
-            }
+            int id = IdOf(value, out bool isNew);
+            if (isNew) pending.Enqueue((id, value, RecordShape.Of(value.GetType()), Part.Object));
+            WriteByte(RReference); WriteInt32(id);
+        }
+
+        /// <summary>
+        /// A reference to an array every container of a kind shares while it holds nothing (an empty list's items):
+        /// written once under the key's id, then referenced.
+        /// </summary>
+        internal void WriteSharedPartReference(RecordShape shape, object key, object container)
+        {
+            int id = IdOf(key, out bool isNew);
+            if (isNew) pending.Enqueue((id, container, shape, Part.Items));
             WriteByte(RReference); WriteInt32(id);
         }
 
         /// <summary>A reference to an array the serializer holds inside the container (a list's items, a dictionary's pairs).</summary>
         internal void WritePartReference(RecordShape shape, object container)
         {
+            // A new array each time: it takes the next number and is the object looked up last.
             int id = nextId++;
+            lastLookedUp = null;
             pending.Enqueue((id, container, shape, Part.Items));
             WriteByte(RReference); WriteInt32(id);
         }

@@ -16,11 +16,17 @@ namespace Quarn.Data.SaveStream
         static readonly Dictionary<Type, RecordShape> shapes = new Dictionary<Type, RecordShape>();
         static readonly object gate = new object();
 
+        /// <summary>The type the record is of.</summary>
+        public Type Type { get; private set; }
+
         /// <summary>A record of the system library (no library id after its member types).</summary>
         public bool System { get; private set; }
 
         /// <summary>Name, member count, member names, binary types, additional type infos and, for game types, the library id.</summary>
         public byte[] Metadata { get; private set; }
+
+        /// <summary>The shape this object is written with (a type's records can differ in their members).</summary>
+        public virtual RecordShape VariantFor(object obj) => this;
 
         /// <summary>Writes the member values in declaration order.</summary>
         public abstract void WriteMembers(NrbfWriter w, object obj);
@@ -49,7 +55,7 @@ namespace Quarn.Data.SaveStream
             if (SaveTypeNames.IsList(t)) return Generic(typeof(ListShape<>), t);
             if (SaveTypeNames.IsDictionary(t)) return Generic(typeof(DictionaryShape<,>), t);
             if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(KeyValuePair<,>)) return Generic(typeof(PairShape<,>), t);
-            if (IsDefaultComparer(t)) return new ComparerShape().Init(t, ComparerName(t), true, Array.Empty<string>(), Type.EmptyTypes);
+            if (IsDefaultComparer(t)) return new ComparerShape().Init(t, SaveTypeNames.NameOf(t), true, Array.Empty<string>(), Type.EmptyTypes);
             if (!SaveTypeNames.IsGameType(t) || t.IsValueType) throw new NotSupportedException("Cannot save a " + t);
             var fields = SaveTypeNames.FieldsOf(t);
             var names = new string[fields.Length];
@@ -69,16 +75,9 @@ namespace Quarn.Data.SaveStream
         static bool IsDefaultComparer(Type t)
             => t.IsGenericType && t.Namespace == "System.Collections.Generic" && t.Name.EndsWith("EqualityComparer`1", StringComparison.Ordinal);
 
-        // The comparer a dictionary of the key type gets by default, under the name the serializer gives it.
-        static string ComparerName(Type comparer)
-        {
-            var key = comparer.GetGenericArguments()[0];
-            return (key.IsEnum ? "System.Collections.Generic.EnumEqualityComparer`1" : "System.Collections.Generic.GenericEqualityComparer`1")
-                + "[[" + SaveTypeNames.NameOf(key) + ", " + SaveTypeNames.LibraryOf(key) + "]]";
-        }
-
         protected RecordShape Init(Type t, string name, bool system, string[] names, Type[] types)
         {
+            Type = t;
             System = system;
             var ms = new MemoryStream();
             var bw = new BinaryWriter(ms, new UTF8Encoding(false));
@@ -173,9 +172,13 @@ namespace Quarn.Data.SaveStream
             }
         }
 
-        /// <summary>A list: its items array (capacity long) as a referenced part, then the size and a version of 0.</summary>
+        /// <summary>
+        /// A list: its items array (capacity long) as a referenced part, then the size and a version of 0. Lists of no
+        /// capacity share one empty items array, as they do in memory, so it is written once.
+        /// </summary>
         sealed class ListShape<T> : RecordShape
         {
+            static readonly object emptyItems = new object();
             byte[] elementInfo;
 
             protected override RecordShape InitGeneric(Type t)
@@ -187,7 +190,8 @@ namespace Quarn.Data.SaveStream
             public override void WriteMembers(NrbfWriter w, object obj)
             {
                 var list = (List<T>)obj;
-                w.WritePartReference(this, list);
+                if (list.Capacity == 0) w.WriteSharedPartReference(this, emptyItems, list);
+                else w.WritePartReference(this, list);
                 w.WriteInt32(list.Count);
                 w.WriteInt32(0);
             }
@@ -217,27 +221,39 @@ namespace Quarn.Data.SaveStream
             }
         }
 
-        /// <summary>A dictionary through its custom serialization: version, default comparer, bucket count, pairs.</summary>
+        /// <summary>
+        /// A dictionary through its custom serialization: version, default comparer, bucket count and pairs. One that
+        /// never held an entry has no buckets, and then no pairs member, as the serializer writes it.
+        /// </summary>
         sealed class DictionaryShape<K, V> : RecordShape
         {
             byte[] pairInfo;
             RecordShape pair;
+            Unfilled unfilled;
 
             protected override RecordShape InitGeneric(Type t)
             {
                 var pairType = typeof(KeyValuePair<K, V>);
                 pairInfo = ElementTypeInfo(pairType);
                 pair = Of(pairType);
-                return Init(t, SaveTypeNames.NameOf(t), true, new[] { "Version", "Comparer", "HashSize", "KeyValuePairs" },
-                    new[] { typeof(int), typeof(object), typeof(int), pairType.MakeArrayType() });
+                // The comparer member is declared as the default comparer's own type, as the serializer writes it.
+                var comparer = EqualityComparer<K>.Default.GetType();
+                var name = SaveTypeNames.NameOf(t);
+                unfilled = (Unfilled)new Unfilled().Init(t, name, true, new[] { "Version", "Comparer", "HashSize" }, new[] { typeof(int), comparer, typeof(int) });
+                return Init(t, name, true, new[] { "Version", "Comparer", "HashSize", "KeyValuePairs" }, new[] { typeof(int), comparer, typeof(int), pairType.MakeArrayType() });
             }
+
+            // The bucket count without growing anything: 0 while the dictionary has never held an entry.
+            static int Buckets(Dictionary<K, V> dict) => dict.EnsureCapacity(0);
+
+            public override RecordShape VariantFor(object obj) => Buckets((Dictionary<K, V>)obj) == 0 ? unfilled : this;
 
             public override void WriteMembers(NrbfWriter w, object obj)
             {
                 var dict = (Dictionary<K, V>)obj;
                 w.WriteInt32(dict.Count);
                 w.WriteReference(dict.Comparer);
-                w.WriteInt32(HashSize(dict.Count));
+                w.WriteInt32(Buckets(dict));
                 w.WritePartReference(this, dict);
             }
 
@@ -253,6 +269,16 @@ namespace Quarn.Data.SaveStream
                     w.WriteValue(kv.Value);
                 }
             }
+
+            sealed class Unfilled : RecordShape
+            {
+                public override void WriteMembers(NrbfWriter w, object obj)
+                {
+                    w.WriteInt32(0);
+                    w.WriteReference(((Dictionary<K, V>)obj).Comparer);
+                    w.WriteInt32(0);
+                }
+            }
         }
 
         sealed class PairShape<K, V> : RecordShape
@@ -261,18 +287,6 @@ namespace Quarn.Data.SaveStream
                 => Init(t, SaveTypeNames.NameOf(t), true, new[] { "key", "value" }, new[] { typeof(K), typeof(V) });
 
             public override void WriteMembers(NrbfWriter w, object obj) => throw new InvalidOperationException("pairs are written inline");
-        }
-
-        // Bucket counts are primes; any consistent prime not below the count serves.
-        static int HashSize(int count)
-        {
-            if (count == 0) return 0;
-            for (int n = Math.Max(3, count) | 1; ; n += 2)
-            {
-                bool prime = true;
-                for (int d = 3; d * d <= n; d += 2) if (n % d == 0) { prime = false; break; }
-                if (prime) return n;
-            }
         }
     }
 }
