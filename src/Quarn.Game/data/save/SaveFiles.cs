@@ -78,7 +78,7 @@ namespace Quarn.Data
             }
             if (toldUnsaved) return;
             toldUnsaved = true;
-            ServiceHooks.ShowNotify("", UnsavedNotice(Application.persistentDataPath));
+            ServiceHooks.ShowNotify("NOTICE", UnsavedNotice(Application.persistentDataPath));
         }
 
         /// <summary>The record of the file: null when absent or of another record type; DamagedSaveException or IO errors otherwise.</summary>
