@@ -79,13 +79,19 @@ namespace Quarn.Tests.Saves
         static void AssertSameValues(object expected, object actual) => AssertSameValues(expected, actual, expected.GetType().Name,
             new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
 
+        // Every record set by label: the filled fixtures, fresh (empty) records, and full ones.
+        static Dictionary<string, DataObject> AllSets()
+        {
+            var all = new Dictionary<string, DataObject>();
+            foreach (var r in SaveFixtures.AllRecords()) all.Add("filled " + r.GetType().Name, r);
+            foreach (var r in EmptyRecords()) all.Add("empty " + r.GetType().Name, r);
+            foreach (var r in FullRecords()) all.Add("full " + r.GetType().Name, r);
+            return all;
+        }
+
         public static IEnumerable<object[]> Records()
         {
-            var all = new List<object[]>();
-            foreach (var r in SaveFixtures.AllRecords()) all.Add(new object[] { "filled " + r.GetType().Name, r });
-            foreach (var r in EmptyRecords()) all.Add(new object[] { "empty " + r.GetType().Name, r });
-            foreach (var r in FullRecords()) all.Add(new object[] { "full " + r.GetType().Name, r });
-            return all;
+            foreach (var label in AllSets().Keys) yield return new object[] { label };
         }
 
         static IEnumerable<DataObject> EmptyRecords()
@@ -178,8 +184,9 @@ namespace Quarn.Tests.Saves
 
         [Theory]
         [MemberData(nameof(Records))]
-        public void Our_stream_reads_in_the_reference_serializer_with_every_value(string label, DataObject record)
+        public void Our_stream_reads_in_the_reference_serializer_with_every_value(string label)
         {
+            var record = AllSets()[label];
             using var host = SaveFixtures.Host();
             var read = ReferenceRead(NrbfWriter.Encode(record));
             Assert.True(read.GetType() == LookAlikes.LookAlikeOf(record.GetType()), label + " came back as " + read.GetType());
@@ -188,8 +195,9 @@ namespace Quarn.Tests.Saves
 
         [Theory]
         [MemberData(nameof(Records))]
-        public void The_reference_serializers_stream_reads_in_our_reader_with_every_value(string label, DataObject record)
+        public void The_reference_serializers_stream_reads_in_our_reader_with_every_value(string label)
         {
+            var record = AllSets()[label];
             using var host = SaveFixtures.Host();
             var lookAlike = LookAlikes.Copy(record, LookAlikes.LookAlikeOf);
             var back = NrbfRecordReader.Read(ReferenceWrite(lookAlike), record.GetType());
@@ -220,8 +228,9 @@ namespace Quarn.Tests.Saves
 
         [Theory]
         [MemberData(nameof(Records))]
-        public void Our_stream_is_byte_for_byte_the_reference_serializers_for_the_same_record(string label, DataObject record)
+        public void Our_stream_is_byte_for_byte_the_reference_serializers_for_the_same_record(string label)
         {
+            var record = AllSets()[label];
             using var host = SaveFixtures.Host();
             SetCounters(record, new HashSet<object>(ReferenceEqualityComparer.Instance));
             var ms = new MemoryStream();
