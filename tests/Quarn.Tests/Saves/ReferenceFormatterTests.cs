@@ -246,6 +246,8 @@ namespace Quarn.Tests.Saves
                 label + ": " + ours.Length + " against " + theirs.Length + " bytes, first difference at " + at);
         }
 
+        // The files were written from the filled fixtures by the earlier writer, which referenced value types
+        // (pairs, enumeration values) from top-level records; players' saves of that layout must still load.
         [Fact]
         public void Files_of_the_earlier_layout_still_read_as_the_same_records()
         {

@@ -76,7 +76,8 @@ namespace Quarn.Data
                 Debug.LogError("Couldn't save " + fileName + " (" + e.GetType().Name + ": " + e.Message + "); "
                     + (kept ? "the previous file is kept" : "there is no saved copy of it") + " and the change stays in memory.");
             }
-            if (toldUnsaved) return;
+            // The folder takes no file (a record the writer cannot encode is the code's fault, not the folder's).
+            if (toldUnsaved || e is NotSupportedException) return;
             toldUnsaved = true;
             ServiceHooks.ShowNotify("NOTICE", UnsavedNotice(Application.persistentDataPath));
         }
