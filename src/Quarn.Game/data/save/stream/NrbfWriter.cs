@@ -117,7 +117,7 @@ namespace Quarn.Data.SaveStream
                 }
             }
             else metadata[shape.Type] = (shape, id);
-            WriteByte(shape.System ? RSystemClass : RClass);
+            WriteByte(shape.IsSystem ? RSystemClass : RClass);
             WriteInt32(id);
             WriteBytes(shape.Metadata);
         }

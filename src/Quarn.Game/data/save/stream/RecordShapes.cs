@@ -20,7 +20,7 @@ namespace Quarn.Data.SaveStream
         public Type Type { get; private set; }
 
         /// <summary>A record of the system library (no library id after its member types).</summary>
-        public bool System { get; private set; }
+        public bool IsSystem { get; private set; }
 
         /// <summary>Name, member count, member names, binary types, additional type infos and, for game types, the library id.</summary>
         public byte[] Metadata { get; private set; }
@@ -78,7 +78,7 @@ namespace Quarn.Data.SaveStream
         protected RecordShape Init(Type t, string name, bool system, string[] names, Type[] types)
         {
             Type = t;
-            System = system;
+            IsSystem = system;
             var ms = new MemoryStream();
             var bw = new BinaryWriter(ms, new UTF8Encoding(false));
             Lps(bw, name);
