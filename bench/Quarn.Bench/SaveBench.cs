@@ -17,6 +17,7 @@ namespace Quarn.Bench
             Application.persistentDataPath = dir;
             try
             {
+                FirstEncodes();
                 var record = FullInventory(132);
                 var bytes = NrbfWriter.Encode(record);
                 Console.WriteLine("record: PlayerResource with " + record.gearsItemData.Count + " gear pieces x 4 stats, " + bytes.Length + " bytes");
@@ -42,6 +43,28 @@ namespace Quarn.Bench
                 r.gearsItemData.Add(g);
             }
             return r;
+        }
+
+        // The first encoding of each record type pays for its writer's set-up (a hitch where it lands); run as the
+        // first bench of the process, this is the cost a game start meets.
+        static void FirstEncodes()
+        {
+            var records = new DataObject[]
+            {
+                new PlayerResource(), new Quarn.Data.Character.CharacterData(), new WeaponData(), new SkinCharacterData(), new StoryData(),
+                new TowerData(), new RewardData(), new Quarn.Data.Quest.DailyQuestData(), new ShopItemData(), new PlayerSettingData(), new UserData(),
+                FullInventory(2),
+            };
+            double total = 0, largest = 0;
+            foreach (var r in records)
+            {
+                var sw = Stopwatch.StartNew();
+                NrbfWriter.Encode(r);
+                double ms = sw.Elapsed.TotalMilliseconds;
+                total += ms;
+                largest = Math.Max(largest, ms);
+            }
+            Console.WriteLine($"first encoding of each record type: {total:F1} ms in all, the largest {largest:F1} ms");
         }
 
         // Bytes allocated by one encoding and by one whole save, against the size of the file written.

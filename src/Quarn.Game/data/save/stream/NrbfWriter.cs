@@ -126,6 +126,8 @@ namespace Quarn.Data.SaveStream
         internal void BeginInlineRecord(RecordShape shape) => BeginRecord(-nextId++, shape);
 
         // ---- members ----
+        // The member writers the record shapes' made methods call are kept out of line: inlined, they make each made
+        // method's compilation take milliseconds on its first save, for no gain worth having.
 
         internal static bool IsPrimitive(Type t) => t == typeof(int) || t == typeof(bool) || t == typeof(float) || t == typeof(double) || t == typeof(DateTime);
 
@@ -172,6 +174,7 @@ namespace Quarn.Data.SaveStream
         }
 
         /// <summary>An enumeration value: a record of the enumeration's type with its value__, written in place.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
         internal void WriteEnum<E>(E value)
         {
             BeginInlineRecord(EnumShape<E>.Shape);
@@ -202,6 +205,7 @@ namespace Quarn.Data.SaveStream
         int lastId;
 
         /// <summary>A string in place the first time, then a reference to it.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
         internal void WriteString(string s)
         {
             if (s == null) { WriteByte(RNull); return; }
@@ -211,6 +215,7 @@ namespace Quarn.Data.SaveStream
         }
 
         /// <summary>A reference to an object written once at top level, after the current one.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
         internal void WriteReference(object value)
         {
             if (value == null) { WriteByte(RNull); return; }
@@ -277,12 +282,17 @@ namespace Quarn.Data.SaveStream
         void WriteByte(byte b) => Take(1)[0] = b;
         void WriteBytes(byte[] b) => b.CopyTo(Take(b.Length));
         internal void WriteZeros(int n) => Take(n).Clear();
+        [MethodImpl(MethodImplOptions.NoInlining)]
         internal void WriteInt32(int v) => System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(Take(4), v);
+        [MethodImpl(MethodImplOptions.NoInlining)]
         internal void WriteBool(bool v) => WriteByte(v ? (byte)1 : (byte)0);
+        [MethodImpl(MethodImplOptions.NoInlining)]
         internal void WriteSingle(float v) => System.Buffers.Binary.BinaryPrimitives.WriteSingleLittleEndian(Take(4), v);
+        [MethodImpl(MethodImplOptions.NoInlining)]
         internal void WriteDouble(double v) => System.Buffers.Binary.BinaryPrimitives.WriteDoubleLittleEndian(Take(8), v);
 
         // 62 bits of ticks and the kind in the top two bits.
+        [MethodImpl(MethodImplOptions.NoInlining)]
         internal void WriteDateTime(DateTime d)
             => System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(Take(8), (long)((ulong)d.Ticks | ((ulong)d.Kind << 62)));
 
