@@ -8,11 +8,19 @@ namespace Quarn.Enemies
     {
         protected Vector2 lastVelocity;
 
+        public Vector2 LastVelocity => lastVelocity;
+
+        /// <summary>Flyers replace the hole test with nothing.</summary>
+        protected virtual bool ChecksHoles => true;
+
         public override void UpdateComponent(float deltaTime)
         {
             base.UpdateComponent(deltaTime);
-            RayCastHoleCheck();
+            if (ChecksHoles) RayCastHoleCheck();
         }
+
+        // A new life starts from rest, not with the velocity its last life fell asleep with.
+        public override void OnReady() => lastVelocity = Vector2.Zero;
 
         public override void OnWakeUp() => rigid2D.velocity = lastVelocity;
 

@@ -1,0 +1,68 @@
+using Quarn.Combat;
+using Quarn.Engine;
+
+namespace Quarn.Enemies
+{
+    /// <summary>
+    /// A walker waiting: it faces a target in sight and chases or strikes when casting is allowed;
+    /// with nothing in sight it wanders after a random 2-3 s.
+    /// </summary>
+    public class EnemyIdleState : IdleState
+    {
+        protected float timeState;
+        protected float maxTimeState = 3f;
+
+        public override void EnterState()
+        {
+            timeState = 0f;
+            maxTimeState = GameRandom.Range(2f, 3f);
+            base.EnterState();
+        }
+
+        public override void ExitState() { }
+
+        public override void UpdateState(float dt)
+        {
+            var target = skillManager.CurrentTarget;
+            if (target != null && skillManager.IsOpponentInTheSight)
+            {
+                movement.FaceToTarget(target.UnitTransform);
+                if (!skillManager.IsAvailableToCast()) return;
+                if (!skillManager.IsTargetInHorizontalAttackRange && !movement.IsStandByHole && !movement.IsHitWall) ChangeToChaseState();
+                else if (skillManager.IsTargetInAttackRange) skillManager.CastSelectedSkill();
+                return;
+            }
+            timeState += dt;
+            if (timeState > maxTimeState)
+            {
+                ChangeToMoveState();
+                return;
+            }
+            // The time read is that of whatever plays, so this also restarts the idle loop itself now and then.
+            if (anim.AnimTime(CharacterAnimation.hit) > anim.AnimTimeLength(CharacterAnimation.hit) - 0.1f)
+                anim.PlayAnimation(CharacterAnimation.idle, true, 1f);
+        }
+
+        public virtual void ChangeToChaseState()
+        {
+            movement.FaceToTarget(skillManager.CurrentTarget.UnitTransform);
+            anim.PlayAnimation(CharacterAnimation.walk, true, 1f);
+            stateMachine.ChangeState(StateMachine.chase);
+            movement.MoveForward();
+        }
+
+        public virtual void ChangeToMoveState()
+        {
+            anim.PlayAnimation(CharacterAnimation.walk, true, 1f);
+            stateMachine.ChangeState(StateMachine.move);
+            if (!movement.IsHitWall && !movement.IsStandByHole) movement.MoveForward();
+            else movement.SetDirection(-movement.Direction, true);
+        }
+
+        public override void OnInputMoveLeft() { }
+        public override void OnInputMoveRight() { }
+        public override void OnInputJump() { }
+        public override void OnInputAttack() { }
+        public override void OnInputStopMove() { }
+    }
+}
