@@ -36,7 +36,10 @@ namespace Quarn.Enemies
             return ResourcePath.enemyPath + "/" + config.name;
         }
 
-        public static GameObject Build(EnemyTemplateConfig config)
+        public static GameObject Build(EnemyTemplateConfig config) => Build<LootComponent>(config);
+
+        /// <summary>The template with a chosen loot part.</summary>
+        public static GameObject Build<TLoot>(EnemyTemplateConfig config) where TLoot : LootComponent, new()
         {
             var b = config.body;
             var root = new GameObject(config.name) { layer = LayerMask.NameToLayer("Character") };
@@ -83,7 +86,7 @@ namespace Quarn.Enemies
             charBody.headAnchor = head.transform;
             charBody.bodyVisual = visual;
 
-            root.AddComponent<LootComponent>();
+            root.AddComponent<TLoot>();
 
             for (int i = 0; i < config.attacks.Count; i++)
             {
