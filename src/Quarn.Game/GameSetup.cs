@@ -35,6 +35,7 @@ namespace Quarn.Entry
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
+            Quarn.Enemies.EnemyGalleryScene.Define();
         }
     }
 }
