@@ -22,13 +22,19 @@ namespace Quarn.Enemies
         // A new life starts from rest, not with the velocity its last life fell asleep with.
         public override void OnReady() => lastVelocity = Vector2.Zero;
 
-        public override void OnWakeUp() => rigid2D.velocity = lastVelocity;
+        public override void OnWakeUp()
+        {
+            rigid2D.WakeUp();
+            rigid2D.velocity = lastVelocity;
+        }
 
         public override void OnGoSleep()
         {
             lastVelocity = rigid2D.velocity;
             Stop();
             MoveWithSpeed(0f, 0f);
+            // A still body asleep costs the physics nothing until it is woken.
+            rigid2D.Sleep();
         }
     }
 }
