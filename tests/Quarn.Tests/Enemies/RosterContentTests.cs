@@ -66,12 +66,6 @@ namespace Quarn.Tests.Enemies
             }
         }
 
-        static SkillImpacter HitBoxOf(CharacterSkill attack) => attack switch
-        {
-            SamuraiAttack s => s.skillImpacter,
-            MosquitoAttack m => m.skillImpacter,
-            WolfJumpAttack w => w.skillImpacter,
-            _ => null,
-        };
+        static SkillImpacter HitBoxOf(CharacterSkill attack) => (attack as EnemyHitBoxAttack)?.skillImpacter;
     }
 }

@@ -4,17 +4,8 @@ using Quarn.Combat;
 namespace Quarn.Enemies
 {
     /// <summary>The mosquito's sting: it halts and opens its hit box at action 0, broken or not; then it idles.</summary>
-    public class MosquitoAttack : EnemyAttack
+    public class MosquitoAttack : EnemyHitBoxAttack
     {
-        public SkillImpacter skillImpacter;
-
-        public override void OnStart()
-        {
-            base.OnStart();
-            skillImpacter.Init(this);
-        }
-
-        public override void OnTeamSet(bool isAlly) => SetHitBoxLayer(skillImpacter, isAlly);
 
         public override void OnTriggerMainEvent()
         {

@@ -3,17 +3,8 @@ using Quarn.Combat;
 namespace Quarn.Enemies
 {
     /// <summary>The plain melee strike: its hit box opens at action 0 unless a stronger hit broke the swing.</summary>
-    public class SamuraiAttack : EnemyAttack
+    public class SamuraiAttack : EnemyHitBoxAttack
     {
-        public SkillImpacter skillImpacter;
-
-        public override void OnStart()
-        {
-            base.OnStart();
-            skillImpacter.Init(this);
-        }
-
-        public override void OnTeamSet(bool isAlly) => SetHitBoxLayer(skillImpacter, isAlly);
 
         public override void OnTriggerMainEvent()
         {

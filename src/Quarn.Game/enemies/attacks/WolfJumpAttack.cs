@@ -3,26 +3,17 @@ using Quarn.Combat;
 namespace Quarn.Enemies
 {
     /// <summary>The wolf's leap: at action 0 it springs forward at moveSpeedOnAttack with its hit box open, at action 1 it lands; x2 damage; it stops at an edge.</summary>
-    public class WolfJumpAttack : EnemyAttack
+    public class WolfJumpAttack : EnemyHitBoxAttack
     {
-        public SkillImpacter skillImpacter;
         public float moveSpeedOnAttack = 10f;
 
         protected override float DamageMultiplier => 2f;
-
-        public override void OnStart()
-        {
-            base.OnStart();
-            skillImpacter.Init(this);
-        }
 
         protected override void SetUpSkillActions()
         {
             base.SetUpSkillActions();
             if (skillActions.Length > 1) SetFrameAction(1, Land);
         }
-
-        public override void OnTeamSet(bool isAlly) => SetHitBoxLayer(skillImpacter, isAlly);
 
         public override void EnterState()
         {

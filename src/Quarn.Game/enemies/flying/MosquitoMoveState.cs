@@ -46,12 +46,7 @@ namespace Quarn.Enemies
         public virtual void ChangeToIdleState() => stateMachine.ChangeState(StateMachine.idle);
 
         public virtual void ChangeToChaseState()
-        {
-            movement.FaceToTarget(skillManager.CurrentTarget?.UnitTransform);
-            anim.PlayAnimation(CharacterAnimation.move, true, 1f);
-            stateMachine.ChangeState(StateMachine.chase);
-            movement.MoveForward();
-        }
+            => EnemyStateSteps.StartChase(movement, anim, stateMachine, skillManager.CurrentTarget, CharacterAnimation.move);
 
         public override void OnInputMoveLeft() { }
         public override void OnInputMoveRight() { }

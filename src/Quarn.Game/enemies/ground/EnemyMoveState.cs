@@ -36,12 +36,7 @@ namespace Quarn.Enemies
         }
 
         public virtual void ChangeToChaseState()
-        {
-            movement.FaceToTarget(skillManager.CurrentTarget?.UnitTransform);
-            anim.PlayAnimation(CharacterAnimation.walk, true, 1f);
-            stateMachine.ChangeState(StateMachine.chase);
-            movement.MoveForward();
-        }
+            => EnemyStateSteps.StartChase(movement, anim, stateMachine, skillManager.CurrentTarget, CharacterAnimation.walk);
 
         public override void OnInputMoveLeft() { }
         public override void OnInputMoveRight() { }

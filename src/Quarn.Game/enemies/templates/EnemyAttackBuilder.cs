@@ -18,10 +18,10 @@ namespace Quarn.Enemies
             CharacterSkill skill;
             switch (spec.kind)
             {
-                case "Samurai": skill = WithBox(go.AddComponent<SamuraiAttack>(), root, spec, (a, box) => a.skillImpacter = box); break;
-                case "Mosquito": skill = WithBox(go.AddComponent<MosquitoAttack>(), root, spec, (a, box) => a.skillImpacter = box); break;
+                case "Samurai": skill = WithBox(go.AddComponent<SamuraiAttack>(), root, spec); break;
+                case "Mosquito": skill = WithBox(go.AddComponent<MosquitoAttack>(), root, spec); break;
                 case "Wolf":
-                    var wolf = WithBox(go.AddComponent<WolfJumpAttack>(), root, spec, (a, box) => a.skillImpacter = box);
+                    var wolf = WithBox(go.AddComponent<WolfJumpAttack>(), root, spec);
                     wolf.moveSpeedOnAttack = spec.moveSpeedOnAttack;
                     skill = wolf;
                     break;
@@ -89,7 +89,7 @@ namespace Quarn.Enemies
         }
 
         // The hit box starts on the enemy attack layer; the side set at Ready decides it again.
-        static T WithBox<T>(T attack, GameObject root, EnemyAttackSpec spec, System.Action<T, SkillImpacter> bind) where T : CharacterSkill
+        static T WithBox<T>(T attack, GameObject root, EnemyAttackSpec spec) where T : EnemyHitBoxAttack
         {
             var h = spec.hitBox ?? new EnemyBox();
             var go = UnitParts.Child(root, "HitBox_" + spec.ObjectName, new Vector2(h.x, h.y));
@@ -100,7 +100,7 @@ namespace Quarn.Enemies
             var impacter = go.AddComponent<SkillImpacter>();
             impacter.timeLife = h.life;
             go.SetActive(false);
-            bind(attack, impacter);
+            attack.skillImpacter = impacter;
             return attack;
         }
     }
