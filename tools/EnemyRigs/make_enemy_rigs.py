@@ -67,7 +67,7 @@ def build(name, template):
     if name == "Enemy_01_Wolf":
         return creatures.wolf(WOLF, attacks[0])
     if name == "Enemy_06_Mosquito":
-        return creatures.winged(MOSQUITO, 0.6, attacks)
+        return creatures.winged(MOSQUITO, 0.8, attacks)
     if name == "Enemy_10_Boss2":
         return creatures.winged(BOSS2, 1.9, attacks, big=True)
     if name == "Enemy_07_GhostSkull":

@@ -45,8 +45,11 @@ namespace Quarn.Enemies
             target = stage.SpawnEnemy(item, 1, new Vector3(TargetX, config.level.groundY, 0f), 1f, true);
             stage.gameModeCtrl.SetHeroToControl(target);
             target.CharacterBody.EnableSoftBody(false);
+            // Behind the enemies, so a flyer striking it stays in sight.
+            var targetRig = target.GetComponentInChildren<SkeletonAnimation>(true);
+            if (targetRig != null) targetRig.sortingOrder = 10;
             // Nothing here is played by hand: the on-screen controls would only hide the roster.
-            var inputs = stage.InputManager;
+            var inputs = stage.GetComponentInChildren<InputManager>(true);
             if (inputs != null && inputs.inputView != null) inputs.inputView.SetActive(false);
             for (int id = 0; id < Count; id++) shown.Add(SpawnEnemy(id, LineupFrom + id * LineupStep));
             Frame(-2f, LineupZoom);
