@@ -66,6 +66,24 @@ namespace Quarn.Tests.Enemies
             }
         }
 
+        [Theory]
+        [InlineData(8)]
+        [InlineData(9)]
+        [InlineData(10)]
+        [InlineData(11)]
+        public void A_boss_id_closes_in_strikes_its_target_and_dies_back_into_its_pool(int id)
+        {
+            using var level = EnemyFixture.Still();
+            var ally = level.Ally;
+            var boss = level.SpawnById(id, ally.transform.position.X + 7f, level.GroundY + (id == 10 ? 1.5f : 0f));
+            var strike = boss.GetComponent<CharacterSkillManager>().characterAttacks[0];
+            float hp = ally.StatManager.CurrentStats.hp;
+            Assert.True(level.Host.StepUntil(() => boss.State() == strike.Name(), 400), boss.State());
+            Assert.True(level.Host.StepUntil(() => ally.StatManager.CurrentStats.hp < hp, 120));
+            boss.StatManager.GetDamaged(new Damage { value = Damage.oneHit });
+            Assert.True(level.Host.StepUntil(() => !boss.gameObject.activeSelf, 120));
+        }
+
         static SkillImpacter HitBoxOf(CharacterSkill attack) => (attack as EnemyHitBoxAttack)?.skillImpacter;
     }
 }

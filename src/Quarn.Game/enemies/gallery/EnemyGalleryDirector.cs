@@ -66,7 +66,7 @@ namespace Quarn.Enemies
             {
                 healElapsed = 0f;
                 var s = target.StatManager;
-                s.GetCurrentStatChange(StatType.CurrentHp, Quarn.ValueType.Specific, s.OriginStats.hp);
+                if (s.CurrentStats.hp < s.OriginStats.hp) s.GetCurrentStatChange(StatType.CurrentHp, Quarn.ValueType.Specific, s.OriginStats.hp);
             }
             int due = elapsed < LineupTime ? -1 : (int)((elapsed - LineupTime) / TurnTime) % System.Math.Max(1, Count);
             if (due != turn && elapsed >= LineupTime) NextTurn(due);
