@@ -82,7 +82,7 @@ namespace Quarn.Bench
             // After the first frames, whose start steps load the stats afresh.
             host.Step(2);
             for (int i = 0; i < fighters.Count; i++) MakeDurable(fighters[i]);
-            host.Step(WarmupFrames);
+            host.Step(int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_WARMUP"), out var w) && w > 0 ? w : WarmupFrames);
             types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") != null ? new AllocationTypes() : null;
             hitsBefore = Hits.Count;
             var before = Environment.GetEnvironmentVariable("QUARN_BENCH_DEBUG") != null ? Census() : null;

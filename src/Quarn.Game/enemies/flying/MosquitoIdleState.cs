@@ -1,22 +1,11 @@
 using Quarn.Combat;
-using Quarn.Engine;
 
 namespace Quarn.Enemies
 {
     /// <summary>The flyers' idle: faces a target in sight and chases or strikes when casting is allowed; patrols after 2-3 s of nothing.</summary>
-    public class MosquitoIdleState : IdleState
+    public class MosquitoIdleState : EnemyTimedIdleState
     {
-        protected float timeState;
-        protected float maxTimeState = 2f;
-
-        public override void EnterState()
-        {
-            timeState = 0f;
-            maxTimeState = GameRandom.Range(2f, 3f);
-            base.EnterState();
-        }
-
-        public override void ExitState() { }
+        public MosquitoIdleState() : base(2f) { }
 
         public override void UpdateState(float dt)
         {
@@ -41,11 +30,5 @@ namespace Quarn.Enemies
 
         public virtual void ChangeToChaseState()
             => EnemyStateSteps.StartChase(movement, anim, stateMachine, skillManager.CurrentTarget, CharacterAnimation.move);
-
-        public override void OnInputMoveLeft() { }
-        public override void OnInputMoveRight() { }
-        public override void OnInputJump() { }
-        public override void OnInputAttack() { }
-        public override void OnInputStopMove() { }
     }
 }

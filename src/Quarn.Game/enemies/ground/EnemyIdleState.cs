@@ -1,5 +1,4 @@
 using Quarn.Combat;
-using Quarn.Engine;
 
 namespace Quarn.Enemies
 {
@@ -7,19 +6,9 @@ namespace Quarn.Enemies
     /// A walker waiting: it faces a target in sight and chases or strikes when casting is allowed;
     /// with nothing in sight it wanders after a random 2-3 s.
     /// </summary>
-    public class EnemyIdleState : IdleState
+    public class EnemyIdleState : EnemyTimedIdleState
     {
-        protected float timeState;
-        protected float maxTimeState = 3f;
-
-        public override void EnterState()
-        {
-            timeState = 0f;
-            maxTimeState = GameRandom.Range(2f, 3f);
-            base.EnterState();
-        }
-
-        public override void ExitState() { }
+        public EnemyIdleState() : base(3f) { }
 
         public override void UpdateState(float dt)
         {
@@ -53,11 +42,5 @@ namespace Quarn.Enemies
             if (!movement.IsHitWall && !movement.IsStandByHole) movement.MoveForward();
             else movement.SetDirection(-movement.Direction, true);
         }
-
-        public override void OnInputMoveLeft() { }
-        public override void OnInputMoveRight() { }
-        public override void OnInputJump() { }
-        public override void OnInputAttack() { }
-        public override void OnInputStopMove() { }
     }
 }
