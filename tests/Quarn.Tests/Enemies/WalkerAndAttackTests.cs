@@ -35,6 +35,22 @@ namespace Quarn.Tests.Enemies
         }
     }
 
+    public class WanderTests
+    {
+        [Fact]
+        public void A_wander_that_starts_at_a_wall_turns_round_and_walks_away_from_it()
+        {
+            using var level = EnemyFixture.Still(roll: 2.5f);
+            var unit = level.SpawnById(0, -16.05f);
+            unit.CharacterMovement.SetDirection(-1, false);
+            Assert.True(level.Host.StepUntil(() => unit.State() == StateMachine.move, 200));
+            Assert.Equal(1, unit.CharacterMovement.Direction);
+            float x = unit.transform.position.X;
+            level.Host.Step(20);
+            Assert.True(unit.transform.position.X > x + 0.3f);
+        }
+    }
+
     sealed class ErrorCapture : ILogSink
     {
         public readonly System.Collections.Generic.List<string> errors = new System.Collections.Generic.List<string>();
