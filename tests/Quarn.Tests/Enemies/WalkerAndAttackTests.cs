@@ -143,6 +143,13 @@ namespace Quarn.Tests.Enemies
             Assert.True(level.Host.StepUntil(() => sniper.CharacterAnimation.PlayingAnim == attack.name, 200));
             Assert.Equal(SniperAttack.StateName, sniper.State());
             Assert.InRange(Time.time - start, attack.cooldown * 0.5f - 0.05f, attack.cooldown * 0.5f + 0.1f);
+            // It aims where its ray meets the target's body, and its aim bone is there.
+            var body = level.Ally.CharacterBody.softBody.bounds;
+            Assert.InRange(attack.hitPoint.X, body.min.X - 0.05f, body.max.X + 0.05f);
+            Assert.InRange(attack.hitPoint.Y, body.min.Y, body.max.Y);
+            level.Host.Step();
+            var rig = sniper.GetComponentInChildren<SkeletonAnimation>(true);
+            Assert.True((rig.GetBoneWorldPosition("aim") - attack.hitPoint).Length() < 0.05f);
 
             sniper.StatManager.GetDamaged(new Damage { value = Damage.oneHit });
             Assert.True(level.Host.StepUntil(() => !sniper.gameObject.activeSelf, 120));

@@ -8,13 +8,12 @@ namespace Quarn.Enemies
     /// <summary>One attack object under an enemy from its data: the attack of its kind, its timing, its hit box or missile and its anchor point.</summary>
     public static class EnemyAttackBuilder
     {
-        const int MissilePool = 2;
 
         public static CharacterSkill Build(GameObject root, SkeletonAnimation rig, EnemyAttackSpec spec)
         {
             var go = UnitParts.Child(root, spec.ObjectName, Vector2.Zero);
             var point = UnitParts.Child(root, "Point_" + spec.ObjectName, spec.point.Vector).transform;
-            var missile = new ObjectPoolItem { poolItem = spec.missile, initAmount = MissilePool };
+            var missile = new ObjectPoolItem { poolItem = spec.missile, initAmount = spec.missilePool };
             CharacterSkill skill;
             switch (spec.kind)
             {
@@ -51,7 +50,8 @@ namespace Quarn.Enemies
                 case "Sniper":
                     var sniper = go.AddComponent<SniperAttack>();
                     sniper.startPoint = point;
-                    sniper.whatIsBlock = LayerMask.GetMask("Ground", "Wall", "Platform");
+                    // The aim ray stops on the scenery and on the opponents it aims at.
+                    sniper.whatIsBlock = LayerMask.GetMask("Ground", "Wall", "Platform", "AllyBody");
                     sniper.projectileItem = missile;
                     sniper.projectileSpeed = spec.speed;
                     sniper.projectileTimeLife = spec.life;

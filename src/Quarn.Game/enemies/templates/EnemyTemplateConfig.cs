@@ -51,6 +51,8 @@ namespace Quarn.Enemies
         public EnemyBox hitBox;
         public EnemyPoint point = new EnemyPoint();
         public string missile = "";
+        /// <summary>The copies of the missile made when its pool starts.</summary>
+        public int missilePool = 4;
         public float speed = 30f, life = 1f, moveSpeedOnAttack = 10f;
         public EnemyPoint forcePerMeter = new EnemyPoint { x = 250f, y = 50f };
 
