@@ -51,6 +51,9 @@ namespace Quarn.Enemies
             // Nothing here is played by hand: the on-screen controls would only hide the roster.
             var inputs = stage.GetComponentInChildren<InputManager>(true);
             if (inputs != null && inputs.inputView != null) inputs.inputView.SetActive(false);
+            // The row reaches the level's trampoline, which would throw the last of it about.
+            var tramp = FindObjectOfType<Quarn.Segment.Trampolines>();
+            if (tramp != null) tramp.gameObject.SetActive(false);
             for (int id = 0; id < Count; id++) shown.Add(SpawnEnemy(id, LineupFrom + id * LineupStep));
             Frame(-2f, LineupZoom);
             label.text = "THE ROSTER";
