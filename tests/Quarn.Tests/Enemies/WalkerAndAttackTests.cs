@@ -161,13 +161,16 @@ namespace Quarn.Tests.Enemies
             Assert.True(Time.time - start < 0.2f);
         }
 
-        [Fact]
-        public void A_missing_pooled_missile_is_logged_and_ends_the_attack()
+        // No template at all, and a template that is no projectile.
+        [Theory]
+        [InlineData("")]
+        [InlineData(Quarn.Stage.StageTemplates.HitBurst)]
+        public void A_missing_pooled_missile_or_component_is_logged_and_ends_the_attack(string missile)
         {
             using var level = EnemyFixture.Still();
             var thrower = level.SpawnById(2, level.Ally.transform.position.X + 6f);
             var attack = thrower.GetComponentInChildren<ShugokiRangeAttack>(true);
-            attack.projectileItem = new Quarn.Common.Pooling.ObjectPoolItem();
+            attack.projectileItem = new Quarn.Common.Pooling.ObjectPoolItem { poolItem = missile };
             var sink = new ErrorCapture();
             Debug.AddSink(sink);
             var logs = sink.errors;
