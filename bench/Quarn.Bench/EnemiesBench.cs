@@ -17,28 +17,17 @@ namespace Quarn.Bench
     public static class EnemiesBench
     {
         const int Awake = 40, Sleeping = 300, WarmupFrames = 1800, Rounds = 7, Settle = 90;
-        const float Durable = 1e12f, FarX = 400f;
+        const float FarX = 400f;
         static readonly int[] Families = { 0, 1, 2, 3, 4, 5, 6, 7 };
 
         public static void Run()
         {
             int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 2000;
             using var host = new HeadlessHost();
-            GameSetup.Install();
-            var level = TestUnitConfig.Load().level;
-            level.autoMode = true;
-            level.meleeAlly = false;
-            SceneManager.LoadImmediately(TestLevelScene.Name);
-            host.Step();
-            var stage = GameplayManager.Instance.GameplayCtrl;
-            var config = TestUnitConfig.Load();
-            var tramp = EngineObject.FindObjectOfType<Quarn.Segment.Trampolines>();
-            if (tramp != null) tramp.gameObject.SetActive(false);
-            Solid(-9.6f, config.level.groundY, new Vector2(0.4f, 12f), "Wall");
-            Solid(11.6f, config.level.groundY, new Vector2(0.4f, 12f), "Wall");
+            var stage = BrawlBench.OpenFloor(host, out var config);
             var heroes = stage.gameModeCtrl.SpawnedHeroes;
             host.Step(2);
-            for (int i = 0; i < heroes.Count; i++) { MakeDurable(heroes[i]); heroes[i].AiOn = true; }
+            for (int i = 0; i < heroes.Count; i++) { BrawlBench.MakeDurable(heroes[i]); heroes[i].AiOn = true; }
             int hitsBefore = 0;
 
             Solid(FarX, config.level.groundY - 1f, new Vector2(400f, 1f), "Ground");
@@ -48,7 +37,7 @@ namespace Quarn.Bench
                 int id = Families[i % Families.Length];
                 float y = config.level.groundY + (id == 6 || id == 7 ? 3f : 0f);
                 var unit = (CharacterComponenManager)stage.SpawnEnemy(id, 1, new Vector3(FarX - 180f + i * 1.2f, y, 0f), 1f);
-                MakeDurable(unit);
+                BrawlBench.MakeDurable(unit);
                 sleepers.Add(unit.gameObject);
             }
             host.Step(600);
@@ -81,10 +70,10 @@ namespace Quarn.Bench
             }
             // After the first frames, whose start steps load the stats afresh.
             host.Step(2);
-            for (int i = 0; i < fighters.Count; i++) MakeDurable(fighters[i]);
+            for (int i = 0; i < fighters.Count; i++) BrawlBench.MakeDurable(fighters[i]);
             host.Step(int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_WARMUP"), out var w) && w > 0 ? w : WarmupFrames);
             types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") != null ? new AllocationTypes() : null;
-            hitsBefore = Hits.Count;
+            hitsBefore = BrawlBench.Hits.Count;
             var before = Environment.GetEnvironmentVariable("QUARN_BENCH_DEBUG") != null ? Census() : null;
             // Without the floating combat texts, to tell their allocations from the rest.
             if (Environment.GetEnvironmentVariable("QUARN_BENCH_NOTEXT") != null) CombatEffectManager.ClearEvents();
@@ -97,7 +86,7 @@ namespace Quarn.Bench
                     if (!before.TryGetValue(kv.Key, out var was) || was != kv.Value) Console.WriteLine("made while measuring: " + kv.Key + " " + was + " -> " + kv.Value);
             }
             Console.WriteLine("enemies: " + heroes.Count + " heroes, " + Awake + " awake enemies of " + Families.Length + " families and " + Sleeping + " sleeping; "
-                + (Hits.Count - hitsBefore) + " hits in " + measured + " frames");
+                + (BrawlBench.Hits.Count - hitsBefore) + " hits in " + measured + " frames");
             Console.WriteLine("enemies: fight " + fight.MillisecondsPerFrame.ToString("F3") + " ms per frame (whole engine frame), "
                 + fight.BytesPerFrame.ToString("F1") + " bytes allocated per frame");
             Console.WriteLine("enemies: " + Sleeping + " sleeping cost " + (withMs - withoutMs).ToString("F3")
@@ -133,16 +122,6 @@ namespace Quarn.Bench
             box.offset = new Vector2(0f, size.Y * 0.5f);
         }
 
-        static class Hits
-        {
-            public static int Count;
-            static Hits() => CombatEffectManager.onCharacterGetDamaged += (c, r) => Count++;
-        }
 
-        static void MakeDurable(IComponentManager unit)
-        {
-            var stats = unit.StatManager;
-            stats.originStats.hp = stats.currentStats.hp = Durable;
-        }
     }
 }
