@@ -13,7 +13,8 @@ namespace Quarn.Engine
     /// Trigger pairs come from an overlap pass over the trigger fixtures (so kinematic and static triggers,
     /// trigger against trigger, and overlaps present when a collider is switched on all count); solid pairs come
     /// from the solver's touching contacts. A pair needs at least one collider with a rigid body and layers that
-    /// touch. A collider switched off and on again between steps starts its pairs anew.
+    /// touch. A collider switched off and on again between steps starts its pairs anew. Pairs that no behaviour
+    /// on either side hears are not tracked, so a listener added while two colliders overlap hears an enter.
     /// </summary>
     internal sealed class ContactTracker
     {
@@ -35,10 +36,11 @@ namespace Quarn.Engine
         readonly List<Pair> active = new List<Pair>(256);
         readonly List<(Pair pair, Kind kind)> events = new List<(Pair, Kind)>(256);
         readonly Stack<Pair> pool = new Stack<Pair>(64);
-        readonly QueryReportFixtureDelegate triggerQuery;
+        readonly BroadPhaseQueryCallback triggerQuery;
         readonly Collision2D collision = new Collision2D();
         int stamp;
         Collider2D current;
+        bool currentIsTrigger;
         ATransform currentXf;
         bool dispatching;
 
@@ -58,16 +60,20 @@ namespace Quarn.Engine
         internal void Detect()
         {
             stamp++;
+            var broad = system.broadPhase;
             var colliders = system.colliders;
             for (int i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                if (c.fixture == null || !c.fixture.IsSensor) continue;
+                // A pair nobody hears is not tracked: it is looked for only from a side that hears it.
+                if (c.fixture == null || !c.hearsTriggers) continue;
                 current = c;
+                currentIsTrigger = c.fixture.IsSensor;
                 c.hostBody.GetTransform(out currentXf);
                 // The fixture's own copy of its box goes stale when the body moves; the shape gives the live one.
                 c.fixture.Shape.ComputeAABB(out AABB box, ref currentXf, 0);
-                system.world.QueryAABB(triggerQuery, ref box);
+                uint layers = PhysicsLayers.CollisionMask(c.gameObject.layer);
+                broad.Query(triggerQuery, ref box, layers, currentIsTrigger ? LayeredBroadPhase.AllKinds : LayeredBroadPhase.Triggers);
             }
             current = null;
 
@@ -84,6 +90,7 @@ namespace Quarn.Engine
                     var fb = contact.FixtureB;
                     if (fa.IsSensor || fb.IsSensor) continue;
                     if (!(fa.Tag is Collider2D ca) || !(fb.Tag is Collider2D cb)) continue;
+                    if (!ca.hearsCollisions && !cb.hearsCollisions) continue;
                     var pair = Touch(ca, cb, false);
                     if (pair == null) continue;
                     contact.GetWorldManifold(out AVector2 n, out var points);
@@ -120,14 +127,16 @@ namespace Quarn.Engine
             }
         }
 
-        bool OnTriggerCandidate(Fixture f)
+        bool OnTriggerCandidate(int proxyId)
         {
+            var f = system.broadPhase.GetProxy(proxyId).Fixture;
             if (!(f.Tag is Collider2D other) || other == current || other.fixture != f) return true;
             var t = current;
+            // Each pair once: a trigger that hears leaves to a lower-numbered trigger that hears, and a solid that
+            // hears leaves triggers that hear to them.
+            if (f.IsSensor && other.hearsTriggers && (!currentIsTrigger || other.id < t.id)) return true;
             if (t.attached != null && t.attached == other.attached) return true;
             if (t.attached == null && other.attached == null) return true;
-            if (f.IsSensor && other.id < t.id) return true;
-            if (!PhysicsLayers.Collides(t.gameObject.layer, other.gameObject.layer)) return true;
             other.hostBody.GetTransform(out ATransform otherXf);
             if (!ShapeOverlap.Test(t.fixture.Shape, ref currentXf, f.Shape, ref otherXf)) return true;
             Touch(t, other, true);

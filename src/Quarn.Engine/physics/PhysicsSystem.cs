@@ -26,6 +26,7 @@ namespace Quarn.Engine
         const float MoveEpsilon = 1e-5f;
 
         internal AWorld world;
+        internal LayeredBroadPhase broadPhase;
         internal readonly List<Rigidbody2D> bodies = new List<Rigidbody2D>(256);
         internal readonly List<Collider2D> colliders = new List<Collider2D>(512);
         readonly ContactTracker contacts;
@@ -48,7 +49,8 @@ namespace Quarn.Engine
 
         void NewWorld()
         {
-            world = new AWorld(DefaultGravity);
+            broadPhase = new LayeredBroadPhase();
+            world = new AWorld(broadPhase) { Gravity = DefaultGravity };
             // Triggers are tracked by our own overlap pass; the solver only sees solid pairs.
             world.ContactManager.ContactFilter = (a, b) => !a.IsSensor && !b.IsSensor;
         }
@@ -256,6 +258,7 @@ namespace Quarn.Engine
         {
             if (!c.IsRunning) { if (c.fixture != null) Detach(c); return; }
             ResolveAttachment(c, true);
+            ListenersOf(c);
             Body host;
             Frame frame;
             var rb = c.attached;
@@ -325,6 +328,8 @@ namespace Quarn.Engine
             f.Restitution = c.bounciness;
             f.CollisionCategories = (Category)(1 << layer);
             f.CollidesWith = (Category)(int)PhysicsLayers.CollisionMask(layer);
+            // The broad phase filed the fixture when it joined the body, before its layer and kind were set.
+            broadPhase.Regroup(f);
             c.fixture = f;
             c.hostBody = host;
             c.shape = shape;
@@ -335,6 +340,23 @@ namespace Quarn.Engine
             c.shapeBounciness = c.bounciness;
             if (rb != null) rb.massDirty = true;
             host.Awake = true;
+        }
+
+        // Whether anything hears the collider's contacts: behaviours on its object or on its body's object.
+        static void ListenersOf(Collider2D c)
+        {
+            var go = c.gameObject;
+            c.listeners.Refresh(go);
+            bool triggers = c.listeners.HearsTriggers, collisions = c.listeners.HearsCollisions;
+            var rb = c.attached;
+            if (rb != null && rb.gameObject != go && rb.gameObject != null)
+            {
+                rb.listeners.Refresh(rb.gameObject);
+                triggers |= rb.listeners.HearsTriggers;
+                collisions |= rb.listeners.HearsCollisions;
+            }
+            c.hearsTriggers = triggers;
+            c.hearsCollisions = collisions;
         }
 
         // A collider switched off and on again (an attack's hit box each swing) gets its old fixture back when
