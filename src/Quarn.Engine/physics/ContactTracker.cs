@@ -129,7 +129,7 @@ namespace Quarn.Engine
 
         bool OnTriggerCandidate(int proxyId)
         {
-            var f = system.broadPhase.GetProxy(proxyId).Fixture;
+            var f = system.broadPhase.FixtureOf(proxyId);
             if (!(f.Tag is Collider2D other) || other == current || other.fixture != f) return true;
             var t = current;
             // Each pair once: a trigger that hears leaves to a lower-numbered trigger that hears, and a solid that

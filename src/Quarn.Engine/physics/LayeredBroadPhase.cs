@@ -20,20 +20,23 @@ namespace Quarn.Engine
         internal const int Solids = 1 << StaticSolid | 1 << MovingSolid, Triggers = 1 << Trigger, AllKinds = Solids | Triggers;
         const int Kinds = 3, Groups = 32 * Kinds;
 
+        // Small, so a pre-sized table for a crowded stage stays out of the large-object heap.
         struct Entry
         {
-            public FixtureProxy proxy;
+            public Fixture fixture;
+            public int child;
             public int group;
             public int node;
-            public AABB pending;
             public bool moved;
         }
 
         readonly DynamicTree<int>[] trees = new DynamicTree<int>[Groups];
         readonly int[] treeCounts = new int[Groups];
-        Entry[] entries = new Entry[1024];
+        Entry[] entries = new Entry[2048];
         int[] free = new int[256];
         int freeCount, entryCount, proxyCount;
+        // The box of the proxy added last, until the fixture is set on it and it joins its tree.
+        AABB pendingBox;
         int[] moves = new int[256];
         int moveCount;
         long[] pairs = new long[1024];
@@ -72,18 +75,30 @@ namespace Quarn.Engine
                 if (entryCount == entries.Length) Array.Resize(ref entries, entries.Length * 2);
                 id = entryCount++;
             }
-            entries[id] = new Entry { group = -1, node = -1, pending = aabb };
+            entries[id] = new Entry { group = -1, node = -1 };
+            pendingBox = aabb;
             proxyCount++;
             return id;
         }
 
         public void SetProxy(int proxyId, ref FixtureProxy proxy)
         {
-            entries[proxyId].proxy = proxy;
+            ref var e = ref entries[proxyId];
+            e.fixture = proxy.Fixture;
+            e.child = proxy.ChildIndex;
             Place(proxyId);
         }
 
-        public FixtureProxy GetProxy(int proxyId) => entries[proxyId].proxy;
+        public FixtureProxy GetProxy(int proxyId)
+        {
+            ref var e = ref entries[proxyId];
+            var proxy = new FixtureProxy { Fixture = e.fixture, ChildIndex = e.child, ProxyId = proxyId };
+            if (e.group >= 0) trees[e.group].GetFatAABB(e.node, out proxy.AABB);
+            return proxy;
+        }
+
+        /// <summary>The fixture of a proxy.</summary>
+        internal Fixture FixtureOf(int proxyId) => entries[proxyId].fixture;
 
         public void RemoveProxy(int proxyId)
         {
@@ -100,7 +115,7 @@ namespace Quarn.Engine
         public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
         {
             ref var e = ref entries[proxyId];
-            if (e.group < 0) { e.pending = aabb; return; }
+            if (e.group < 0) { pendingBox = aabb; return; }
             if (trees[e.group].MoveProxy(e.node, ref aabb, displacement)) Moved(proxyId);
         }
 
@@ -114,7 +129,7 @@ namespace Quarn.Engine
         public void GetFatAABB(int proxyId, out AABB aabb)
         {
             ref var e = ref entries[proxyId];
-            if (e.group < 0) { aabb = e.pending; return; }
+            if (e.group < 0) { aabb = pendingBox; return; }
             trees[e.group].GetFatAABB(e.node, out aabb);
         }
 
@@ -141,7 +156,7 @@ namespace Quarn.Engine
             for (int i = 0; i < n; i++)
             {
                 int id = proxies[i].ProxyId;
-                if (id < 0 || id >= entryCount || entries[id].proxy.Fixture != f) continue;
+                if (id < 0 || id >= entryCount || entries[id].fixture != f) continue;
                 TouchProxy(id);
             }
         }
@@ -157,13 +172,13 @@ namespace Quarn.Engine
         void Place(int id)
         {
             ref var e = ref entries[id];
-            var f = e.proxy.Fixture;
+            var f = e.fixture;
             if (f == null) return;
             int group = GroupOf(f);
             if (group == e.group) return;
             AABB box;
             if (e.group >= 0) { trees[e.group].GetFatAABB(e.node, out box); Leave(ref e); }
-            else box = e.pending;
+            else box = pendingBox;
             var tree = trees[group] ??= new DynamicTree<int>();
             // Added with the tight box: the tree fattens it itself.
             e.node = tree.AddProxy(ref box);
@@ -211,7 +226,7 @@ namespace Quarn.Engine
                 ref var e = ref entries[id];
                 e.moved = false;
                 if (e.group < 0 || e.group % Kinds == Trigger) continue;
-                var f = e.proxy.Fixture;
+                var f = e.fixture;
                 uint mask = (uint)(int)f.CollidesWith & occupiedLayers;
                 bool isStatic = e.group % Kinds == StaticSolid;
                 trees[e.group].GetFatAABB(e.node, out var box);

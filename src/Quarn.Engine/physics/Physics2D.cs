@@ -144,15 +144,16 @@ namespace Quarn.Engine
             Sys.broadPhase.RayCast(rayCallback, ref input, (uint)queryMask, queriesHitTriggers ? LayeredBroadPhase.AllKinds : LayeredBroadPhase.Solids);
         }
 
-        static Fixture FixtureOf(int proxyId) => Sys.broadPhase.GetProxy(proxyId).Fixture;
+        static Fixture FixtureOf(int proxyId) => Sys.broadPhase.FixtureOf(proxyId);
 
         static float OnRayCandidate(ref RayCastInput input, int proxyId)
         {
-            var proxy = Sys.broadPhase.GetProxy(proxyId);
-            if (!proxy.Fixture.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex)) return input.MaxFraction;
+            var f = FixtureOf(proxyId);
+            // Box and circle fixtures have one child.
+            if (!f.RayCast(out RayCastOutput output, ref input, 0)) return input.MaxFraction;
             float fraction = output.Fraction;
             var point = (1f - fraction) * input.Point1 + fraction * input.Point2;
-            return collectAll ? OnRayAll(proxy.Fixture, point, output.Normal, fraction) : OnRayNearest(proxy.Fixture, point, output.Normal, fraction);
+            return collectAll ? OnRayAll(f, point, output.Normal, fraction) : OnRayNearest(f, point, output.Normal, fraction);
         }
 
         static bool OnRayBoxCandidate(int proxyId)

@@ -27,8 +27,8 @@ namespace Quarn.Engine
 
         internal AWorld world;
         internal LayeredBroadPhase broadPhase;
-        internal readonly List<Rigidbody2D> bodies = new List<Rigidbody2D>(256);
-        internal readonly List<Collider2D> colliders = new List<Collider2D>(512);
+        internal readonly List<Rigidbody2D> bodies = new List<Rigidbody2D>(1024);
+        internal readonly List<Collider2D> colliders = new List<Collider2D>(2048);
         readonly ContactTracker contacts;
         bool dirty = true;
         int syncedFrame = -1;
