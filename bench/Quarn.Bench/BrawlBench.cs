@@ -17,7 +17,7 @@ namespace Quarn.Bench
     /// it are reported apart (p50, p99, max, collections by generation, bytes per tick), then a scaling run
     /// over crowd sizes. QUARN_BENCH_MINUTES sets the run's length (5), QUARN_BENCH_SCALING=0 skips the
     /// scaling run, QUARN_BENCH_PREP=1 compiles every method of the engine, the game and the physics library before
-    /// the stage loads (the measured warm-up option), QUARN_BENCH_ALLOC_TYPES=1 lists the types sampled as allocated in the steady state (=first: in the first minute).
+    /// the stage loads (the measured warm-up option), QUARN_BENCH_RESERVE=1 pre-fills the hit-effect and combat-text pools, QUARN_BENCH_ALLOC_TYPES=1 lists the types sampled as allocated in the steady state (=first: in the first minute).
     /// </summary>
     public static class BrawlBench
     {
@@ -47,6 +47,7 @@ namespace Quarn.Bench
             load.Stop();
             Console.WriteLine("brawl: " + fight.Heroes + " heroes, " + Enemies + " enemies (" + fight.Ranged + " ranged), stage and crowd loaded in "
                 + load.Elapsed.TotalMilliseconds.ToString("F0") + " ms");
+            long heapAfterLoad = LargeObjectHeap();
             var first = new TickRecorder(TicksPerMinute);
             using (var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") == "first" ? new AllocationTypes() : null)
             {
@@ -65,12 +66,17 @@ namespace Quarn.Bench
                 steady.EndPhase();
                 types?.Print("brawl steady");
             }
+            // Collected after the measured ticks, so the large-object heap's growth during play shows.
+            GC.Collect();
+            Console.WriteLine("brawl: large-object heap " + heapAfterLoad / 1024 + " KB after the load, " + LargeObjectHeap() / 1024 + " KB after " + minutes + " minutes");
             first.Print("brawl first minute:");
             first.PrintSlowest("brawl first minute, slowest ticks (index ms):", 12);
             steady.Print("brawl steady (min 2-" + minutes + "):");
             Console.WriteLine("brawl: " + (Hits.Count - hitsBefore) + " hits, " + fight.Crowd.Deaths + " deaths, " + fight.Crowd.Respawns
                 + " respawns, up to " + fight.PeakBolts + " bolts alive, " + Rendering.Frame.Count + " draw items in the last frame");
         }
+
+        static long LargeObjectHeap() => GC.GetGCMemoryInfo(GCKind.Any).GenerationInfo[3].SizeAfterBytes;
 
         static void Scaling()
         {

@@ -46,6 +46,12 @@ namespace Quarn.Bench
             ObjectPooler.Instance.PreloadObjectPoolItem(melee);
             ObjectPooler.Instance.PreloadObjectPoolItem(ranged);
             ObjectPooler.Instance.PreloadObjectPoolItem(BenchShot.Bolts);
+            // What a stage's pre-warm of the hit-effect and combat-text pools would do (a measured option).
+            if (System.Environment.GetEnvironmentVariable("QUARN_BENCH_RESERVE") == "1")
+            {
+                ObjectPooler.Instance.PreloadObjectPoolItem(new ObjectPoolItem(Resources.Load<Template>(StageTemplates.HitBurst), 400));
+                ObjectPooler.Instance.PreloadObjectPoolItem(new ObjectPoolItem(Resources.Load<Template>("Prefab/UI/CombatTextLog"), 1000));
+            }
             for (int i = 0; i < meleeCount; i++)
             {
                 var unit = Spawn(melee, -8f + (i % 20) * 0.85f);
