@@ -87,6 +87,8 @@ namespace Quarn.Engine
             e.fixture = proxy.Fixture;
             e.child = proxy.ChildIndex;
             Place(proxyId);
+            // A new proxy looks for its pairs at the next step, even if it never moves.
+            Moved(proxyId);
         }
 
         public FixtureProxy GetProxy(int proxyId)

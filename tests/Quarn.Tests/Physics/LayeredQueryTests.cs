@@ -34,6 +34,40 @@ namespace Quarn.Tests.Physics
         }
 
         [Fact]
+        public void A_body_placed_on_the_ground_and_ground_placed_under_a_body_both_hold_from_the_first_step()
+        {
+            using var host = Host();
+            Ground();
+            // Created touching: the pair must be found at once, not once the box has sunk out of its margin.
+            var crate = Body(Box("Crate", new Vector2(0f, 1f), Vector2.One));
+            var floating = Body(Box("Floating", new Vector2(5f, 6f), Vector2.One));
+            floating.gravityScale = 0f;
+            host.Step();
+            Box("Shelf", new Vector2(5f, 5f), new Vector2(2f, 1f), "Ground");
+            floating.gravityScale = 1f;
+            float lowest = LowestOver(host, 25, crate, floating);
+            Assert.True(lowest > 0.97f, "sank to " + lowest);
+            // Switched off and on between two steps, the resting box gets its old fixture back and still stands.
+            var box = crate.GetComponent<BoxCollider2D>();
+            box.enabled = false;
+            box.enabled = true;
+            lowest = LowestOver(host, 25, crate);
+            Assert.True(lowest > 0.97f, "sank to " + lowest + " after the switch");
+        }
+
+        // The lowest height above its resting place any of the bodies reached (resting places at 1 and 6).
+        static float LowestOver(HeadlessHost host, int steps, params Rigidbody2D[] bodies)
+        {
+            float lowest = float.MaxValue;
+            for (int i = 0; i < steps; i++)
+            {
+                host.Step();
+                for (int b = 0; b < bodies.Length; b++) lowest = System.MathF.Min(lowest, bodies[b].position.Y - (b == 0 ? 0f : 5f));
+            }
+            return lowest;
+        }
+
+        [Fact]
         public void A_collider_moved_to_another_layer_is_found_on_that_layer_only()
         {
             using var host = Host();
