@@ -10,8 +10,9 @@ namespace Quarn.Engine
 {
     /// <summary>
     /// Finds the touching pairs after each step and turns changes into enter, stay and exit callbacks.
-    /// Trigger pairs come from an overlap pass over the trigger fixtures (so kinematic and static triggers,
-    /// trigger against trigger, and overlaps present when a collider is switched on all count); solid pairs come
+    /// Trigger pairs come from an overlap pass from each collider that hears trigger callbacks, through the broad
+    /// phase's trees of the layers it touches (so kinematic and static triggers, trigger against trigger, and
+    /// overlaps present when a collider is switched on all count); solid pairs come
     /// from the solver's touching contacts. A pair needs at least one collider with a rigid body and layers that
     /// touch. A collider switched off and on again between steps starts its pairs anew. Pairs that no behaviour
     /// on either side hears are not tracked, so a listener added while two colliders overlap hears an enter.
