@@ -33,10 +33,10 @@ namespace Quarn.Engine
         enum Kind : byte { Enter, Stay, Exit }
 
         readonly PhysicsSystem system;
-        readonly Dictionary<long, Pair> byKey = new Dictionary<long, Pair>(256);
-        readonly List<Pair> active = new List<Pair>(256);
-        readonly List<(Pair pair, Kind kind)> events = new List<(Pair, Kind)>(256);
-        readonly Stack<Pair> pool = new Stack<Pair>(64);
+        readonly Dictionary<long, Pair> byKey = new Dictionary<long, Pair>(1024);
+        readonly List<Pair> active = new List<Pair>(1024);
+        readonly List<(Pair pair, Kind kind)> events = new List<(Pair, Kind)>(1024);
+        readonly Stack<Pair> pool = new Stack<Pair>(PooledPairs);
         readonly BroadPhaseQueryCallback triggerQuery;
         readonly Collision2D collision = new Collision2D();
         int stamp;
@@ -45,15 +45,24 @@ namespace Quarn.Engine
         ATransform currentXf;
         bool dispatching;
 
+        // Sized for a crowded stage up front, so pairs starting during play allocate nothing.
+        const int PooledPairs = 512;
+
         internal ContactTracker(PhysicsSystem system)
         {
             this.system = system;
             triggerQuery = OnTriggerCandidate;
+            for (int i = 0; i < PooledPairs; i++) pool.Push(new Pair());
         }
 
         internal void Clear()
         {
             byKey.Clear();
+            for (int i = 0; i < active.Count; i++)
+            {
+                active[i].a = active[i].b = null;
+                pool.Push(active[i]);
+            }
             active.Clear();
             events.Clear();
         }

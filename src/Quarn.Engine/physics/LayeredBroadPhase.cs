@@ -20,7 +20,7 @@ namespace Quarn.Engine
         internal const int Solids = 1 << StaticSolid | 1 << MovingSolid, Triggers = 1 << Trigger, AllKinds = Solids | Triggers;
         const int Kinds = 3, Groups = 32 * Kinds;
 
-        // Small, so a pre-sized table for a crowded stage stays out of the large-object heap.
+        // Small, so the tables, sized up front for a crowded stage, stay out of the large-object heap.
         struct Entry
         {
             public Fixture fixture;
@@ -33,13 +33,13 @@ namespace Quarn.Engine
         readonly DynamicTree<int>[] trees = new DynamicTree<int>[Groups];
         readonly int[] treeCounts = new int[Groups];
         Entry[] entries = new Entry[2048];
-        int[] free = new int[256];
+        int[] free = new int[2048];
         int freeCount, entryCount, proxyCount;
         // The box of the proxy added last, until the fixture is set on it and it joins its tree.
         AABB pendingBox;
-        int[] moves = new int[256];
+        int[] moves = new int[2048];
         int moveCount;
-        long[] pairs = new long[1024];
+        long[] pairs = new long[4096];
         int pairCount;
         uint occupiedLayers;
 
