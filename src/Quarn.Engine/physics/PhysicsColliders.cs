@@ -33,7 +33,14 @@ namespace Quarn.Engine
             host.Add(spare);
             spare.Friction = c.friction;
             spare.Restitution = c.bounciness;
-            c.fixture = spare;
+            Adopt(c, spare, host, shape, layer);
+            return true;
+        }
+
+        // The collider now owns the fixture, built from these inputs.
+        static void Adopt(Collider2D c, Fixture f, Body host, in ShapeDesc shape, int layer)
+        {
+            c.fixture = f;
             c.hostBody = host;
             c.shape = shape;
             c.shapeTrigger = c.isTrigger;
@@ -41,7 +48,6 @@ namespace Quarn.Engine
             c.shapeMatrixVersion = PhysicsLayers.Version;
             c.shapeFriction = c.friction;
             c.shapeBounciness = c.bounciness;
-            return true;
         }
 
         static bool Fits(in SpareFixture s, Collider2D c, Body host, in ShapeDesc shape, int layer)

@@ -330,14 +330,7 @@ namespace Quarn.Engine
             f.CollidesWith = (Category)(int)PhysicsLayers.CollisionMask(layer);
             // The broad phase filed the fixture when it joined the body, before its layer and kind were set.
             broadPhase.Regroup(f);
-            c.fixture = f;
-            c.hostBody = host;
-            c.shape = shape;
-            c.shapeTrigger = c.isTrigger;
-            c.shapeLayer = layer;
-            c.shapeMatrixVersion = PhysicsLayers.Version;
-            c.shapeFriction = c.friction;
-            c.shapeBounciness = c.bounciness;
+            Adopt(c, f, host, shape, layer);
             if (rb != null) rb.massDirty = true;
             host.Awake = true;
         }
