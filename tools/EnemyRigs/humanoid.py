@@ -25,6 +25,9 @@ def build(p):
     arm_w, arm_l = 0.2 * s * (1.4 if p["build"] in ("round", "hunch") else 1.0), 0.62 * s
     leg_w = 0.24 * s * (1.3 if p["build"] == "round" else 1.0)
 
+    # A boss's aura sits behind everything; its attack clips light it up as the tell.
+    if p.get("aura"):
+        r.part("aura", "hip", ellipse(1.5 * s * wide, 2.0 * s, c["accent"] + "70", None, y=torso_h * 0.35), hit=False, color="#FFFFFF00")
     # Back limbs first, darker, so the silhouette reads as two layers.
     back = shade(c["body"], -0.25)
     r.part("legBack", "legBack", rrect(leg_w, leg + 0.04, 0.08 * s, back, ol, y=-leg * 0.5, w=w))
@@ -61,7 +64,7 @@ def build(p):
 
     base_clips(r, p, s, leg)
     for clip in p["attacks"]:
-        ATTACKS[clip["kind"]](r, p, s, clip)
+        (clip.get("style") or ATTACKS[clip["kind"]])(r, p, s, clip)
     return r
 
 
