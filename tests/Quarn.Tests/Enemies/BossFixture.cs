@@ -56,10 +56,13 @@ namespace Quarn.Tests.Enemies
         }
     }
 
-    /// <summary>Records each activation of a pooled kind (a copy turning active) with its time and place, frame by frame.</summary>
+    /// <summary>
+    /// Records each activation of a pooled kind with its time and place, frame by frame: a copy turning active, or an
+    /// active copy jumping more than 2 units in one frame (sent back to its pool and taken again in the same frame).
+    /// </summary>
     sealed class ActivationLog<T> where T : Component
     {
-        readonly HashSet<T> active = new HashSet<T>();
+        readonly Dictionary<T, Vector3> active = new Dictionary<T, Vector3>();
         public readonly List<(float time, Vector3 at)> Seen = new List<(float, Vector3)>();
         float time;
 
@@ -72,10 +75,30 @@ namespace Quarn.Tests.Enemies
                 foreach (var c in EngineObject.FindObjectsOfType<T>())
                 {
                     bool on = c.gameObject.activeInHierarchy;
-                    if (on && active.Add(c)) Seen.Add((time, c.transform.position));
-                    else if (!on) active.Remove(c);
+                    var at = c.transform.position;
+                    if (!on) active.Remove(c);
+                    else if (!active.TryGetValue(c, out var last) || (at - last).Length() > 2f) Seen.Add((time, at));
+                    if (on) active[c] = at;
                 }
             }
+        }
+    }
+}
+
+namespace Quarn.Tests.Enemies
+{
+    static class BossLevels
+    {
+        /// <summary>The still test level stepped at a chosen frame time.</summary>
+        public static TestLevel StillAt(float frameTime)
+        {
+            var level = new TestLevel(frameTime: frameTime);
+            level.Ally.SetAiMode(false);
+            level.ParkDummy();
+            level.Ally.CharacterStateMachine.ChangeState(Quarn.Combat.StateMachine.idle);
+            level.Ally.Rigid2D.velocity = System.Numerics.Vector2.Zero;
+            level.Host.Step();
+            return level;
         }
     }
 }
