@@ -36,6 +36,7 @@ namespace Quarn.Entry
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
             Quarn.Enemies.EnemyGalleryScene.Define();
+            Quarn.Enemies.BossGalleryScene.Define();
         }
     }
 }
