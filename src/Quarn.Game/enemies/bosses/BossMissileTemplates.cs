@@ -120,8 +120,9 @@ namespace Quarn.Enemies
             fish.rigid2d = body;
             var visual = UnitParts.Child(go, "Visual", Vector2.Zero);
             var rig = visual.AddComponent<SkeletonAnimation>();
+            // Behind the ground, so the fish leaps out of it rather than showing through it.
             rig.sortingLayerName = GameLayer.GAMEPLAY;
-            rig.sortingOrder = 22;
+            rig.sortingOrder = -1;
             rig.loop = false;
             rig.SetSkeletonData(FishRig);
             fish.anim = rig;
