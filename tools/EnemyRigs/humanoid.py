@@ -1,4 +1,5 @@
 """Two-legged enemies: one skeleton, proportions, heads, weapons and palettes per family."""
+import boss_clips
 from rig_kit import Rig, shade, poly, circle, ellipse, rrect, line, rot, move, scale, show, tint, OUT
 
 
@@ -200,23 +201,6 @@ def melee(r, p, s, clip):
     r.clip(clip["name"], d, bones, slots, loop=False)
 
 
-def slam(r, p, s, clip):
-    """Both fists raised high, then brought down together."""
-    t, d = clip["hit"], clip["length"]
-    wind = t - 0.08
-    bones = {
-        "armFront": {"rotate": rot((0, 28, "easeOut"), (wind, -175, "easeIn"), (t, 40, "easeOut"), (d, 28))},
-        "armBack": {"rotate": rot((0, -10, "easeOut"), (wind, -170, "easeIn"), (t, 30, "easeOut"), (d, -10))},
-        "torso": {"rotate": rot((0, 0), (wind, 12), (t, -24), (d, 0))},
-        "hip": {"translate": move((0, 0, 0), (wind, 0, 0.1 * s), (t, 0.1 * s, -0.16 * s), (d, 0, 0))},
-    }
-    slots = {"slash": {"attachment": show((0, None), (t - 0.02, "slash"), (t + 0.14, None))}}
-    slots.update(glow("eye", wind, "#FFFFFF"))
-    if "cracks" in r.skin:
-        slots.update(glow("cracks", wind, "#FFFFFF"))
-    r.clip(clip["name"], d, bones, slots, loop=False)
-
-
 def throw(r, p, s, clip):
     t, d = clip["hit"], clip["length"]
     wind = t - 0.06
@@ -258,4 +242,4 @@ def shoot(r, p, s, clip):
     r.clip(clip["name"], d, bones, slots, loop=False)
 
 
-ATTACKS = {"melee": melee, "throw": throw, "cast": cast, "shoot": shoot, "slam": slam}
+ATTACKS = {"melee": melee, "throw": throw, "cast": cast, "shoot": shoot, "slam": boss_clips.slam}

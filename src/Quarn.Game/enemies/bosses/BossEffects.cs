@@ -13,39 +13,25 @@ namespace Quarn.Enemies
 
         public static ParticleSystem CrashDust(GameObject root, Transform at)
         {
-            var go = UnitParts.Child(root, "FxCrash", new Vector2(at.localPosition.X, 0.1f));
-            var fx = go.AddComponent<ParticleSystem>();
-            fx.sortingLayerName = Layer;
-            fx.sortingOrder = 20;
+            var fx = Particles(UnitParts.Child(root, "FxCrash", new Vector2(at.localPosition.X, 0.1f)), 20, "#D8C9A8", "#FFF3D0");
             fx.looping = false;
-            fx.playOnAwake = false;
             fx.duration = 0.6f;
             fx.rateOverTime = 0f;
             fx.bursts.Add(new ParticleBurst(0f, 28));
             fx.maxParticles = 40;
-            fx.shape = ParticleShape.Cone;
             fx.shapeAngle = 80f;
             fx.shapeRadius = 1.2f;
             fx.startSpeed = new MinMax(2f, 6f);
             fx.startLifetime = new MinMax(0.3f, 0.5f);
             fx.startSize = new MinMax(0.25f, 0.5f);
             fx.gravityModifier = 0.6f;
-            fx.simulationSpace = ParticleSpace.World;
-            fx.startColorMin = Color.Hex("#D8C9A8");
-            fx.startColorMax = Color.Hex("#FFF3D0");
             fx.sizeEnd = 0.4f;
-            fx.colorEnd = new Color(1f, 1f, 1f, 0f);
             return fx;
         }
 
         public static ParticleSystem SwoopTrail(GameObject root)
         {
-            var go = UnitParts.Child(root, "FxSwoop", new Vector2(0f, 1.6f));
-            var fx = go.AddComponent<ParticleSystem>();
-            fx.sortingLayerName = Layer;
-            fx.sortingOrder = 5;
-            fx.playOnAwake = false;
-            fx.looping = true;
+            var fx = Particles(UnitParts.Child(root, "FxSwoop", new Vector2(0f, 1.6f)), 5, "#5CFFE8", "#E8FFFB");
             fx.rateOverTime = 45f;
             fx.maxParticles = 60;
             fx.shape = ParticleShape.Circle;
@@ -53,10 +39,20 @@ namespace Quarn.Enemies
             fx.startSpeed = new MinMax(0.2f, 0.8f);
             fx.startLifetime = new MinMax(0.25f, 0.45f);
             fx.startSize = new MinMax(0.25f, 0.45f);
-            fx.simulationSpace = ParticleSpace.World;
-            fx.startColorMin = Color.Hex("#5CFFE8");
-            fx.startColorMax = Color.Hex("#E8FFFB");
             fx.sizeEnd = 0.2f;
+            return fx;
+        }
+
+        // Sparks left where they were born, fading out; played by the attack, never on their own.
+        static ParticleSystem Particles(GameObject go, int order, string colorMin, string colorMax)
+        {
+            var fx = go.AddComponent<ParticleSystem>();
+            fx.sortingLayerName = Layer;
+            fx.sortingOrder = order;
+            fx.playOnAwake = false;
+            fx.simulationSpace = ParticleSpace.World;
+            fx.startColorMin = Color.Hex(colorMin);
+            fx.startColorMax = Color.Hex(colorMax);
             fx.colorEnd = new Color(1f, 1f, 1f, 0f);
             return fx;
         }
@@ -70,10 +66,8 @@ namespace Quarn.Enemies
             laser.warningLine = Line(root, "LaserWarning", 0.04f, Color.Hex("#FF2A20"), 2);
             laser.warningLine.gameObject.SetActive(false);
             laser.targetLazer = UnitParts.Child(root, "LaserAim", Vector2.Zero).transform;
-            var muzzleFx = UnitParts.Child(muzzle.gameObject, "BeamStart", Vector2.Zero).AddComponent<ParticleSystem>();
-            muzzleFx.sortingLayerName = Layer;
-            muzzleFx.sortingOrder = 3;
-            muzzleFx.playOnAwake = false;
+            var muzzleFx = Particles(UnitParts.Child(muzzle.gameObject, "BeamStart", Vector2.Zero), 3, "#5CFFE8", "#FFFFFF");
+            muzzleFx.simulationSpace = ParticleSpace.Local;
             muzzleFx.rateOverTime = 40f;
             muzzleFx.maxParticles = 40;
             muzzleFx.shape = ParticleShape.Circle;
@@ -81,9 +75,6 @@ namespace Quarn.Enemies
             muzzleFx.startSpeed = new MinMax(1f, 2.5f);
             muzzleFx.startLifetime = new MinMax(0.15f, 0.3f);
             muzzleFx.startSize = new MinMax(0.15f, 0.3f);
-            muzzleFx.startColorMin = Color.Hex("#5CFFE8");
-            muzzleFx.startColorMax = Color.white;
-            muzzleFx.colorEnd = new Color(1f, 1f, 1f, 0f);
             laser.beamStart = muzzleFx;
             var end = UnitParts.Child(root, "BeamEnd", Vector2.Zero);
             Shape(end, "Flare", ShapeKind.Ellipse, Vector2.Zero, new Vector2(1.2f, 1.2f), "#5CFFE8A0", Layer, 3);

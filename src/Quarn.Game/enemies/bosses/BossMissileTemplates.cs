@@ -32,30 +32,12 @@ namespace Quarn.Enemies
             Resources.RegisterTemplate(DiveWarning, () => Warning("Boss2DiveWarning", new Vector2(2.6f, 0.5f), "#FF3B2E"));
         }
 
-        static GameObject Shot(string name, Vector2 size, out GameObject visual)
-        {
-            var go = new GameObject(name) { layer = GameLayer.ENEMY_ATTACKER_LAYER_ID };
-            var body = go.AddComponent<Rigidbody2D>();
-            body.gravityScale = 0f;
-            body.freezeRotation = true;
-            var box = go.AddComponent<BoxCollider2D>();
-            box.isTrigger = true;
-            box.size = size;
-            var shot = go.AddComponent<Projectile>();
-            shot.SetHitBlockFx(new ObjectPoolItem(Resources.Load<Template>(ProjectileTemplates.HitBlock), 4), null);
-            visual = UnitParts.Child(go, "Visual", Vector2.Zero);
-            shot.visual = visual.transform;
-            return go;
-        }
-
         static GameObject BuildSlash()
         {
-            var go = Shot("MiniBossSlash", new Vector2(0.7f, 2.2f), out var v);
-            go.GetComponent<Projectile>().isLookHorizontal = true;
+            var go = EnemyMissileTemplates.Shot("MiniBossSlash", new Vector2(0.7f, 2.2f), out var t);
             // A tapered crescent, bright core over the mini boss's yellow.
-            var outer = Poly(v, "Edge", "#FFEE58B0", Layer, 30, Crescent(1.2f, 0.45f));
-            outer.outlineWidth = 0f;
-            Poly(v, "Core", "#FFFDE8", Layer, 31, Crescent(1.05f, 0.22f));
+            Poly(t.gameObject, "Edge", "#FFEE58B0", Layer, 30, Crescent(1.2f, 0.45f));
+            Poly(t.gameObject, "Core", "#FFFDE8", Layer, 31, Crescent(1.05f, 0.22f));
             return go;
         }
 
@@ -75,7 +57,8 @@ namespace Quarn.Enemies
 
         static GameObject BuildFireball()
         {
-            var go = Shot("Boss3Fireball", new Vector2(0.5f, 0.5f), out var v);
+            var go = EnemyMissileTemplates.Shot("Boss3Fireball", new Vector2(0.5f, 0.5f), out var t);
+            var v = t.gameObject;
             Shape(v, "Glow", ShapeKind.Ellipse, Vector2.Zero, new Vector2(0.8f, 0.8f), "#FF6A2A70", Layer, 30);
             Shape(v, "Ball", ShapeKind.Ellipse, Vector2.Zero, new Vector2(0.46f, 0.46f), "#FF8A2A", Layer, 31);
             Shape(v, "Core", ShapeKind.Ellipse, Vector2.Zero, new Vector2(0.2f, 0.2f), "#FFF1C0", Layer, 32);

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Quarn.Engine;
-using Quarn.Stage.TestLevel;
-using static Quarn.Demos.SceneShapes;
-
 namespace Quarn.Enemies
 {
     /// <summary>Scene "BossGallery": each boss in turn casting each of its attacks at a training target.</summary>
@@ -11,18 +6,7 @@ namespace Quarn.Enemies
         public const string Name = "BossGallery";
         public const string Title = "BOSS GALLERY";
 
-        public static void Define() => SceneManager.Define(Name, Build);
-
-        static void Build()
-        {
-            var config = TestUnitConfig.Load();
-            var root = TestLevelStage.Build(config, out var controller);
-            var overlay = new GameObject("GalleryLabel");
-            var label = Label(overlay, "Enemy", "", new Vector2(0f, 840f), new Vector2(1920f, 70f), 40f);
-            label.outlineWidth = 3f;
-            label.outlineColor = Color.Hex("#1E2233");
-            root.AddComponent<EnemyGalleryDirector>().Setup(config, controller, label, bossesOnly: true);
-            TestLevelStage.BuildOverlay(Title, "Each boss casts each of its attacks at the training target in turn   Esc quit", 310f, 1300f);
-        }
+        public static void Define()
+            => Quarn.Engine.SceneManager.Define(Name, () => EnemyGalleryScene.Build(Title, "Each boss casts each of its attacks at the training target in turn   Esc quit", true));
     }
 }
