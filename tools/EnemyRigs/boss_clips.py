@@ -153,18 +153,22 @@ def slam(r, p, s, clip):
     r.clip(clip["name"], d, bones, tell(t, slash_at(t), *extra), loop=False)
 
 
-def melee(r, p, s, clip):
-    """The plain boss strike: the weapon raised behind while the aura glows, then brought down."""
-    t, d = clip["hit"], clip["length"]
+def strike_bones(t, d, s):
+    """An overhead strike: the weapon raised behind, brought down at t."""
     wind = t - 0.06
-    bones = {
+    return {
         "armFront": {"rotate": rot((0, 28, "easeOut"), (wind, -165, "easeIn"), (t, 70, "easeOut"), (t + 0.12, 60), (d, 28))},
         "torso": {"rotate": rot((0, 0, "easeOut"), (wind, 14, "easeIn"), (t, -16, "easeOut"), (d, 0))},
         "weapon": {"rotate": rot((0, 55), (wind, 20), (t, 5), (d, 55))},
         "hip": {"translate": move((0, 0, 0), (wind, -0.06 * s, -0.06 * s), (t, 0.14 * s, 0), (d, 0, 0))},
         "legFront": {"rotate": rot((0, 0), (wind, -10), (t, 24), (d, 0))},
     }
-    r.clip(clip["name"], d, bones, tell(t, slash_at(t)), loop=False)
+
+
+def melee(r, p, s, clip):
+    """The plain boss strike, the aura glowing while the weapon is raised."""
+    t, d = clip["hit"], clip["length"]
+    r.clip(clip["name"], d, strike_bones(t, d, s), tell(t, slash_at(t)), loop=False)
 
 
 # The attack classes of the walking bosses and the clip each plays under its skill name.

@@ -187,18 +187,9 @@ def glow(slot, peak, color):
 
 def melee(r, p, s, clip):
     t, d = clip["hit"], clip["length"]
-    wind = t - 0.06
-    bones = {
-        "armFront": {"rotate": rot((0, 28, "easeOut"), (wind, -165, "easeIn"), (t, 70, "easeOut"), (t + 0.12, 60), (d, 28))},
-        "torso": {"rotate": rot((0, 0, "easeOut"), (wind, 14, "easeIn"), (t, -16, "easeOut"), (d, 0))},
-        "weapon": {"rotate": rot((0, 55), (wind, 20), (t, 5), (d, 55))},
-        "hip": {"translate": move((0, 0, 0), (wind, -0.06 * s, -0.06 * s), (t, 0.14 * s, 0), (d, 0, 0))},
-        "legFront": {"rotate": rot((0, 0), (wind, -10), (t, 24), (d, 0))},
-    }
-    slots = {"slash": {"attachment": show((0, None), (t - 0.02, "slash"), (t + 0.14, None))}}
-    slots["slash"]["color"] = tint((0, "#FFFFFFFF"), (t + 0.14, "#FFFFFF00"))
-    slots.update(glow("eye", wind, "#FFFFFF"))
-    r.clip(clip["name"], d, bones, slots, loop=False)
+    slots = boss_clips.slash_at(t)
+    slots.update(glow("eye", t - 0.06, "#FFFFFF"))
+    r.clip(clip["name"], d, boss_clips.strike_bones(t, d, s), slots, loop=False)
 
 
 def throw(r, p, s, clip):
