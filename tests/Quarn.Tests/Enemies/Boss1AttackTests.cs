@@ -166,6 +166,30 @@ namespace Quarn.Tests.Enemies
         }
 
         [Fact]
+        public void A_double_strike_given_a_single_action_strikes_once_and_the_boss_starts_whole()
+        {
+            using var level = EnemyFixture.Still();
+            var sink = new ErrorCapture();
+            Debug.AddSink(sink);
+            var boss = level.SpawnVariant(BossFixture.MiniBoss, 14f,
+                c => c.attacks.Find(a => a.kind == nameof(MiniBoss1BaseAttack)).actions = new System.Collections.Generic.List<float> { 0.55f });
+            Debug.RemoveSink(sink);
+            Assert.Empty(sink.errors);
+            var strike = boss.Attack<MiniBoss1BaseAttack>();
+            boss.Cast(strike);
+            int opened = 0;
+            bool wasOpen = false;
+            while (boss.State() == strike.Name())
+            {
+                level.Host.Step();
+                bool open = strike.skillImpacter.gameObject.activeSelf;
+                if (open && !wasOpen) opened++;
+                wasOpen = open;
+            }
+            Assert.Equal(1, opened);
+        }
+
+        [Fact]
         public void The_flying_slash_flies_along_the_facing_at_thirty_for_a_second()
         {
             using var level = EnemyFixture.Still();

@@ -59,6 +59,45 @@ namespace Quarn.Tests.Enemies
         }
 
         [Fact]
+        public void A_swoop_held_where_it_is_ends_each_leg_by_its_time_cap()
+        {
+            using var level = EnemyFixture.Still();
+            var boss = level.SpawnBoss(BossFixture.Boss2, level.Ally.transform.position.X + 8f);
+            var swoop = boss.Attack<Boss2Attack1>();
+            // Nothing moves the boss: no leg can reach its point.
+            boss.Rigid2D.bodyType = RigidbodyType2D.Static;
+            var legs = FlySwoop(level, boss, 60 * 20);
+            Assert.Equal(StateMachine.idle, boss.State());
+            Assert.Equal(7, legs.Count);
+            Assert.Equal(boss.transform.position.X, level.Ally.transform.position.X + 8f, 2);
+            Assert.True(swoop.legTimeCap * 7 <= 20f);
+        }
+
+        [Fact]
+        public void A_swoop_leg_flown_past_its_point_ends_at_once()
+        {
+            using var level = EnemyFixture.Still();
+            var boss = level.SpawnBoss(BossFixture.Boss2, level.Ally.transform.position.X + 8f);
+            var swoop = boss.Attack<Boss2Attack1>();
+            int frameOfLeg2 = -1;
+            var legs = FlySwoop(level, boss, 600, n =>
+            {
+                if (n == 2)
+                {
+                    // Carried one unit beyond the second point (as a long frame would) and held there.
+                    var from = boss.transform.position;
+                    var past = swoop.currentDest + Vector3.Normalize(swoop.currentDest - from);
+                    boss.transform.position = past;
+                    boss.Rigid2D.bodyType = RigidbodyType2D.Static;
+                    frameOfLeg2 = Time.frameCount;
+                }
+                if (n == 3) frameOfLeg2 = Time.frameCount - frameOfLeg2;
+            });
+            Assert.True(legs.Count >= 3);
+            Assert.Equal(1, frameOfLeg2);
+        }
+
+        [Fact]
         public void A_swoop_that_loses_its_target_ends_at_its_third_point()
         {
             using var level = EnemyFixture.Still();
