@@ -59,7 +59,9 @@ namespace Quarn.Tests.Enemies
             Assert.True(level.Host.StepUntil(() => crush.skillImpacter.gameObject.activeSelf, 200));
             Assert.InRange(crush.AnimDuration - crush.skillActions[1].TimeFrame, 0f, 0.05f);
             Assert.True(boss.CharacterBody.softBody.enabled);
-            level.Host.Step(10);
+            level.Host.Step(2);
+            Assert.True(crush.fxCrash.particleCount > 0);
+            level.Host.Step(8);
             Assert.True(ally.StatManager.CurrentStats.hp < hp);
         }
 

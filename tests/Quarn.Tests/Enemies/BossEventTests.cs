@@ -44,6 +44,23 @@ namespace Quarn.Tests.Enemies
         }
 
         [Fact]
+        public void A_boss_placed_outside_a_stage_neither_starts_nor_fails()
+        {
+            using var host = new HeadlessHost();
+            Quarn.Entry.GameSetup.Install();
+            var sink = new ErrorCapture();
+            Debug.AddSink(sink);
+            var go = EngineObject.Instantiate(PrefabOf(BossFixture.Boss1));
+            host.Step(3);
+            Debug.RemoveSink(sink);
+            var boss = go.GetComponent<BossComponentManager>();
+            Assert.False(boss.IsReady);
+            Assert.Empty(sink.errors);
+        }
+
+        static Template PrefabOf(int id) => Quarn.Data.ScriptableObjectData.GameplayPrefabs.GetEnemyPrefab(id);
+
+        [Fact]
         public void A_common_enemy_or_the_mini_boss_is_no_chapter_boss()
         {
             using var level = EnemyFixture.Still();
