@@ -46,6 +46,21 @@ namespace Quarn.Tests.Enemies
             }
             Assert.False(swoop.skillImpacter.gameObject.activeSelf);
             Assert.True(boss.CharacterBody.hardBody.enabled);
+            Assert.Equal(0f, swoop.AuraAlpha);
+        }
+
+        [Fact]
+        public void The_swoop_sets_off_with_its_aura_lit_and_its_trail_on()
+        {
+            using var level = EnemyFixture.Still();
+            var boss = level.SpawnBoss(BossFixture.Boss2, level.Ally.transform.position.X + 8f);
+            var swoop = boss.Attack<Boss2Attack1>();
+            Assert.Equal(0f, swoop.AuraAlpha);
+            boss.Cast(swoop);
+            level.Host.Step(3);
+            Assert.Equal(1f, swoop.AuraAlpha);
+            Assert.True(swoop.fxMove.isEmitting);
+            Assert.True(swoop.skillImpacter.gameObject.activeSelf);
         }
 
         [Fact]

@@ -16,7 +16,9 @@ namespace Quarn.Enemies
         public System.Collections.Generic.IReadOnlyList<string> ClipNames => clips;
 
         public const string Clip = CharacterAnimation.move;
-        const float ReachSqr = 0.06f;
+        /// <summary>The rig's aura slot: lit through the swoop, brightest as it sets off (the swoop's tell; its clip is the flight's own).</summary>
+        public const string AuraSlot = "aura";
+        const float ReachSqr = 0.06f, AuraPeak = 0.35f;
 
         public Vector3 dest0, dest1, dest2, currentDest;
         public float deltaDest = 7f;
@@ -27,7 +29,17 @@ namespace Quarn.Enemies
         public float legTimeCap = 2.5f;
         public ParticleSystem fxMove;
         Vector3 legStart;
-        float legTime;
+        float legTime, swoopTime;
+        Slot aura;
+
+        public float AuraAlpha => aura != null ? aura.color.a : 0f;
+
+        public override void OnStart()
+        {
+            base.OnStart();
+            var rig = componentManager.UnitTransform.GetComponentInChildren<SkeletonAnimation>(true);
+            aura = rig != null && rig.Skeleton != null ? rig.Skeleton.FindSlot(AuraSlot) : null;
+        }
 
         public override void EnterState()
         {
@@ -35,6 +47,7 @@ namespace Quarn.Enemies
             isReady = false;
             Invoke(onRefreshed, cooldown);
             pharse = 0;
+            swoopTime = 0f;
             movement.ChangeSpeed(moveSpeed);
             anim.PlayAnimation(Clip, true, 1f);
             ComputePoints();
@@ -67,6 +80,9 @@ namespace Quarn.Enemies
         {
             movement.MoveToward(currentDest);
             legTime += dt;
+            swoopTime += dt;
+            // Set every tick: the flight clip's start resets the slots once.
+            if (aura != null) aura.color = new Color(1f, 1f, 1f, swoopTime < AuraPeak ? 1f : 0.55f);
             if (!IsLegOver()) return;
             switch (pharse++)
             {
@@ -107,6 +123,7 @@ namespace Quarn.Enemies
             movement.Stop();
             movement.MoveWithSpeed(0f, 0f);
             if (fxMove != null) fxMove.Stop();
+            if (aura != null) aura.color = aura.data.color;
             componentManager.CharacterBody.EnableHardBody(true);
             skillImpacter.SetActive(false);
             base.ExitState();
