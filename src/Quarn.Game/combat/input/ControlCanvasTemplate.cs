@@ -98,7 +98,7 @@ namespace Quarn.Combat
             bg.borderWidth = layout.borderWidth;
             bool keyed = layout.showKeys && KeyOf(e.name) != null;
             // A keyed button keeps its corners for the key and the darts count.
-            var icon = UIBuild.Icon(UIBuild.Fill(rt, "Icon", e.size * (keyed ? 0.3f : 0.24f)), e.icon);
+            var icon = UIBuild.Icon(UIBuild.Fill(rt, "Icon", e.size * (keyed ? 0.27f : 0.24f)), e.icon);
             icon.color = layout.IconColor;
             if (keyed) KeyBadge(rt, e.name, e.size, layout);
 
