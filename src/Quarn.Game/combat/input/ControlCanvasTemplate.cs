@@ -100,7 +100,6 @@ namespace Quarn.Combat
             // A keyed button keeps its corners for the key and the darts count.
             var icon = UIBuild.Icon(UIBuild.Fill(rt, "Icon", e.size * (keyed ? 0.27f : 0.24f)), e.icon);
             icon.color = layout.IconColor;
-            if (keyed) KeyBadge(rt, e.name, e.size, layout);
 
             if (e.name == "Pause")
             {
@@ -154,6 +153,8 @@ namespace Quarn.Combat
                     hub.skillControlBtn = CooldownButton(rt, icon, layout, e.size);
                     break;
             }
+            // Last, so a cooldown's shade never covers the key.
+            if (keyed) KeyBadge(rt, e.name, e.size, layout);
         }
 
         static ImageShape Shape(ControlLayout layout) => layout.Rounded ? ImageShape.RoundedRect : ImageShape.Circle;
