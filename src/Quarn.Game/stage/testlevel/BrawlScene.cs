@@ -18,11 +18,10 @@ namespace Quarn.Stage.TestLevel
         static void Build()
         {
             var config = TestUnitConfig.Load();
-            config.level.autoMode = true;
-            config.level.meleeAlly = false;
+            var brawl = new GameObject("Brawl").AddComponent<BrawlDirector>();
+            brawl.Take(config);
             var root = TestLevelStage.Build(config, out var controller);
             root.AddComponent<TestLevelDirector>().Setup(config, controller);
-            root.AddComponent<BrawlDirector>().config = config;
         }
     }
 
@@ -32,8 +31,26 @@ namespace Quarn.Stage.TestLevel
         public const int Enemies = 60;
         const float Durable = 1e12f;
 
-        public TestUnitConfig config;
+        TestUnitConfig config;
+        bool autoMode, meleeAlly;
         int frames;
+
+        /// <summary>Sets the shared test level tuning for the brawl; the test level gets its own back when the brawl ends.</summary>
+        public void Take(TestUnitConfig tuning)
+        {
+            config = tuning;
+            autoMode = config.level.autoMode;
+            meleeAlly = config.level.meleeAlly;
+            config.level.autoMode = true;
+            config.level.meleeAlly = false;
+        }
+
+        protected override void OnDestroyed()
+        {
+            if (config == null) return;
+            config.level.autoMode = autoMode;
+            config.level.meleeAlly = meleeAlly;
+        }
 
         protected override void OnFirstFrame()
         {
