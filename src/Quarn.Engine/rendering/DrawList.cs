@@ -61,12 +61,14 @@ namespace Quarn.Engine
     /// </summary>
     public sealed class DrawList
     {
-        DrawItem[] items = new DrawItem[1024];
-        long[] keys = new long[1024];
-        int[] sorted = new int[1024];
-        Vector2[] points = new Vector2[4096];
+        // Sized for a busy stage at start (these are large-object-heap arrays, better made once than grown in play).
+        DrawItem[] items = new DrawItem[4096];
+        long[] keys = new long[4096];
+        int[] sorted = new int[4096];
+        Vector2[] points = new Vector2[16384];
         TextRun[] runs = new TextRun[256];
         int count, pointCount, runTotal;
+        int peakItems, peakPoints, peakRuns;
 
         // The emitting renderer's context.
         DrawSpace space;
@@ -89,8 +91,29 @@ namespace Quarn.Engine
         public bool IsClipped => clipped;
         public Vector4 CurrentClip => clip;
 
+        /// <summary>Room for this many items, points and runs, made now rather than grown while drawing.</summary>
+        public void Reserve(int itemCount, int pointTotal, int runCount)
+        {
+            if (itemCount > items.Length)
+            {
+                Array.Resize(ref items, itemCount);
+                Array.Resize(ref keys, itemCount);
+                Array.Resize(ref sorted, itemCount);
+            }
+            if (pointTotal > points.Length) Array.Resize(ref points, pointTotal);
+            if (runCount > runs.Length) Array.Resize(ref runs, runCount);
+        }
+
+        /// <summary>Room for half again the most any frame has used so far (called as a scene loads).</summary>
+        public void ReserveForPeak() => Reserve(peakItems + peakItems / 2, peakPoints + peakPoints / 2, peakRuns + peakRuns / 2);
+
+        public int Capacity => items.Length;
+
         public void Clear()
         {
+            if (count > peakItems) peakItems = count;
+            if (pointCount > peakPoints) peakPoints = pointCount;
+            if (runTotal > peakRuns) peakRuns = runTotal;
             for (int i = 0; i < count; i++) items[i].text = null;
             count = 0;
             pointCount = 0;
