@@ -145,6 +145,9 @@ namespace Quarn.Desktop.Drawing
         void Put(ref VertexPositionColorTexture v)
         {
             var w = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), glyphToWindow);
+            // Upright glyphs sit on whole pixels: with nearest sampling every pixel centre then falls inside the
+            // glyph's own texels, never on a neighbour's column in the atlas.
+            if (glyphToWindow.M12 == 0f && glyphToWindow.M21 == 0f) w = new Vector2(MathF.Round(w.X), MathF.Round(w.Y));
             batch.Vertex(w.X, w.Y, quadColor, v.TextureCoordinate);
         }
     }
