@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Quarn.Engine
 {
-    public enum DrawKind : byte { Rect, RoundedRect, Ellipse, Polygon, Polyline, Text }
+    public enum DrawKind : byte { Rect, RoundedRect, Ellipse, Polygon, Polyline, Text, EllipseRing }
 
     /// <summary>World items go through the camera; screen items are in reference pixels (1920x1080, origin bottom-left, y up).</summary>
     public enum DrawSpace : byte { World, Screen }
@@ -35,7 +35,7 @@ namespace Quarn.Engine
         public Vector2 min;
         public Vector2 size;
         public Color color;
-        /// <summary>Corner radius of a rounded rect; line width of a polyline (local units).</summary>
+        /// <summary>Corner radius of a rounded rect; line width of a polyline or an ellipse ring (local units).</summary>
         public float radius;
         public int pointStart;
         public int pointCount;
@@ -174,6 +174,14 @@ namespace Quarn.Engine
         {
             ref var it = ref Next(DrawKind.Ellipse, transform, color);
             it.min = center - size * 0.5f; it.size = size;
+        }
+
+        /// <summary>The band of an ellipse of outer size between its edge and width in from it (an outline without the inside).</summary>
+        public void EllipseRing(in Matrix3x2 transform, Vector2 center, Vector2 outerSize, float width, Color color)
+        {
+            ref var it = ref Next(DrawKind.EllipseRing, transform, color);
+            it.min = center - outerSize * 0.5f; it.size = outerSize;
+            it.radius = width;
         }
 
         public void Circle(in Matrix3x2 transform, Vector2 center, float radius, Color color)
