@@ -32,6 +32,7 @@ namespace Quarn.Entry
             IntroStateBehavior.Register();
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
+            Quarn.Services.AdsOverlayTemplate.Register();
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
         }
