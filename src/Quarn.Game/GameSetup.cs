@@ -33,6 +33,7 @@ namespace Quarn.Entry
             OverlayDemoScene.Define();
             ScreenCoverTemplate.Register();
             Quarn.Services.AdsOverlayTemplate.Register();
+            AdsDemoScene.Define();
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
         }

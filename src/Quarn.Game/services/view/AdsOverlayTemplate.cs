@@ -6,7 +6,7 @@ namespace Quarn.Services
 {
     /// <summary>
     /// The ads overlay's template: an overlay canvas above the screen cover with child "AdView" (the full-screen
-    /// ad: backdrop, "Advertisement" tag, close button, the panel with countdown and progress) and child
+    /// ad: backdrop, close button, the "Advertisement" panel with countdown and progress) and child
     /// "ConsentDialog" (the question with its two buttons), both hidden until asked for.
     /// </summary>
     public static class AdsOverlayTemplate
@@ -32,13 +32,8 @@ namespace Quarn.Services
             var rt = UIBuild.Fill(root, "AdView");
             rt.gameObject.SetActive(false);
             var view = rt.gameObject.AddComponent<AdView>();
-            UIBuild.Image(UIBuild.Fill(rt, "Backdrop"), Color.Hex("#0B0D14F5"));
-
-            var tag = UIBuild.Rect(rt, "Tag", new Vector2(300f, 60f), new Vector2(0f, 1f), new Vector2(190f, -60f));
-            var tagBg = UIBuild.Image(tag, UIStyle.Current.insetColor, ImageShape.RoundedRect);
-            tagBg.cornerRadius = 30f;
-            tagBg.raycastTarget = false;
-            UIBuild.Label(tag, AdView.TITLE, "small").color = UIStyle.Current.mutedTextColor;
+            // Opaque, as a full-screen ad covers the game.
+            UIBuild.Image(UIBuild.Fill(rt, "Backdrop"), Color.Hex("#0B0D14"));
 
             var close = UIBuild.Button(UIBuild.Rect(rt, "BtnClose", new Vector2(240f, 88f), new Vector2(1f, 1f), new Vector2(-170f, -70f)), CLOSE_LABEL, "neutral");
             close.onClick.AddListener(view.OnClickClose);
