@@ -71,6 +71,22 @@ namespace Quarn.Tests.Services
         }
 
         [Fact]
+        public void A_failed_start_is_logged_and_leaves_the_ads_off_for_the_run()
+        {
+            using var rig = new AdsRig(failStart: true);
+            var got = new Outcomes();
+            rig.Host.StepSeconds(AdsRig.ReadySeconds);
+            Assert.False(rig.Ads.IsInitSuccess);
+            Assert.Null(AdNetworkController.IsInitialized);
+            Assert.True(rig.Host.Log.Contains("The advertising SDK failed to start."));
+            rig.Ads.ShowRewardedAds(AdsManager.VideoRewardAds, got.OnFinished, got.OnSkipped, got.OnFailed);
+            rig.Ads.LoadInterstitialAd();
+            rig.Host.StepSeconds(AdsRig.ReadySeconds);
+            Assert.Equal((0, 0, 1), got.Counts);
+            Assert.Empty(rig.Network.Loaded);
+        }
+
+        [Fact]
         public void A_missing_ad_view_makes_the_show_fail_once_with_a_log_line()
         {
             using var rig = AdsRig.Ready();

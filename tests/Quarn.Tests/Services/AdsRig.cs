@@ -21,7 +21,7 @@ namespace Quarn.Tests.Services
         public AdsManager Ads { get; private set; }
         public RecordingNetwork Network { get; private set; }
 
-        public AdsRig(AdsMode mode = AdsMode.Overlay, bool consentAnswered = true, bool testTool = false, string dataDir = null, bool place = true)
+        public AdsRig(AdsMode mode = AdsMode.Overlay, bool consentAnswered = true, bool testTool = false, string dataDir = null, bool place = true, bool failStart = false)
         {
             Host = new HeadlessHost(dataDir);
             GameSetup.Install();
@@ -29,7 +29,7 @@ namespace Quarn.Tests.Services
             AdsConfig.Current.mode = mode;
             ScriptableObjectData.GameConfig.isEnableTestTool = testTool;
             if (consentAnswered) PlayerPrefs.SetString(LocalAdNetwork.CONSENT_KEY, LocalAdNetwork.CONSENT_DENIED);
-            AdsManager.CreateNetwork = config => Network = new RecordingNetwork(new LocalAdNetwork(config, AdsOverlay.View));
+            AdsManager.CreateNetwork = config => Network = new RecordingNetwork(new LocalAdNetwork(config, AdsOverlay.View)) { FailStart = failStart };
             if (place) Place();
         }
 
@@ -70,7 +70,10 @@ namespace Quarn.Tests.Services
         public bool CanRequestAds => inner.CanRequestAds;
         public ConsentStatus ConsentStatus => inner.ConsentStatus;
         public void Configure(RequestConfiguration configuration) => inner.Configure(configuration);
-        public void Start(Action<InitializationStatus> onComplete) => inner.Start(onComplete);
+        /// <summary>The start reports failure (no status), as a network that cannot start would.</summary>
+        public bool FailStart;
+
+        public void Start(Action<InitializationStatus> onComplete) => inner.Start(status => onComplete(FailStart ? null : status));
         public void UpdateConsentInfo(ConsentRequestParameters parameters, Action<AdError> onUpdated) => inner.UpdateConsentInfo(parameters, onUpdated);
         public void LoadAndShowConsentFormIfRequired(Action<AdError> onDismissed) => inner.LoadAndShowConsentFormIfRequired(onDismissed);
         public void ShowPrivacyOptionsForm(Action<AdError> onDismissed) => inner.ShowPrivacyOptionsForm(onDismissed);

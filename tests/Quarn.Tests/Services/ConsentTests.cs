@@ -39,6 +39,22 @@ namespace Quarn.Tests.Services
         }
 
         [Fact]
+        public void After_a_new_scene_loads_under_the_question_the_back_key_still_answers_it()
+        {
+            using var rig = new AdsRig(consentAnswered: false);
+            SceneManager.Define("UnderTheQuestion", () => new GameObject("Root"));
+            SceneManager.LoadSceneAsync("UnderTheQuestion", LoadSceneMode.Single);
+            rig.Host.Step(3);
+            Assert.True(rig.Consent.IsAsking);
+            int quitAsked = 0;
+            ApplicationHandler.ShowConfirm = (title, content, accept, decline) => quitAsked++;
+            rig.Host.Tap(KeyCode.Escape);
+            Assert.False(rig.Consent.IsAsking);
+            Assert.Equal(false, LocalAdNetwork.StoredConsent);
+            Assert.Equal(0, quitAsked);
+        }
+
+        [Fact]
         public void A_later_start_does_not_ask_again_and_starts_the_ads_once()
         {
             string dir = Path.Combine(Path.GetTempPath(), "quarn-consent-" + Guid.NewGuid().ToString("N"));

@@ -41,7 +41,6 @@ namespace Quarn.Services
             heldTimeScale = Time.timeScale;
             Time.timeScale = 0f;
             gameObject.SetActive(true);
-            ApplicationHandler.AddBackPressListenner(OnClickClose, gameObject);
             Refresh();
             return true;
         }

@@ -32,6 +32,7 @@ namespace Quarn.Services
             var rt = UIBuild.Fill(root, "AdView");
             rt.gameObject.SetActive(false);
             var view = rt.gameObject.AddComponent<AdView>();
+            rt.gameObject.AddComponent<OverlayBackKey>().onBack = view.OnClickClose;
             // Opaque, as a full-screen ad covers the game.
             UIBuild.Image(UIBuild.Fill(rt, "Backdrop"), Color.Hex("#0B0D14"));
 
@@ -71,6 +72,7 @@ namespace Quarn.Services
             var rt = UIBuild.Fill(root, "ConsentDialog");
             rt.gameObject.SetActive(false);
             var dialog = rt.gameObject.AddComponent<ConsentDialog>();
+            rt.gameObject.AddComponent<OverlayBackKey>().onBack = dialog.OnDecline;
             UIBuild.Image(UIBuild.Fill(rt, "Dim"), new Color(0.03f, 0.04f, 0.07f, 0.7f));
 
             var panel = UIBuild.Rect(rt, "Panel", new Vector2(1100f, 620f), Centre);

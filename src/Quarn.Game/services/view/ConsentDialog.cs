@@ -25,7 +25,6 @@ namespace Quarn.Services
             if (IsAsking) return true;
             gameObject.SetActive(true);
             PopupMotion.PlayOpen(this);
-            ApplicationHandler.AddBackPressListenner(OnDecline, gameObject);
             return true;
         }
 
