@@ -60,6 +60,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/Hero/AfterImages", typeof(Quarn.Combat.AfterImageConfig)),
             ("ScriptableObject/Hero/ClipHero", typeof(Quarn.Stage.TestLevel.ClipHeroConfig)),
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
+            ("ScriptableObject/AdsConfig", typeof(Quarn.Services.AdsConfig)),
         };
 
         static Type TypeOf(string path)
