@@ -153,24 +153,31 @@ namespace Quarn.Services
 
         void OnRewardedLoaded(FullScreenAd ad, AdError error)
         {
+            if (!TakeLoaded(ad, error, "Rewarded")) return;
+            _rewardedAd = ad;
+            ad.OnAdFullScreenContentClosed += OnRewardedClosed;
+            ad.OnAdFullScreenContentFailed += OnRewardedFailedToOpen;
+        }
+
+        /// <summary>Logs a load's result ("Rewarded" or "Interstitial"); a loaded ad gets the handlers that only log.</summary>
+        static bool TakeLoaded(FullScreenAd ad, AdError error, string kind)
+        {
             if (error != null)
             {
-                Debug.LogError("Rewarded ad failed to load an ad with error : " + error.Message);
-                return;
+                Debug.LogError(kind + " ad failed to load an ad with error : " + error.Message);
+                return false;
             }
             if (ad == null)
             {
-                Debug.LogError("Unexpected error: Rewarded load event fired with null ad and null error.");
-                return;
+                Debug.LogError("Unexpected error: " + kind + " load event fired with null ad and null error.");
+                return false;
             }
-            Debug.Log("Rewarded ad loaded with response : " + ad.ResponseInfo);
-            _rewardedAd = ad;
-            ad.OnAdPaid += (value, currency) => Debug.Log(string.Format("Rewarded ad paid {0} {1}.", value, currency));
-            ad.OnAdImpressionRecorded += () => Debug.Log("Rewarded ad recorded an impression.");
-            ad.OnAdClicked += () => Debug.Log("Rewarded ad was clicked.");
-            ad.OnAdFullScreenContentOpened += () => Debug.Log("Rewarded ad full screen content opened.");
-            ad.OnAdFullScreenContentClosed += OnRewardedClosed;
-            ad.OnAdFullScreenContentFailed += OnRewardedFailedToOpen;
+            Debug.Log(kind + " ad loaded with response : " + ad.ResponseInfo);
+            ad.OnAdPaid += (value, currency) => Debug.Log(string.Format(kind + " ad paid {0} {1}.", value, currency));
+            ad.OnAdImpressionRecorded += () => Debug.Log(kind + " ad recorded an impression.");
+            ad.OnAdClicked += () => Debug.Log(kind + " ad was clicked.");
+            ad.OnAdFullScreenContentOpened += () => Debug.Log(kind + " ad full screen content opened.");
+            return true;
         }
 
         void OnRewardedClosed()
