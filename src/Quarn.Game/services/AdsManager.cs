@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Quarn.Data;
 using Quarn.Engine;
 
@@ -68,7 +69,7 @@ namespace Quarn.Services
             Debug.LogWarning("AdsManager awakes.");
             placed = this;
             var config = AdsConfig.Current;
-            AdNetworkController.TestDeviceIds = new System.Collections.Generic.List<string>(config.testDeviceIds ?? new System.Collections.Generic.List<string>());
+            AdNetworkController.TestDeviceIds = new List<string>(config.testDeviceIds ?? new List<string>());
             network = CreateNetwork(config);
             adNetworkController = new AdNetworkController(network);
             adNetworkController.Init(OnInitResult);
