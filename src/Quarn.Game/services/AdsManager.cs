@@ -33,6 +33,7 @@ namespace Quarn.Services
         static readonly Action Empty = delegate { };
         static DateTime _nextRefreshInterAd = DateTime.MinValue;
         static bool _isVideoFinished;
+        static bool _isShowing;
         static Action _onRewardVideoFinished = Empty;
         static Action _onRewardVideoSkipped = Empty;
         static Action OnRewardVideoFailed = Empty;
@@ -46,6 +47,7 @@ namespace Quarn.Services
             CreateNetwork = DefaultNetwork;
             _nextRefreshInterAd = DateTime.MinValue;
             _isVideoFinished = false;
+            _isShowing = false;
             ClearRewardCallbacks();
         }
 
@@ -104,6 +106,13 @@ namespace Quarn.Services
                 handleOnFinished?.Invoke();
                 return;
             }
+            // A second show while one is on screen would take over the first one's callbacks and leave it
+            // without an outcome; it fails at once instead.
+            if (_isShowing)
+            {
+                handleOnFailed?.Invoke();
+                return;
+            }
             if (!IsVideoRewardAvailable())
             {
                 LoadRewardVideo();
@@ -114,6 +123,7 @@ namespace Quarn.Services
             _onRewardVideoSkipped = handleOnSkipped ?? Empty;
             OnRewardVideoFailed = handleOnFailed ?? Empty;
             _isVideoFinished = false;
+            _isShowing = true;
             _rewardedAd.Show(OnUserEarnedReward);
         }
 
@@ -126,6 +136,7 @@ namespace Quarn.Services
         /// <summary>The end of a rewarded show: skipped when it closed without the reward, failed when it never opened.</summary>
         static void EndShow(bool failedToOpen)
         {
+            _isShowing = false;
             if (failedToOpen) RunOnce(OnRewardVideoFailed);
             else if (!_isVideoFinished) RunOnce(_onRewardVideoSkipped);
             else ClearRewardCallbacks();

@@ -123,7 +123,7 @@ namespace Quarn.Tests.Services
         }
 
         [Fact]
-        public void An_availability_test_during_a_show_does_not_cut_the_show_off_its_outcome()
+        public void An_availability_test_or_a_second_show_during_a_show_leaves_it_its_one_outcome()
         {
             using var rig = AdsRig.Ready();
             var got = new Outcomes();
@@ -134,10 +134,16 @@ namespace Quarn.Tests.Services
             var second = new Outcomes();
             rig.Ads.ShowRewardedAds(AdsManager.VideoRewardAds, second.OnFinished, second.OnSkipped, second.OnFailed);
             Assert.Equal((0, 0, 1), second.Counts);
+            // Once the fresh video is in, a show asked for over the one on screen still fails at once and
+            // leaves the first one its own outcome.
             rig.Host.StepSeconds(1f);
+            var third = new Outcomes();
+            rig.Ads.ShowRewardedAds(AdsManager.VideoRewardAds, third.OnFinished, third.OnSkipped, third.OnFailed);
+            Assert.Equal((0, 0, 1), third.Counts);
             rig.ClickClose();
             Assert.Equal((0, 1, 0), got.Counts);
             Assert.Equal((0, 0, 1), second.Counts);
+            Assert.Equal((0, 0, 1), third.Counts);
         }
 
         [Fact]
