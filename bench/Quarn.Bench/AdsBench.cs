@@ -13,7 +13,7 @@ namespace Quarn.Bench
         {
             using var host = new HeadlessHost();
             GameSetup.Install();
-            PlayerPrefs.SetString(LocalAdNetwork.CONSENT_KEY, LocalAdNetwork.CONSENT_GRANTED);
+            LocalAdNetwork.RememberConsent(true);
             // Long enough that the whole measure runs inside one ad.
             AdsConfig.Current.adSeconds = 60f;
             var go = new GameObject("AdsManager");

@@ -26,7 +26,7 @@ namespace Quarn.Tests.Core
             ScriptableObjectData.GameConfig.isEnableTestTool = testTool;
             if (seen) DataManager.Instance.PlayerSettingManager.HasShowStoryMovie = true;
             // The ads question was answered on an earlier run; the first start's dialog has its own tests.
-            PlayerPrefs.SetString(Quarn.Services.LocalAdNetwork.CONSENT_KEY, Quarn.Services.LocalAdNetwork.CONSENT_GRANTED);
+            Quarn.Services.LocalAdNetwork.RememberConsent(true);
             SceneManager.LoadImmediately(GameSetup.FirstScene);
             return host;
         }

@@ -28,7 +28,7 @@ namespace Quarn.Tests.Services
             OverlayFixtures.PlaceBackKeyAndGate();
             AdsConfig.Current.mode = mode;
             ScriptableObjectData.GameConfig.isEnableTestTool = testTool;
-            if (consentAnswered) PlayerPrefs.SetString(LocalAdNetwork.CONSENT_KEY, LocalAdNetwork.CONSENT_DENIED);
+            if (consentAnswered) LocalAdNetwork.RememberConsent(false);
             AdsManager.CreateNetwork = config => Network = new RecordingNetwork(new LocalAdNetwork(config, AdsOverlay.View)) { FailStart = failStart };
             if (place) Place();
         }

@@ -50,7 +50,8 @@ namespace Quarn.Services
             }
         }
 
-        static void StoreConsent(bool personalised) => PlayerPrefs.SetString(CONSENT_KEY, personalised ? CONSENT_GRANTED : CONSENT_DENIED);
+        /// <summary>Keeps the player's answer (as a start that asked before would have).</summary>
+        public static void RememberConsent(bool personalised) => PlayerPrefs.SetString(CONSENT_KEY, personalised ? CONSENT_GRANTED : CONSENT_DENIED);
 
         public IReadOnlyList<string> TestDeviceIds => requestConfiguration.TestDeviceIds;
 
@@ -89,7 +90,7 @@ namespace Quarn.Services
         {
             bool asked = view.AskConsent(personalised =>
             {
-                StoreConsent(personalised);
+                RememberConsent(personalised);
                 onDismissed?.Invoke(null);
             });
             if (!asked) onDismissed?.Invoke(new AdError("The consent form could not be shown."));
