@@ -25,6 +25,7 @@ namespace Quarn.Tests.Game
         static readonly (string path, Type type)[] assetTypes =
         {
             ("ScriptableObject/GameConfig", typeof(GameConfig)),
+            ("ScriptableObject/AdsConfig", typeof(Quarn.Services.AdsConfig)),
             ("ScriptableObject/GameplayConfig", typeof(GameplayConfig)),
             ("ScriptableObject/HeroConfig/", typeof(HeroConfig)),
             ("ScriptableObject/HeroPropertyConfig/", typeof(HeroPropertyConfig)),
@@ -60,7 +61,6 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/Hero/AfterImages", typeof(Quarn.Combat.AfterImageConfig)),
             ("ScriptableObject/Hero/ClipHero", typeof(Quarn.Stage.TestLevel.ClipHeroConfig)),
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
-            ("ScriptableObject/AdsConfig", typeof(Quarn.Services.AdsConfig)),
         };
 
         static Type TypeOf(string path)
