@@ -20,9 +20,9 @@ namespace Quarn.Bench
             ("characters", CharactersBench.Run),
             ("input", InputBench.Run),
             ("overlay", OverlayBench.Run),
+            ("ads", AdsBench.Run),
             ("startup", StartupBench.Run),
             ("brawl", BrawlBench.Run),
-            ("ads", AdsBench.Run),
         };
 
         public static int Main(string[] args)
