@@ -23,6 +23,7 @@ namespace Quarn.Bench
             ("ads", AdsBench.Run),
             ("startup", StartupBench.Run),
             ("brawl", BrawlBench.Run),
+            ("enemies", EnemiesBench.Run),
         };
 
         public static int Main(string[] args)

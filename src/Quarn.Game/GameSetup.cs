@@ -22,6 +22,7 @@ namespace Quarn.Entry
             AdsDemoScene.Define();
             AfterImageTemplates.Register();
             HeroTemplates.Register();
+            Quarn.Enemies.EnemyTemplates.Register();
             StartupScenes.Define();
             EngineDemoScene.Define();
             AnimDemoScene.Define();
@@ -36,6 +37,7 @@ namespace Quarn.Entry
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
+            Quarn.Enemies.EnemyGalleryScene.Define();
         }
     }
 }
