@@ -31,6 +31,7 @@ namespace Quarn.Entry
             PhysicsDemoScene.Define();
             HeroGalleryScene.Define();
             TestLevelScene.Define();
+            BrawlScene.Define();
             InputDemoScene.Define();
             IntroStateBehavior.Register();
             OverlayDemoScene.Define();
@@ -38,6 +39,7 @@ namespace Quarn.Entry
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
             Quarn.Enemies.EnemyGalleryScene.Define();
+            Quarn.Enemies.BossGalleryScene.Define();
         }
     }
 }
