@@ -18,6 +18,8 @@ namespace Quarn.Entry
             // The templates several scenes share, once, before the scenes that use them.
             Quarn.Stage.StageTemplates.Register();
             ControlCanvasTemplate.Register();
+            Quarn.Services.AdsOverlayTemplate.Register();
+            AdsDemoScene.Define();
             AfterImageTemplates.Register();
             HeroTemplates.Register();
             Quarn.Enemies.EnemyTemplates.Register();

@@ -25,6 +25,7 @@ namespace Quarn.Tests.Game
         static readonly (string path, Type type)[] assetTypes =
         {
             ("ScriptableObject/GameConfig", typeof(GameConfig)),
+            ("ScriptableObject/AdsConfig", typeof(Quarn.Services.AdsConfig)),
             ("ScriptableObject/GameplayConfig", typeof(GameplayConfig)),
             ("ScriptableObject/HeroConfig/", typeof(HeroConfig)),
             ("ScriptableObject/HeroPropertyConfig/", typeof(HeroPropertyConfig)),
