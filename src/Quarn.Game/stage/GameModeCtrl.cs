@@ -119,7 +119,7 @@ namespace Quarn.Stage
 
         public void AssignUnit(IComponentManager unit)
         {
-            (unit.IsAlly ? allyTeammanager : opponentTeamManager).AddUnit(unit);
+            (unit.IsAlly ? allyTeammanager : opponentTeamManager).AddTeamUnit(unit);
             onUnitTargetableChanged(unit);
             onUnitTargetableChanged += unit.OnUnitTargetableChanged;
         }
@@ -127,7 +127,7 @@ namespace Quarn.Stage
         public void ReportUnitDie(IComponentManager unit)
         {
             onUnitTargetableChanged -= unit.OnUnitTargetableChanged;
-            (unit.IsAlly ? allyTeammanager : opponentTeamManager).RemoveUnit(unit);
+            (unit.IsAlly ? allyTeammanager : opponentTeamManager).RemoveTeamUnit(unit);
             if (GameplayManager.GameMode == GameMode.PVP && unit.CharacterType == CharacterType.Hero)
                 gameplayCtrl.BroastCastGameOver(!unit.IsAlly, 0);
             onUnitTargetableChanged(unit);
