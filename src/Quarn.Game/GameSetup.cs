@@ -20,6 +20,7 @@ namespace Quarn.Entry
             ControlCanvasTemplate.Register();
             AfterImageTemplates.Register();
             HeroTemplates.Register();
+            Quarn.Segment.LevelObjectTemplates.Register();
             StartupScenes.Define();
             EngineDemoScene.Define();
             AnimDemoScene.Define();
@@ -34,6 +35,7 @@ namespace Quarn.Entry
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
+            Quarn.Stage.Levels.LevelScenes.Define();
         }
     }
 }

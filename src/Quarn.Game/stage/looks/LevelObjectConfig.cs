@@ -57,6 +57,12 @@ namespace Quarn.Segment
 
         public float trampolineWidth = 1.4f;
 
+        /// <summary>A climb block's trigger, how far below the top it starts, where the climb begins below the top and ends past the edge.</summary>
+        public System.Numerics.Vector2 climbBlockSize = new System.Numerics.Vector2(0.7f, 0.9f);
+        public float climbBlockBelowTop = 0.4f;
+        public float climbStartBelowTop = 1f;
+        public float climbOverEdge = 0.7f;
+
         static LevelObjectConfig fallback;
 
         /// <summary>The shipped config, or the built-in values (one log line) when it is missing.</summary>

@@ -1,0 +1,28 @@
+using Quarn.Data;
+using Quarn.Engine;
+
+namespace Quarn.Stage.Levels
+{
+    /// <summary>
+    /// The level scenes: one per campaign stage, under the name the stage loads it by, built from
+    /// content/levels/Campaign/ChapterC/LevelS.tmj; and, for trying a level on its own, "Campaign/ChapterC/LevelS"
+    /// with the test level's stage and heroes around it.
+    /// </summary>
+    public static class LevelScenes
+    {
+        public static string MapPath(int chapter, int stage) => "Campaign/Chapter" + chapter + "/Level" + stage;
+
+        public static void Define()
+        {
+            for (int c = GameConfig.MIN_CHAPTER_ID; c <= GameConfig.MAX_CHAPTER_ID; c++)
+            {
+                for (int s = 1; s <= GameConfig.STAGE_PER_CHAPTER; s++)
+                {
+                    string path = MapPath(c, s);
+                    SceneManager.Define(GameScenes.GetCampaignLevel(c, s), () => LevelLoader.BuildLevel(path));
+                    SceneManager.Define(path, () => LevelPreview.Build(path));
+                }
+            }
+        }
+    }
+}
