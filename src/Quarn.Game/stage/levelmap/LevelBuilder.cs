@@ -41,6 +41,8 @@ namespace Quarn.Stage.Levels
             var go = new GameObject("Level");
             var level = go.AddComponent<LevelRoot>();
             level.map = map;
+            // The stage's dropper lives with its level.
+            go.AddComponent<Gameplay.Loot.LootController>();
             var build = new LevelBuild { map = map, look = LevelLook.Load(map.Property("look", "Forest")), root = go.transform, lastCheckPoint = LastCheckPoint(map) };
             LevelBackdrop.Build(build);
             foreach (var o in map.objects)

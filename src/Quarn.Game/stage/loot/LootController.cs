@@ -39,17 +39,25 @@ namespace Quarn.Gameplay.Loot
         protected override void OnFirstFrame()
         {
             var mgr = GameplayManager.Instance;
-            lootData = mgr != null ? mgr.GameplayCtrl.gameModeCtrl.GetLootData() : null;
-            if (lootData == null) return;
-            gearLootData = ScriptableObjectData.GameLootConfig?.gearLootConfig;
-            handler = OnGenerateLoot;
-            generateLoot += handler;
+            var table = mgr != null ? mgr.GameplayCtrl.gameModeCtrl.GetLootData() : null;
+            if (table != null) Listen(table, ScriptableObjectData.GameLootConfig?.gearLootConfig);
+        }
+
+        /// <summary>Takes the drop requests from now on, rolling this table (and the gear table on a miss).</summary>
+        public void Listen(LootData table, GearLootConfig gear)
+        {
+            // One dropper per stage: a second one (the stage's and the level's) stays silent.
+            if (generateLoot != null) return;
+            lootData = table;
+            gearLootData = gear;
+            handler ??= OnGenerateLoot;
+            generateLoot = handler;
         }
 
         protected override void OnDestroyed()
         {
-            // The scene's end clears the channel entirely.
-            generateLoot = null;
+            // The stage's end clears the channel entirely.
+            if (generateLoot == handler) generateLoot = null;
         }
 
         void OnGenerateLoot(bool isManualLoot, Vector3 position, List<LootItemData> lootItems)
