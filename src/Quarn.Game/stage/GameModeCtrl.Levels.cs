@@ -6,7 +6,9 @@ namespace Quarn.Stage
     // The mode controller's side of the level: the checkpoint registry and the loot table.
     public partial class GameModeCtrl
     {
-        public CheckPointMgr checkPointMgr = new CheckPointMgr();
+        protected CheckPointMgr checkPointMgr = new CheckPointMgr();
+
+        public CheckPointMgr CheckPointMgr => checkPointMgr;
 
         public virtual void RegisterCheckPoint(CheckPoint cp) => checkPointMgr.RegisterCheckPoint(cp);
 

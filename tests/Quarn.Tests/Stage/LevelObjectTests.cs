@@ -65,7 +65,7 @@ namespace Quarn.Tests.Stage
         public void An_enemy_at_a_checkpoint_changes_nothing_and_a_hero_makes_the_last_one_touched_current()
         {
             using var level = new LevelFixture(ThreeCheckPoints());
-            var mgr = level.Stage.gameModeCtrl.checkPointMgr;
+            var mgr = level.Stage.gameModeCtrl.CheckPointMgr;
             var cps = EngineObject.FindObjectsOfType<CheckPoint>().OrderBy(c => c.Index).ToArray();
             Assert.Equal(3, mgr.GetTotalCheckPoint());
             Assert.Equal(new[] { false, false, true }, cps.Select(c => c.isGate).ToArray());

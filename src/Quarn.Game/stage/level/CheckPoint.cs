@@ -57,7 +57,7 @@ namespace Quarn.LevelDesign
         /// <summary>A player hero reached the checkpoint.</summary>
         public void Reach()
         {
-            if (index == 0 || gameplayController == null || gameplayController.gameModeCtrl.checkPointMgr.CheckPointIndex == index) return;
+            if (index == 0 || gameplayController == null || gameplayController.gameModeCtrl.CheckPointMgr.CheckPointIndex == index) return;
             gameplayController.gameModeCtrl.SetCheckPoint(index, completeDirection);
             if (spineAnim != null && spineAnim.gameObject.activeInHierarchy) spineAnim.Raise();
             if (!isGate) ShowFx(fxCheckPointImpactItem, transform.position);

@@ -38,7 +38,7 @@ namespace Quarn.Stage.Levels
         {
             var ctrl = stage.gameModeCtrl;
             ctrl.isAiOn = false;
-            ctrl.heroSpawnPosition = ctrl.checkPointMgr.GetCurrentCheckPointPosition();
+            ctrl.heroSpawnPosition = ctrl.CheckPointMgr.GetCurrentCheckPointPosition();
             var handOver = Data.ScriptableObjectData.GameplayConfig;
             if (handOver != null && handOver.listPlayerHero.Count == 0)
                 for (int i = 0; i < config.level.heroIds.Count; i++) handOver.listPlayerHero.Add(TestLevelDirector.TestBuild(config.level.heroIds[i]));
@@ -57,7 +57,7 @@ namespace Quarn.Stage.Levels
 
         void Revive()
         {
-            var at = stage.gameModeCtrl.checkPointMgr.GetCurrentCheckPointPosition();
+            var at = stage.gameModeCtrl.CheckPointMgr.GetCurrentCheckPointPosition();
             for (int i = 0; i < fallen.Count; i++)
             {
                 if (!fallen[i].Alive()) continue;

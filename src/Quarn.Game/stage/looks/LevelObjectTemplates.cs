@@ -14,7 +14,7 @@ namespace Quarn.Segment
         public const string Soul = "Prefab/Level/Soul";
         public const string Token = "Prefab/Level/Token";
         public const string Gold = "Prefab/Level/Gold";
-        public const string Loot = "Prefab/Level/LootItem";
+        public const string Loot = "Prefab/Loot/LootItem";
         public const string Crate = "Prefab/Level/Crate";
         public const string CheckPointPath = "Prefab/Level/CheckPoint";
         public const string GatePath = "Prefab/Level/CheckPointGate";

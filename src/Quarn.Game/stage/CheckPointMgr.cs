@@ -1,8 +1,9 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Quarn.Engine;
+using Quarn.LevelDesign;
 
-namespace Quarn.LevelDesign
+namespace Quarn.Stage
 {
     /// <summary>The stage's checkpoints by index and the current one (where heroes revive).</summary>
     public class CheckPointMgr
@@ -24,7 +25,9 @@ namespace Quarn.LevelDesign
         }
 
         public Vector3 GetCurrentCheckPointPosition()
-            => registedCheckPoint.TryGetValue(checkPointIndex, out var cp) ? cp.transform.position + new Vector3(0f, 0f, -TowardCamera) : Vector3.Zero;
+            => registedCheckPoint.TryGetValue(checkPointIndex, out var cp) && cp.Alive() ? cp.transform.position + new Vector3(0f, 0f, -TowardCamera) : Vector3.Zero;
+
+        public bool IsRegistered(int index) => registedCheckPoint.ContainsKey(index);
 
         public int GetTotalCheckPoint() => registedCheckPoint.Count;
 
@@ -33,17 +36,4 @@ namespace Quarn.LevelDesign
         public Transform GetTheLastCheckPointTranform() => registedCheckPoint[GetTotalCheckPoint() - 1].transform;
     }
 
-    /// <summary>The physics layers of hard and soft level blocks.</summary>
-    public static class LevelDesignUtilities
-    {
-        public const int hardBlockLayer = 8;
-        public const int softBlockLayer = 9;
-        public const string hardBlockName = "HardBlock";
-        public const string softBlockName = "SoftBlock";
-
-        public static bool IsHardBlockObject(GameObject obj) => obj != null && obj.layer == hardBlockLayer;
-    }
-
-    /// <summary>Marks a level block.</summary>
-    public class Block : MonoBehaviour { }
 }
