@@ -60,7 +60,7 @@ namespace Quarn.LevelDesign
             if (index == 0 || gameplayController == null || gameplayController.gameModeCtrl.CheckPointMgr.CheckPointIndex == index) return;
             gameplayController.gameModeCtrl.SetCheckPoint(index, completeDirection);
             if (spineAnim != null && spineAnim.gameObject.activeInHierarchy) spineAnim.Raise();
-            if (!isGate) ShowFx(fxCheckPointImpactItem, transform.position);
+            if (!isGate) PoolFx.Show(fxCheckPointImpactItem, transform.position);
             SoundManager.Instance.PlaySfxGameplay(SfxGameplay.CheckPoint_impact);
             if (!alreadyCheck && gameplayController.IsCheckPointVideoAvailable(index)) ShowOffer(true);
             alreadyCheck = true;
@@ -107,18 +107,8 @@ namespace Quarn.LevelDesign
         public void ActiveFx()
         {
             var p = transform.position;
-            var fx = ObjectPooler.Instance.GetPooledObject(fxRevivalItem);
-            if (fx == null) throw new System.NullReferenceException("No revival effect for checkpoint " + index + ".");
-            fx.transform.position = new System.Numerics.Vector3(p.X, p.Y + offsetY, p.Z);
-            fx.SetActive(true);
-        }
-
-        static void ShowFx(ObjectPoolItem item, System.Numerics.Vector3 at)
-        {
-            var fx = ObjectPooler.Instance.GetPooledObject(item);
-            if (fx == null) return;
-            fx.transform.position = at;
-            fx.SetActive(true);
+            if (!PoolFx.Show(fxRevivalItem, new System.Numerics.Vector3(p.X, p.Y + offsetY, p.Z)))
+                throw new System.NullReferenceException("No revival effect for checkpoint " + index + ".");
         }
     }
 }

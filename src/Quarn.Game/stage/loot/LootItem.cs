@@ -42,12 +42,7 @@ namespace Quarn.Gameplay.Loot
         {
             var at = transform.position;
             base.OnImpact();
-            var fx = ObjectPooler.Instance.GetPooledObject(IsGold(assetStruct) ? impactFxGold : impactFxItem);
-            if (fx != null)
-            {
-                fx.transform.position = at;
-                fx.SetActive(true);
-            }
+            PoolFx.Show(IsGold(assetStruct) ? impactFxGold : impactFxItem, at);
             var text = ScriptableObjectData.GameplayPrefabs?.GetTextLogInstance();
             var log = text != null ? text.GetComponent<CombatTextLog>() : null;
             if (log != null) log.LogLoot(assetStruct.value, at);

@@ -66,12 +66,7 @@ namespace Quarn.Segment
             base.OnBroke();
             var at = transform.position;
             gameObject.SetActive(false);
-            var fx = ObjectPooler.Instance.GetPooledObject(fxBrokeItem);
-            if (fx != null)
-            {
-                fx.transform.position = at;
-                fx.SetActive(true);
-            }
+            PoolFx.Show(fxBrokeItem, at);
             GenerateLootItem(at);
         }
 

@@ -10,7 +10,7 @@ namespace Quarn.Segment
     /// The soul: a player hero touching its trigger draws it; it flies to the hero's centre, faster the longer it
     /// flies, and is collected within reach (planar distance).
     /// </summary>
-    public class MissionPointItem : PlacedPickup, IUpdatable
+    public class MissionPointItem : SegmentItem, IUpdatable
     {
         public float rangeToImpact = 0.5f;
         public IComponentManager targetComponent;
@@ -68,7 +68,7 @@ namespace Quarn.Segment
         {
             enabled = false;
             base.OnImpact();
-            ShowFx(impactFxItem, position);
+            PoolFx.Show(impactFxItem, position);
         }
     }
 }
