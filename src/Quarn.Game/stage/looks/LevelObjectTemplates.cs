@@ -225,6 +225,8 @@ namespace Quarn.Segment
             var cloth = new GameObject("Cloth");
             cloth.transform.SetParent(visual.transform, false);
             var clothShape = Shape(cloth, ShapeKind.Polygon, Vector2.One, c.bannerDim, 5);
+            clothShape.outlineWidth = 0.04f;
+            clothShape.outlineColor = Color.Hex(c.poleColour);
             float x0 = gate ? -clothW * 0.5f : 0.06f;
             clothShape.points.AddRange(new[] { new Vector2(x0, 0f), new Vector2(x0 + clothW, 0f), new Vector2(x0 + clothW * (gate ? 1f : 0.75f), -clothH * 0.5f), new Vector2(x0 + clothW, -clothH), new Vector2(x0, -clothH) });
             banner.cloth = cloth.transform;
