@@ -112,6 +112,24 @@ namespace Quarn.Tests.Stage
         }
 
         [Fact]
+        public void With_a_seeded_source_every_run_of_skipped_requests_between_drops_is_zero_one_or_two_long()
+        {
+            using var d = new Dropper(Table(100f));
+            GameRandom.Source = new SeededRandom(42);
+            var gaps = new List<int>();
+            int since = -1;
+            for (int i = 0; i < 300; i++)
+            {
+                int before = d.Placed().Count;
+                LootController.GenerateLootItems(false, Vector3.Zero, null);
+                if (d.Placed().Count == before) { since++; continue; }
+                if (since >= 0) gaps.Add(since);
+                since = 0;
+            }
+            Assert.Equal(new[] { 0, 1, 2 }, gaps.Distinct().OrderBy(g => g).ToArray());
+        }
+
+        [Fact]
         public void A_table_hit_places_one_pickup_with_its_own_copy_and_a_tower_hit_carries_the_base_amount()
         {
             var tower = GameLootConfig.GetTowerLootConfig(23);
