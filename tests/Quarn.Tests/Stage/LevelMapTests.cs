@@ -52,7 +52,7 @@ namespace Quarn.Tests.Stage
         [Fact]
         public void A_placed_enemy_without_a_family_yet_fields_the_melee_test_unit_facing_its_way_with_its_loot()
         {
-            using var level = new LevelFixture(new MapText().Point("Enemy", 12f, -3.2f, "rosterId=7", "facing=\"right\"", "level=4", "loot=\"Asset:1:5x2\""));
+            using var level = new LevelFixture(new MapText().Point("Enemy", 12f, -3.2f, "rosterId=999", "facing=\"right\"", "level=4", "loot=\"Asset:1:5x2\""));
             var placed = level.Find<PlacedEnemy>();
             var unit = (CharacterComponenManager)placed.Spawned;
             Assert.Equal((false, 1, 4), (unit.IsAlly, unit.CharacterMovement.Direction, unit.StatManager.SpawnedLevel));
