@@ -73,6 +73,18 @@ namespace Quarn.Tests.Stage
             Assert.Equal((true, 1f, 2f, 2), (soul.isPoint, soul.position.X, soul.position.Y, soul.Int("value", 0)));
         }
 
+        [Fact]
+        public void A_property_the_map_leaves_out_takes_its_class_default_from_the_tiled_project()
+        {
+            using var level = new LevelFixture(new MapText().Point("Trampoline", 15f, -3.2f).Rect("HiddenWall", 17f, -3.2f, 1f, 2f).Point("CheckPoint", 19f, -3.2f, "index=0"));
+            var project = TiledProject.Classes;
+            float Default(string cls, string member) => float.Parse(project[cls][member], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(Default("Trampoline", "forceY"), level.Find<Trampolines>().force.Y);
+            Assert.Equal(Default("HiddenWall", "hits"), level.Find<HiddenWall>().originHealth);
+            var cp = level.Find<CheckPoint>();
+            Assert.Equal((Default("CheckPoint", "completeDirection"), Default("CheckPoint", "offsetY")), ((float)cp.completeDirection, cp.offsetY));
+        }
+
         // a broken map -> the fault named in its one log line
         [Theory]
         [InlineData("{ \"type\": \"map\", ", "malformed")]

@@ -11,6 +11,9 @@ namespace Quarn.Stage.Levels
     /// </summary>
     public sealed class LevelMap
     {
+        /// <summary>The Tiled class of a map's own properties.</summary>
+        public const string ClassName = "Level";
+
         public string name;
         /// <summary>World position of the map's bottom-left corner.</summary>
         public Vector2 origin;

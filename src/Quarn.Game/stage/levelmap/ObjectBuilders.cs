@@ -33,7 +33,7 @@ namespace Quarn.Stage.Levels
             var spine = visual.AddComponent<SpineEffectAnimationEventTrigger>();
             spine.skeletonAnimation = sa;
             var tramp = go.AddComponent<Trampolines>();
-            tramp.force = new Vector2(o.Float("forceX", 0f), o.Float("forceY", 1000f));
+            tramp.force = new Vector2(o.Float("forceX", 0f), o.Float("forceY", 0f));
             tramp.visualSpine = spine;
         }
 
@@ -44,7 +44,7 @@ namespace Quarn.Stage.Levels
             var go = Place(LevelObjectTemplates.BuildCheckPoint(index == b.lastCheckPoint && index > 0), o, b);
             var cp = go.GetComponent<LevelDesign.CheckPoint>();
             cp.index = index;
-            cp.completeDirection = o.Int("completeDirection", 1);
+            cp.completeDirection = o.Int("completeDirection", cp.completeDirection);
             cp.offsetY = o.Float("offsetY", cp.offsetY);
         }
 
@@ -58,9 +58,11 @@ namespace Quarn.Stage.Levels
             placed.lootItems = LootList.Parse(o.String("loot"), b.map.name + " " + o);
         }
 
-        public static void Soul(LevelObject o, LevelBuild b) => Pickup(LevelObjectTemplates.BuildSoul(), o, b).value = o.Int("value", 1);
+        public static void Soul(LevelObject o, LevelBuild b) => Value(Pickup(LevelObjectTemplates.BuildSoul(), o, b), o);
 
-        public static void Token(LevelObject o, LevelBuild b) => Pickup(LevelObjectTemplates.BuildToken(), o, b).value = o.Int("value", 1);
+        public static void Token(LevelObject o, LevelBuild b) => Value(Pickup(LevelObjectTemplates.BuildToken(), o, b), o);
+
+        static void Value(SegmentItem item, LevelObject o) => item.value = o.Int("value", item.value);
 
         public static void Gold(LevelObject o, LevelBuild b)
         {

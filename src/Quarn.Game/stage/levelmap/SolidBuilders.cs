@@ -62,7 +62,7 @@ namespace Quarn.Stage.Levels
             wall.objectCollider = box;
             wall.brokenVisual = look;
             wall.sfxBroke = SfxGameplay.Rock_broke;
-            wall.originHealth = o.Int("hits", c.hiddenWallHits);
+            wall.originHealth = o.Int("hits", 1);
         }
 
         /// <summary>

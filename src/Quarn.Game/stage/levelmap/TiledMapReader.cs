@@ -9,7 +9,8 @@ namespace Quarn.Stage.Levels
     /// <summary>
     /// Reads a Tiled JSON map (.tmj) into a level: every object of every object layer (groups included), its class
     /// (Tiled's "type", "class" in 1.9 files) and custom properties, converted to metres with one tile = one metre
-    /// and y pointing up from the map's bottom edge, shifted by the map's originX/originY properties.
+    /// and y pointing up from the map's bottom edge, shifted by the map's originX/originY properties. A property
+    /// a map leaves out takes its class's default from the Tiled project.
     /// </summary>
     public static class TiledMapReader
     {
@@ -42,6 +43,7 @@ namespace Quarn.Stage.Levels
             if (tw <= 0f || th <= 0f) throw new FormatException("tile size must be above 0");
             var map = new LevelMap { name = label };
             ReadProperties(root, map.properties);
+            TiledProject.FillDefaults(LevelMap.ClassName, map.properties);
             map.size = new Vector2(Num(root, "width"), Num(root, "height"));
             map.origin = new Vector2(Float(map.properties, "originX"), Float(map.properties, "originY"));
             float heightPx = map.size.Y * th;
@@ -74,6 +76,7 @@ namespace Quarn.Stage.Levels
             obj.position = origin + new Vector2(x / tw, (heightPx - y - h) / th);
             obj.size = new Vector2(w / tw, h / th);
             ReadProperties(o, obj.properties);
+            TiledProject.FillDefaults(obj.className, obj.properties);
             return obj;
         }
 
@@ -84,18 +87,9 @@ namespace Quarn.Stage.Levels
             foreach (var prop in props.EnumerateArray())
             {
                 var key = Str(prop, "name") ?? throw new FormatException("a property has no name");
-                into[key] = prop.TryGetProperty("value", out var v) ? Text(v) : "";
+                into[key] = prop.TryGetProperty("value", out var v) ? TiledProject.Text(v) : "";
             }
         }
-
-        static string Text(JsonElement v) => v.ValueKind switch
-        {
-            JsonValueKind.String => v.GetString(),
-            JsonValueKind.Number => v.GetDouble().ToString("R", CultureInfo.InvariantCulture),
-            JsonValueKind.True => "true",
-            JsonValueKind.False => "false",
-            _ => v.GetRawText(),
-        };
 
         static JsonElement Need(JsonElement e, string key)
             => e.TryGetProperty(key, out var v) ? v : throw new KeyNotFoundException("\"" + key + "\" is missing");

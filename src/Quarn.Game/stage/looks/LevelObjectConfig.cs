@@ -41,10 +41,8 @@ namespace Quarn.Segment
         public string crateColour = "#8A6A45";
         public string crateEdge = "#5E4630";
         public string crackColour = "#2A211A";
-        public float crateHealth = 10f;
         public string hiddenWallColour = "#4F6B5E";
         public string hiddenWallEdge = "#6E8C7C";
-        public int hiddenWallHits = 3;
 
         public float checkPointHeight = 2.6f;
         public float gateHeight = 4.2f;
@@ -53,7 +51,6 @@ namespace Quarn.Segment
         public string bannerDim = "#5E7C70";
         public string bannerLit = "#E8B04A";
         public string gateColour = "#44594F";
-        public float revivalFxHeight = 1.2f;
 
         public float trampolineWidth = 1.4f;
 

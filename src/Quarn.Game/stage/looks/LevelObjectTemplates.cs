@@ -170,7 +170,6 @@ namespace Quarn.Segment
             var crate = go.AddComponent<BreakableItem>();
             crate.objectCollider = box;
             crate.sfxBroke = SfxGameplay.Wood_broke;
-            crate.originHealth = c.crateHealth;
             crate.look = look;
             crate.fxBrokeItem = Fx(StageTemplates.DieDust, 1);
             go.AddComponent<LootComponent>();
@@ -240,7 +239,6 @@ namespace Quarn.Segment
             var cp = go.AddComponent<CheckPoint>();
             cp.isGate = gate;
             cp.spineAnim = banner;
-            cp.offsetY = c.revivalFxHeight;
             cp.fxRevivalItem = Fx(StageTemplates.HitBurst, 1);
             cp.fxCheckPointImpactItem = Fx(StageTemplates.HitBurst, 1);
             cp.canvasBtnVideo = HealOfferButton.Build(go, cp, h + 0.9f);
