@@ -8,13 +8,13 @@ namespace Quarn.Stage.Levels
     {
         public const string Help = "A/D move  J jump  K attack  L darts  U dash  I skill  Q weapon  1/2 hero   Esc quit";
 
-        public static bool Build(string mapPath)
+        public static bool Build(string mapPath, string title)
         {
             var config = TestUnitConfig.Load();
             var root = TestLevelStage.Build(config, out var controller, mapPath);
             if (root == null) return false;
             root.AddComponent<LevelPreviewDirector>().Setup(config, controller);
-            TestLevelStage.BuildOverlay(mapPath.ToUpperInvariant(), Help, 410f, 1100f);
+            TestLevelStage.BuildOverlay(title, Help, 410f, 1100f);
             return true;
         }
     }

@@ -18,9 +18,9 @@ namespace Quarn.Stage.Levels
             {
                 for (int s = 1; s <= GameConfig.STAGE_PER_CHAPTER; s++)
                 {
-                    string path = MapPath(c, s);
+                    string path = MapPath(c, s), title = "STAGE " + c + "-" + s;
                     SceneManager.Define(GameScenes.GetCampaignLevel(c, s), () => LevelLoader.BuildLevel(path));
-                    SceneManager.Define(path, () => LevelPreview.Build(path));
+                    SceneManager.Define(path, () => LevelPreview.Build(path, title));
                 }
             }
         }
