@@ -108,15 +108,19 @@ namespace Quarn.Tests.Stage
         }
 
         [Fact]
-        public void A_missing_map_gives_one_log_line_and_a_failed_load_while_a_good_one_loads()
+        public void A_stage_without_a_map_has_no_level_scene_and_a_map_that_goes_missing_fails_its_load_with_one_line()
         {
             using var host = new HeadlessHost();
+            using var content = new LevelContent().Map("Campaign/Chapter1/Level2", "{}");
             GameSetup.Install();
-            var missing = SceneManager.LoadSceneAsync(GameScenes.GetCampaignLevel(4, 11), LoadSceneMode.Additive);
+            Assert.False(SceneManager.IsDefined(GameScenes.GetCampaignLevel(4, 11)));
+            Assert.True(SceneManager.IsDefined(GameScenes.GetCampaignLevel(1, 1)));
+            content.Remove("Campaign/Chapter1/Level2");
+            var gone = SceneManager.LoadSceneAsync(GameScenes.GetCampaignLevel(1, 2), LoadSceneMode.Additive);
             var good = SceneManager.LoadSceneAsync(GameScenes.GetCampaignLevel(1, 1), LoadSceneMode.Additive);
             host.Step(2);
-            Assert.Equal((true, false), (missing.isFailed, good.isFailed));
-            Assert.Equal(1, host.Log.Count("Chapter4/Level11.tmj is missing"));
+            Assert.Equal((true, false), (gone.isFailed, good.isFailed));
+            Assert.Equal(1, host.Log.Count("Chapter1/Level2.tmj is missing"));
         }
 
         [Fact]
@@ -236,6 +240,8 @@ namespace Quarn.Tests.Stage
             File.WriteAllText(Path.Combine(root, "levels", path + ".tmj"), json);
             return this;
         }
+
+        public void Remove(string path) => File.Delete(Path.Combine(root, "levels", path + ".tmj"));
 
         public void Dispose()
         {

@@ -1,12 +1,13 @@
+using System.IO;
 using Quarn.Data;
 using Quarn.Engine;
 
 namespace Quarn.Stage.Levels
 {
     /// <summary>
-    /// The level scenes: one per campaign stage, under the name the stage loads it by, built from
-    /// content/levels/Campaign/ChapterC/LevelS.tmj; and, for trying a level on its own, "Campaign/ChapterC/LevelS"
-    /// with the test level's stage and heroes around it.
+    /// The level scenes, one per campaign map found under content/levels/Campaign/ChapterC/LevelS.tmj: under the
+    /// name the stage loads it by, and, for trying a level on its own, as "Campaign/ChapterC/LevelS" with the test
+    /// level's stage and heroes around it. A stage without a map has no scene.
     /// </summary>
     public static class LevelScenes
     {
@@ -19,6 +20,7 @@ namespace Quarn.Stage.Levels
                 for (int s = 1; s <= GameConfig.STAGE_PER_CHAPTER; s++)
                 {
                     string path = MapPath(c, s), title = "STAGE " + c + "-" + s;
+                    if (!File.Exists(System.IO.Path.Combine(Resources.ContentRoot, LevelLoader.Folder + path + LevelLoader.Extension))) continue;
                     SceneManager.Define(GameScenes.GetCampaignLevel(c, s), () => LevelLoader.BuildLevel(path));
                     SceneManager.Define(path, () => LevelPreview.Build(path, title));
                 }
