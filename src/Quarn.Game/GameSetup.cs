@@ -20,6 +20,7 @@ namespace Quarn.Entry
             ControlCanvasTemplate.Register();
             AfterImageTemplates.Register();
             HeroTemplates.Register();
+            Quarn.Enemies.EnemyTemplates.Register();
             Quarn.Segment.LevelObjectTemplates.Register();
             StartupScenes.Define();
             EngineDemoScene.Define();
@@ -35,6 +36,7 @@ namespace Quarn.Entry
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
+            Quarn.Enemies.EnemyGalleryScene.Define();
             Quarn.Stage.Levels.LevelScenes.Define();
         }
     }
