@@ -30,6 +30,7 @@ namespace Quarn.Entry
             PhysicsDemoScene.Define();
             HeroGalleryScene.Define();
             TestLevelScene.Define();
+            BrawlScene.Define();
             InputDemoScene.Define();
             IntroStateBehavior.Register();
             OverlayDemoScene.Define();
