@@ -38,6 +38,7 @@ namespace Quarn.Entry
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
             Quarn.Enemies.EnemyGalleryScene.Define();
+            Quarn.Enemies.BossGalleryScene.Define();
             Quarn.Stage.Levels.LevelScenes.Define();
         }
     }
