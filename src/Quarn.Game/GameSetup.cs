@@ -23,6 +23,7 @@ namespace Quarn.Entry
             AfterImageTemplates.Register();
             HeroTemplates.Register();
             Quarn.Enemies.EnemyTemplates.Register();
+            Quarn.Segment.LevelObjectTemplates.Register();
             StartupScenes.Define();
             EngineDemoScene.Define();
             AnimDemoScene.Define();
@@ -40,6 +41,7 @@ namespace Quarn.Entry
             ClipHeroScene.Define();
             Quarn.Enemies.EnemyGalleryScene.Define();
             Quarn.Enemies.BossGalleryScene.Define();
+            Quarn.Stage.Levels.LevelScenes.Define();
         }
     }
 }

@@ -62,6 +62,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/Hero/AfterImages", typeof(Quarn.Combat.AfterImageConfig)),
             ("ScriptableObject/Hero/ClipHero", typeof(Quarn.Stage.TestLevel.ClipHeroConfig)),
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
+            ("ScriptableObject/LevelObjects", typeof(Quarn.Segment.LevelObjectConfig)),
         };
 
         static Type TypeOf(string path)
