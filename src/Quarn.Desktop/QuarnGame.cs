@@ -22,13 +22,14 @@ namespace Quarn.Desktop
         readonly LaunchOptions options;
         readonly string firstScene;
         readonly DesktopInput input = new DesktopInput();
+        readonly StartupTimeline startup = new StartupTimeline();
+        readonly FrameTimes frameTimes;
         FrameRenderer renderer;
         object audioBackend;
         KeyboardState lastKeys;
         int windowedWidth, windowedHeight;
-        int framesDrawn, errorsLogged, updatesRun;
+        int errorsLogged, updatesRun;
         bool resizing;
-        double lastDrawCallLog;
         int targetRate;
 
         /// <summary>0 normally; 1 when a screenshot could not be written.</summary>
@@ -38,6 +39,7 @@ namespace Quarn.Desktop
         {
             this.options = options;
             this.firstScene = firstScene;
+            frameTimes = new FrameTimes(options.LogFrameTimes, options.LogDrawCalls);
             graphics = new GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = options.Width,
@@ -123,7 +125,9 @@ namespace Quarn.Desktop
                 {
                     input.Poll(keys, IsActive, Screen.height);
                     options.Keys?.Apply(updatesRun);
+                    frameTimes.BeginPhase();
                     GameLoop.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+                    frameTimes.EndUpdate();
                     updatesRun++;
                 }
             }
@@ -136,26 +140,28 @@ namespace Quarn.Desktop
 
         protected override void Draw(GameTime gameTime)
         {
+            frameTimes.BeginPhase();
             try
             {
                 SyncScreenSize();
                 renderer.Render(Rendering.Frame, Screen.width, Screen.height);
             }
             catch (Exception e) { LogError(e, "Draw"); }
-            framesDrawn++;
-            if (framesDrawn == 1)
-                Debug.Log("Start-up: " + (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0") + " ms to the first frame.");
-            if (options.LogDrawCalls && Time.realtimeSinceStartupAsDouble - lastDrawCallLog >= 1.0)
-            {
-                lastDrawCallLog = Time.realtimeSinceStartupAsDouble;
-                Debug.Log("Draw calls: " + renderer?.DrawCalls + " (" + Rendering.Frame.Count + " items)");
-            }
+            frameTimes.EndDraw(renderer?.DrawCalls ?? 0, Rendering.Frame.Count);
             if (options.Frames > 0 && updatesRun >= options.Frames)
             {
                 if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
                 Exit();
             }
             base.Draw(gameTime);
+        }
+
+        protected override void EndDraw()
+        {
+            frameTimes.BeginPhase();
+            base.EndDraw();
+            if (frameTimes.Enabled) frameTimes.EndPresent();
+            startup.FrameDrawn();
         }
 
         void SaveScreenshot(string file)

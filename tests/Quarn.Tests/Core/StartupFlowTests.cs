@@ -201,21 +201,82 @@ namespace Quarn.Tests.Core
             using var host = BootAndPlay(seen: true);
             Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
             host.Step(2);
-            ConfirmCover Dialog() => EngineObject.FindObjectOfType<ConfirmCover>(true);
-
             host.Tap(KeyCode.Escape);
             host.StepSeconds(0.3f);
-            Assert.True(Dialog().gameObject.activeInHierarchy);
-            Assert.Equal("QUIT GAME?", Dialog().txtTittle.text);
+            Assert.True(Dialog.gameObject.activeInHierarchy);
+            Assert.Equal("QUIT GAME?", Dialog.txtTittle.text);
             host.Tap(KeyCode.Escape);
-            Assert.False(Dialog().gameObject.activeInHierarchy);
+            Assert.False(Dialog.gameObject.activeInHierarchy);
             Assert.False(Application.quitRequested);
 
             host.Tap(KeyCode.Escape);
             host.StepSeconds(0.3f);
-            var yes = FindChild(Dialog().transform, "Accept");
+            var yes = FindChild(Dialog.transform, "Accept");
             host.Click(new Vector2(yes.position.X, yes.position.Y));
             Assert.True(Application.quitRequested);
+        }
+
+        static ConfirmCover Dialog => EngineObject.FindObjectOfType<ConfirmCover>(true);
+
+        static bool DialogOpen => Dialog != null && Dialog.gameObject.activeInHierarchy;
+
+        [Theory]
+        [InlineData("back key", 2.1f)]
+        [InlineData("timer", 32.05f)]
+        public void A_quit_dialog_opened_during_the_intro_closes_when_the_intro_ends(string how, float at)
+        {
+            using var host = BootAndPlay();
+            host.StepSeconds(1f);
+            host.Tap(KeyCode.Escape);
+            host.StepSeconds(0.3f);
+            Assert.True(DialogOpen);
+            Assert.True(MoviePlaying);
+
+            host.StepSeconds(at - 1.3f - 2 * host.FrameTime);
+            if (how == "back key") host.Tap(KeyCode.Escape);
+            else host.Step();
+            Assert.False(MoviePlaying);
+            Assert.False(DialogOpen);
+            Assert.False(Application.quitRequested);
+
+            // In the menu the back key asks afresh, and a second press declines.
+            Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
+            host.Step(2);
+            Assert.False(DialogOpen);
+            host.Tap(KeyCode.Escape);
+            host.StepSeconds(0.3f);
+            Assert.True(DialogOpen);
+            host.Tap(KeyCode.Escape);
+            Assert.False(DialogOpen);
+        }
+
+        [Fact]
+        public void Enter_presses_the_title_and_menu_main_buttons_unless_a_dialog_covers_them()
+        {
+            using var host = Boot(seen: true);
+            host.StepSeconds(0.6f);
+            Assert.Equal(TitleScreenTemplate.PLAY_LABEL, Panel.btnPlayWithAuthentication.GetComponentInChildren<Text>().text);
+            host.Tap(KeyCode.Escape);
+            host.StepSeconds(0.3f);
+            Assert.True(DialogOpen);
+            host.Tap(KeyCode.Return);
+            Assert.Null(EntryController.Instance);
+            host.Tap(KeyCode.Escape);
+            host.Tap(KeyCode.Return);
+            Assert.NotNull(EntryController.Instance);
+
+            Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
+            host.Step(2);
+            var toast = EngineObject.FindObjectOfType<ToastMessage>(true);
+            host.Tap(KeyCode.Escape);
+            host.StepSeconds(0.3f);
+            host.Tap(KeyCode.Return);
+            Assert.True(toast == null || toast.textMessage.text != EntryController.STAGE_NOT_READY);
+            host.Tap(KeyCode.Escape);
+            Assert.False(DialogOpen);
+            host.Tap(KeyCode.Return);
+            toast = EngineObject.FindObjectOfType<ToastMessage>(true);
+            Assert.Equal(EntryController.STAGE_NOT_READY, toast.textMessage.text);
         }
 
         static Transform FindChild(Transform t, string name)
