@@ -24,6 +24,7 @@ namespace Quarn.Bench
             using (var host = new HeadlessHost())
             {
                 GameSetup.Install();
+                DemoScenes.Install();
                 SceneManager.LoadImmediately(IntroPreviewScene.Name);
                 host.Step(60);
                 // The whole story once: shots, cuts, the stand with its reused slash, the dawn.

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Runtime;
+using Quarn.Demos;
 using Quarn.Engine;
 using Quarn.Entry;
 
@@ -49,6 +50,7 @@ namespace Quarn.Desktop
             dataDir = scene = null;
             if (!CommandLine.TryParse(args, Environment.GetEnvironmentVariable, out options, out var error)) return Refuse(errors, error);
             GameSetup.Install();
+            DemoScenes.Install();
             if (options.Help)
             {
                 output.Write(CommandLine.Help(SceneManager.DefinedNames()));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quarn.Engine;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Stage.TestLevel
 {
