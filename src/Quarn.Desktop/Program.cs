@@ -22,10 +22,12 @@ namespace Quarn.Desktop
             catch (Exception e) { Debug.LogWarning("Logging to the console only: can't write to " + dataDir + " (" + e.Message + ")."); }
             Application.Services = new DesktopPlatformServices();
             Debug.Log("Quarn " + Application.version + ", data in " + dataDir);
+            // The default first scene is the game's own, so its scenes are defined while the window opens.
+            var background = BackgroundStart.Begin(options, options.Scene != null ? null : InstallScenes);
 
             try
             {
-                using var game = new QuarnGame(options, scene);
+                using var game = new QuarnGame(options, scene, background);
                 game.Run();
                 return game.ExitCode;
             }
@@ -49,18 +51,27 @@ namespace Quarn.Desktop
         {
             dataDir = scene = null;
             if (!CommandLine.TryParse(args, Environment.GetEnvironmentVariable, out options, out var error)) return Refuse(errors, error);
-            GameSetup.Install();
-            DemoScenes.Install();
             if (options.Help)
             {
+                InstallScenes();
                 output.Write(CommandLine.Help(SceneManager.DefinedNames()));
                 return 0;
             }
             scene = options.Scene ?? GameSetup.FirstScene;
-            if (!SceneManager.IsDefined(scene))
-                return Refuse(errors, "No scene named '" + scene + "'. Scenes: " + string.Join(", ", SceneManager.DefinedNames()) + ".");
+            if (options.Scene != null)
+            {
+                InstallScenes();
+                if (!SceneManager.IsDefined(scene))
+                    return Refuse(errors, "No scene named '" + scene + "'. Scenes: " + string.Join(", ", SceneManager.DefinedNames()) + ".");
+            }
             if (!DataFolder.TryPrepare(options.DataDir, Environment.GetEnvironmentVariable, out dataDir, out error)) return Refuse(errors, error);
             return -1;
+        }
+
+        static void InstallScenes()
+        {
+            GameSetup.Install();
+            DemoScenes.Install();
         }
 
         static int Refuse(TextWriter errors, string error)

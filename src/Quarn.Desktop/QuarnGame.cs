@@ -21,6 +21,7 @@ namespace Quarn.Desktop
         readonly GraphicsDeviceManager graphics;
         readonly LaunchOptions options;
         readonly string firstScene;
+        readonly BackgroundStart background;
         readonly DesktopInput input = new DesktopInput();
         readonly StartupTimeline startup = new StartupTimeline();
         readonly FrameTimes frameTimes;
@@ -35,10 +36,11 @@ namespace Quarn.Desktop
         /// <summary>0 normally; 1 when a screenshot could not be written.</summary>
         public int ExitCode { get; private set; }
 
-        public QuarnGame(LaunchOptions options, string firstScene)
+        public QuarnGame(LaunchOptions options, string firstScene, BackgroundStart background)
         {
             this.options = options;
             this.firstScene = firstScene;
+            this.background = background;
             frameTimes = new FrameTimes(options.LogFrameTimes, options.LogDrawCalls);
             graphics = new GraphicsDeviceManager(this)
             {
@@ -81,10 +83,13 @@ namespace Quarn.Desktop
 
         protected override void LoadContent()
         {
-            renderer = new FrameRenderer(GraphicsDevice, FontLocator.Candidates(options.FontPath));
+            renderer = new FrameRenderer(GraphicsDevice, background.Fonts.GetAwaiter().GetResult());
             audioBackend = CreateAudioBackend();
+            // Nothing of the engine ran yet; from here on it runs on this thread only.
+            background.Scenes.GetAwaiter().GetResult();
             SceneManager.sceneLoaded += OnSceneLoaded;
-            SceneManager.LoadSceneAsync(firstScene);
+            // Built now, so its first frame is the window's first.
+            SceneManager.LoadImmediately(firstScene);
         }
 
         // A scene change is the moment a full collection goes unnoticed.

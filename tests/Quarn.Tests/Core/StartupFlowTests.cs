@@ -65,6 +65,8 @@ namespace Quarn.Tests.Core
             Assert.Equal(60, Application.targetFrameRate);
             Assert.Same(SceneManager.PersistentScene, GameMgr.Instance.gameObject.scene);
             Assert.True(host.Drawn.Count > 20, "the title screen draws its art");
+            // The intro's and the menu's music was synthesised during the wait, not on its first play.
+            Assert.True(Resources.Load<AudioClip>(SoundManager.MUSIC_MENU_PATH + "MenuTheme").isRendered);
         }
 
         [Theory]

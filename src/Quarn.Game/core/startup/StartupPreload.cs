@@ -1,0 +1,22 @@
+using Quarn.Data;
+using Quarn.Engine;
+
+namespace Quarn.Entry
+{
+    /// <summary>
+    /// What the title screen, the intro and the menu read from files, read on worker threads while "Entry"
+    /// waits, so that no frame on the way to the menu stalls on parsing or on synthesising music.
+    /// </summary>
+    public static class StartupPreload
+    {
+        public static void Begin()
+        {
+            Resources.Preload<GameConfig>(ScriptableObjectData.GAME_CONFIG_PATH);
+            Resources.Preload<SkeletonData>(ForestArt.HeroRig);
+            Resources.Preload<SkeletonData>(IntroMovieTemplate.SLASH_RIG);
+            Resources.Preload<IntroMovieScript>(IntroMovieScript.PATH);
+            // The menu's tracks (the intro plays the first of them too), rendered ahead of their first play.
+            Resources.PreloadAll<AudioClip>(SoundManager.MUSIC_MENU_PATH, clip => clip.LoadAudioData());
+        }
+    }
+}
