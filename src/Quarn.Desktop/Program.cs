@@ -68,7 +68,8 @@ namespace Quarn.Desktop
             return -1;
         }
 
-        static void InstallScenes()
+        /// <summary>Defines the game's and the demos' scenes.</summary>
+        public static void InstallScenes()
         {
             GameSetup.Install();
             DemoScenes.Install();
