@@ -15,6 +15,11 @@ namespace Quarn.Entry
             Resources.Preload<SkeletonData>(ForestArt.HeroRig);
             Resources.Preload<SkeletonData>(IntroMovieTemplate.SLASH_RIG);
             Resources.Preload<IntroMovieScript>(IntroMovieScript.PATH);
+            // The configuration the end of the intro hands to the first stage.
+            Resources.Preload<GameplayConfig>(ScriptableObjectData.GAMEPLAY_CONFIG_PATH);
+            Resources.Preload<WeaponCollection>(ScriptableObjectData.WEAPON_COLLECTION_PATH);
+            foreach (int hero in System.Enum.GetValues(typeof(HeroId)))
+                Resources.Preload<HeroConfig>(string.Format(ScriptableObjectData.HERO_CONFIG_PATH, hero));
             // The menu's tracks (the intro plays the first of them too), rendered ahead of their first play.
             Resources.PreloadAll<AudioClip>(SoundManager.MUSIC_MENU_PATH, clip => clip.LoadAudioData());
         }
