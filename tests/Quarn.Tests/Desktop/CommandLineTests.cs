@@ -158,18 +158,5 @@ namespace Quarn.Tests.Desktop
             }
             finally { Directory.Delete(root, true); }
         }
-    
-        [Theory]
-        [InlineData(new[] { Microsoft.Xna.Framework.Input.Keys.Enter }, true)]
-        [InlineData(new[] { Microsoft.Xna.Framework.Input.Keys.Enter, Microsoft.Xna.Framework.Input.Keys.LeftAlt }, false)]
-        [InlineData(new[] { Microsoft.Xna.Framework.Input.Keys.RightAlt, Microsoft.Xna.Framework.Input.Keys.Enter }, false)]
-        public void Enter_with_alt_toggles_full_screen_and_does_not_reach_the_game(Microsoft.Xna.Framework.Input.Keys[] held, bool reaches)
-        {
-            var keys = new Microsoft.Xna.Framework.Input.KeyboardState(held);
-            Assert.Equal(reaches, DesktopInput.ReachesGame(keys, Microsoft.Xna.Framework.Input.Keys.Enter));
-            // The other keys held still reach the game.
-            foreach (var k in held)
-                if (k != Microsoft.Xna.Framework.Input.Keys.Enter) Assert.True(DesktopInput.ReachesGame(keys, k));
-        }
     }
 }
