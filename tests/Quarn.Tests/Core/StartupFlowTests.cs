@@ -91,8 +91,10 @@ namespace Quarn.Tests.Core
             // Only a later run reopens the menu's panel; the first one leaves the root as created.
             Assert.Equal(seen ? 1 : 0, EntryController.Instance.ReopenCount);
             Assert.False(Panel.Alive());
-            // The play button's sound made the sound manager, which starts the menu music with the menu.
+            // The play button's sound made the sound manager, which starts the menu music with the menu
+            // and has the stages' tracks made ahead of the first stage.
             Assert.True(SoundManager.Instance.SceneMusic.isPlaying);
+            foreach (var track in Resources.LoadAll<AudioClip>(SoundManager.MUSIC_GAMEPLAY_PATH)) Assert.True(track.isRendered, track.name);
         }
 
         [Theory]
