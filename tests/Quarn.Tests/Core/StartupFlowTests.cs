@@ -6,6 +6,7 @@ using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Entry;
 using Quarn.Menus;
+using Quarn.Tests.Audio;
 using Quarn.UI;
 using Quarn.Utilities;
 using Xunit;
@@ -52,6 +53,7 @@ namespace Quarn.Tests.Core
         public void The_first_scene_opens_the_title_after_half_a_second_and_sets_the_frame_rate()
         {
             Application.targetFrameRate = 30;
+            using var device = new RecordingAudioBackend();
             using var host = Boot();
             Assert.Equal("Entry", ActiveScene);
             host.StepSeconds(0.45f);
@@ -65,7 +67,7 @@ namespace Quarn.Tests.Core
             Assert.Equal(60, Application.targetFrameRate);
             Assert.Same(SceneManager.PersistentScene, GameMgr.Instance.gameObject.scene);
             Assert.True(host.Drawn.Count > 20, "the title screen draws its art");
-            // The intro's and the menu's music was synthesised during the wait, not on its first play.
+            // With a device to hear it, the intro's and the menu's music was synthesised during the wait, not on its first play.
             Assert.True(Resources.Load<AudioClip>(SoundManager.MUSIC_MENU_PATH + "MenuTheme").isRendered);
         }
 
@@ -75,6 +77,7 @@ namespace Quarn.Tests.Core
         [InlineData(false, true, false)]
         public void Play_shows_the_intro_only_on_a_first_run_without_the_test_tool(bool testTool, bool seen, bool intro)
         {
+            using var device = seen ? new RecordingAudioBackend() : null;
             using var host = BootAndPlay(testTool, seen);
             Assert.Equal(intro, MoviePlaying);
             Assert.Equal(intro, EntryController.Instance == null);
@@ -92,9 +95,10 @@ namespace Quarn.Tests.Core
             Assert.Equal(seen ? 1 : 0, EntryController.Instance.ReopenCount);
             Assert.False(Panel.Alive());
             // The play button's sound made the sound manager, which starts the menu music with the menu
-            // and has the stages' tracks made ahead of the first stage.
+            // and, with a device to hear them, has the stages' tracks made ahead of the first stage.
             Assert.True(SoundManager.Instance.SceneMusic.isPlaying);
-            foreach (var track in Resources.LoadAll<AudioClip>(SoundManager.MUSIC_GAMEPLAY_PATH)) Assert.True(track.isRendered, track.name);
+            if (device != null)
+                foreach (var track in Resources.LoadAll<AudioClip>(SoundManager.MUSIC_GAMEPLAY_PATH)) Assert.True(track.isRendered, track.name);
         }
 
         [Theory]

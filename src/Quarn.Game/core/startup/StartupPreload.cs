@@ -21,7 +21,7 @@ namespace Quarn.Entry
             foreach (int hero in System.Enum.GetValues(typeof(HeroId)))
                 Resources.Preload<HeroConfig>(string.Format(ScriptableObjectData.HERO_CONFIG_PATH, hero));
             // The menu's tracks (the intro plays the first of them too), rendered ahead of their first play.
-            Resources.PreloadAll<AudioClip>(SoundManager.MUSIC_MENU_PATH, clip => clip.LoadAudioData());
+            Resources.PreloadAll<AudioClip>(SoundManager.MUSIC_MENU_PATH, AudioSystem.Warm);
         }
     }
 }
