@@ -109,7 +109,12 @@ namespace Quarn.Engine
             preloading.TryAdd((path, typeof(T)), Task.Run(() =>
             {
                 var asset = Read(path, typeof(T), found);
-                if (asset is T t) prepare?.Invoke(t);
+                // A failed preparation leaves the asset as a plain load would have: prepared on first use.
+                if (asset is T t && prepare != null)
+                {
+                    try { prepare(t); }
+                    catch (Exception e) { Debug.LogException(e, "Preparing " + path); }
+                }
                 return asset;
             }));
         }
