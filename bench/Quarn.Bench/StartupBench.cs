@@ -106,7 +106,9 @@ namespace Quarn.Bench
             using var host = new HeadlessHost(dataDir);
             GlobalTimeMgr.UrlTime = "offline";
             JitWarmup.Start(typeof(GameLoop).Assembly, typeof(GameSetup).Assembly, typeof(Desktop.Program).Assembly);
+            // As the desktop host does (on a worker while its window opens): the scenes, then the title's warm-up.
             Desktop.Program.InstallScenes();
+            StartupPreload.WarmUp();
             // A later run: play goes straight to the menu.
             DataManager.Instance.PlayerSettingManager.HasShowStoryMovie = true;
             SceneManager.LoadImmediately(GameSetup.FirstScene);

@@ -83,10 +83,10 @@ namespace Quarn.Desktop
 
         protected override void LoadContent()
         {
+            // The scenes were defined (and the title warmed up) on a worker; from here on the engine runs on this thread only.
+            background.Scenes.GetAwaiter().GetResult();
             renderer = new FrameRenderer(GraphicsDevice, background.Fonts.GetAwaiter().GetResult());
             audioBackend = CreateAudioBackend();
-            // Nothing of the engine ran yet; from here on it runs on this thread only.
-            background.Scenes.GetAwaiter().GetResult();
             SceneManager.sceneLoaded += OnSceneLoaded;
             // Built now, so its first frame is the window's first.
             SceneManager.LoadImmediately(firstScene);

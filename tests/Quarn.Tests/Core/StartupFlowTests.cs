@@ -71,6 +71,28 @@ namespace Quarn.Tests.Core
             Assert.True(Resources.Load<AudioClip>(SoundManager.MUSIC_MENU_PATH + "MenuTheme").isRendered);
         }
 
+        [Fact]
+        public void The_title_warm_up_leaves_nothing_behind_and_the_start_up_runs_as_ever()
+        {
+            using var host = new HeadlessHost(windowWidth: 1280, windowHeight: 720);
+            GlobalTimeMgr.UrlTime = "offline";
+            GameSetup.Install();
+            StartupPreload.WarmUp();
+            host.Step();
+            Assert.Null(Panel);
+            Assert.Null(Camera.main);
+            Assert.Null(GameMgr.Instance);
+            Assert.Empty(UISystem.Canvases);
+            Assert.DoesNotContain(host.Log.Lines, l => l.level != LogLevel.Info);
+
+            SceneManager.LoadImmediately(GameSetup.FirstScene);
+            host.StepSeconds(0.45f);
+            Assert.Null(Panel);
+            host.StepSeconds(0.1f);
+            Assert.True(Panel.btnPlayWithAuthentication.gameObject.activeInHierarchy);
+            Assert.Single(EngineObject.FindObjectsOfType<EntryPanel>(true));
+        }
+
         [Theory]
         [InlineData(false, false, true)]
         [InlineData(true, false, false)]

@@ -9,6 +9,22 @@ namespace Quarn.Entry
     /// </summary>
     public static class StartupPreload
     {
+        /// <summary>
+        /// Builds the title screen once with its camera, runs two frames of no length and throws it all away, so
+        /// that the code and the type data the title's first frame needs are ready (a second build of it takes
+        /// a fraction of a millisecond, the first tens of milliseconds). For a host, after GameSetup.Install and
+        /// before the first scene loads; the desktop does it on a worker while its window opens.
+        /// </summary>
+        public static void WarmUp()
+        {
+            var camera = ForestArt.MakeCamera();
+            var title = EngineObject.Instantiate(Resources.Load<Template>(TitleScreenTemplate.PATH));
+            GameLoop.Frame(0f);
+            EngineObject.Destroy(title);
+            EngineObject.Destroy(camera.gameObject);
+            GameLoop.Frame(0f);
+        }
+
         public static void Begin()
         {
             Resources.Preload<GameConfig>(ScriptableObjectData.GAME_CONFIG_PATH);
