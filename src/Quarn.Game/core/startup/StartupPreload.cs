@@ -38,6 +38,8 @@ namespace Quarn.Entry
                 Resources.Preload<HeroConfig>(string.Format(ScriptableObjectData.HERO_CONFIG_PATH, hero));
             // The menu's tracks (the intro plays the first of them too), rendered ahead of their first play.
             Resources.PreloadAll<AudioClip>(SoundManager.MUSIC_MENU_PATH, AudioSystem.Warm);
+            // The buttons' clicks, made before the first click.
+            Resources.PreloadAll<AudioClip>(SoundManager.SFX_UI_PATH, AudioSystem.Warm);
         }
     }
 }
