@@ -19,11 +19,13 @@ namespace Quarn.Entry
             ControlCanvasTemplate.Register();
             AfterImageTemplates.Register();
             HeroTemplates.Register();
+            Quarn.Enemies.EnemyTemplates.Register();
             StartupScenes.Define();
             TestLevelScene.Define();
             IntroStateBehavior.Register();
             ScreenCoverTemplate.Register();
             ClipHeroScene.Define();
+            Quarn.Enemies.EnemyGalleryScene.Define();
         }
     }
 }

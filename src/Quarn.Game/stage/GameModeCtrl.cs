@@ -19,7 +19,8 @@ namespace Quarn.Stage
         protected GameplayController gameplayCtrl;
         protected TeamManager allyTeammanager;
         protected TeamManager opponentTeamManager;
-        Action<IComponentManager> onUnitTargetableChanged = delegate { };
+        // Units told when another becomes targetable or stops being so (a list: adding to a multicast delegate allocates).
+        readonly List<IComponentManager> targetableWatchers = new List<IComponentManager>(128);
 
         /// <summary>The stage's automatic-mode flag.</summary>
         public bool isAiOn;
@@ -112,7 +113,7 @@ namespace Quarn.Stage
             hero = null;
             spawnedHeroes.Clear();
             playerHeroDict.Clear();
-            onUnitTargetableChanged = delegate { };
+            targetableWatchers.Clear();
         }
 
         public virtual int GetEnemySpawnedLevel() => 1;
@@ -120,18 +121,24 @@ namespace Quarn.Stage
         public void AssignUnit(IComponentManager unit)
         {
             (unit.IsAlly ? allyTeammanager : opponentTeamManager).AddUnit(unit);
-            onUnitTargetableChanged(unit);
-            onUnitTargetableChanged += unit.OnUnitTargetableChanged;
+            TargetableChanged(unit);
+            targetableWatchers.Add(unit);
         }
 
         public void ReportUnitDie(IComponentManager unit)
         {
-            onUnitTargetableChanged -= unit.OnUnitTargetableChanged;
+            int watcher = targetableWatchers.LastIndexOf(unit);
+            if (watcher >= 0) targetableWatchers.RemoveAt(watcher);
             (unit.IsAlly ? allyTeammanager : opponentTeamManager).RemoveUnit(unit);
             if (GameplayManager.GameMode == GameMode.PVP && unit.CharacterType == CharacterType.Hero)
                 gameplayCtrl.BroastCastGameOver(!unit.IsAlly, 0);
-            onUnitTargetableChanged(unit);
+            TargetableChanged(unit);
             OnDeadUnit(unit);
+        }
+
+        void TargetableChanged(IComponentManager unit)
+        {
+            for (int i = 0; i < targetableWatchers.Count; i++) targetableWatchers[i].OnUnitTargetableChanged(unit);
         }
 
         /// <summary>The mode's handling of a death (kill counts, waves, bosses).</summary>
