@@ -15,6 +15,7 @@ namespace Quarn.Demos
             InputDemoScene.Define();
             OverlayDemoScene.Define();
             IntroPreviewScene.Define();
+            EnemyGalleryScene.Define();
         }
     }
 }

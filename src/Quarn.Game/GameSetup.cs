@@ -25,7 +25,6 @@ namespace Quarn.Entry
             IntroStateBehavior.Register();
             ScreenCoverTemplate.Register();
             ClipHeroScene.Define();
-            Quarn.Enemies.EnemyGalleryScene.Define();
         }
     }
 }
