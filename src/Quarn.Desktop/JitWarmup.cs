@@ -44,7 +44,9 @@ namespace Quarn.Desktop
 
         static void Prepare(MethodBase m)
         {
-            if (m.IsAbstract || m.ContainsGenericParameters || (m.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0) return;
+            // Native entry points are left alone: preparing one would bind its library now.
+            if (m.IsAbstract || m.ContainsGenericParameters || (m.Attributes & MethodAttributes.PinvokeImpl) != 0
+                || (m.MethodImplementationFlags & MethodImplAttributes.InternalCall) != 0) return;
             // A method the JIT refuses now is compiled, or refused, when first called, as without the warm-up.
             try { RuntimeHelpers.PrepareMethod(m.MethodHandle); }
             catch (Exception) { }
