@@ -22,6 +22,7 @@ namespace Quarn.Entry
             Quarn.Enemies.EnemyTemplates.Register();
             StartupScenes.Define();
             TestLevelScene.Define();
+            BrawlScene.Define();
             IntroStateBehavior.Register();
             ScreenCoverTemplate.Register();
             ClipHeroScene.Define();
