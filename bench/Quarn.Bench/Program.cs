@@ -23,6 +23,7 @@ namespace Quarn.Bench
             ("startup", StartupBench.Run),
             ("brawl", BrawlBench.Run),
             ("enemies", EnemiesBench.Run),
+            ("bosses", BossesBench.Run),
         };
 
         public static int Main(string[] args)

@@ -16,6 +16,7 @@ namespace Quarn.Demos
             OverlayDemoScene.Define();
             IntroPreviewScene.Define();
             EnemyGalleryScene.Define();
+            BossGalleryScene.Define();
         }
     }
 }
