@@ -34,6 +34,15 @@ namespace Quarn.Desktop
 
             GameSetup.Install();
             string scene = options.Scene ?? GameSetup.FirstScene;
+            if (options.Stage != null)
+            {
+                if (!Quarn.Stage.StageLaunch.TryHandOver(options.Stage, Quarn.Data.ScriptableObjectData.GameplayConfig, out var stageError))
+                {
+                    Console.Error.WriteLine("--stage: " + stageError + ".");
+                    return 2;
+                }
+                scene = Quarn.Data.GameScenes.GAMEPLAY;
+            }
             if (!SceneManager.IsDefined(scene))
             {
                 Debug.LogError("No scene named '" + scene + "'; loading " + GameSetup.FirstScene + ".");

@@ -34,6 +34,7 @@ namespace Quarn.Entry
             ScreenCoverTemplate.Register();
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
+            Quarn.Stage.GameplayScene.Define();
         }
     }
 }
