@@ -61,11 +61,11 @@ namespace Quarn.Stage
         }
 
         /// <summary>The hand-over's builds; a record that names none fields the selected hero.</summary>
-        protected static List<HeroAttributeSet> PlayerBuilds()
+        protected static List<HeroAttributeSet> PlayerBuilds(bool orSelectedHero = true)
         {
             var config = ScriptableObjectData.GameplayConfig;
             if (config == null) return new List<HeroAttributeSet>();
-            if (config.listPlayerHero.Count == 0) config.listPlayerHero.Add(DataManager.Instance.GetPlayerHeroAttributeSet(-1));
+            if (orSelectedHero && config.listPlayerHero.Count == 0) config.listPlayerHero.Add(DataManager.Instance.GetPlayerHeroAttributeSet(-1));
             return config.listPlayerHero;
         }
 
@@ -237,9 +237,10 @@ namespace Quarn.Stage
     {
         protected override bool IsHeroDeathHandledByStage => false;
 
+        // The test level may field no hero at all (a melee unit under control instead).
         public override void SpawnPlayerHero()
         {
-            var builds = PlayerBuilds();
+            var builds = PlayerBuilds(false);
             for (int i = 0; i < builds.Count; i++) SpawnPlayerHeroByAttributeSet(builds[i]);
         }
     }
