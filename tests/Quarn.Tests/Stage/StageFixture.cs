@@ -12,7 +12,7 @@ using Quarn.Utilities;
 namespace Quarn.Tests.Stage
 {
     /// <summary>Rewarded videos and interstitials with outcomes the test chooses; every show is counted.</summary>
-    sealed class FakeAds : IStageAds
+    public sealed class FakeAds : IStageAds
     {
         public enum Outcome { Finished, Skipped, Failed }
 
@@ -68,7 +68,7 @@ namespace Quarn.Tests.Stage
             if (defineLevel) DefineLevel(StageLevels.Describe(config), checkpoints);
             if (!start) return;
             SceneManager.LoadImmediately(GameScenes.GAMEPLAY);
-            if (defineLevel) Host.StepUntil(() => Manager != null && Manager.IsLevelReady, 120);
+            if (defineLevel) Host.StepUntil(() => Manager != null && Manager.IsLevelReady && Stage.GameplayCanvas.gameObject.activeSelf, 120);
         }
 
         /// <summary>Defines a level scene: a long flat ground and the given number of checkpoints.</summary>
@@ -97,6 +97,19 @@ namespace Quarn.Tests.Stage
         public HeroComponentManager Hero => GameModeCtrl.hero as HeroComponentManager;
         public MoreTryView Offer => Stage.MoreTryView;
         public bool OfferShown => Offer.gameObject.activeSelf;
+
+        /// <summary>The text of the toast on screen, or null.</summary>
+        public static string Toast
+        {
+            get
+            {
+                var toast = Quarn.UI.ScreenCover.Instance.toastMessage;
+                return toast.gameObject.activeSelf ? toast.textMessage.text : null;
+            }
+        }
+
+        /// <summary>Runs the stage with no lives left, so the next death opens the revival offer.</summary>
+        public void SpendLives() => Manager.PlayerLife = 0;
 
         /// <summary>Kills a hero outright (a trap hit beyond its health).</summary>
         public static void Kill(CharacterComponenManager unit) => unit.StatManager.GetDamagedByTrap(new TrapDamage { value = 1e7f });
