@@ -58,6 +58,7 @@ namespace Quarn.Stage
         void ShowRevivalOffer()
         {
             var model = gameplayMgr.Model;
+            inputManager?.EnableView(false);
             MoreTryView.ShowRevival(Config.RevivalCost(model.RevivalCount), model.RevivalCount < Config.maxRevivalByVideo);
         }
 
@@ -78,7 +79,11 @@ namespace Quarn.Stage
                 case RevivalResponse.Decline:
                     var lost = heroesToRevive.ToArray();
                     heroesToRevive.Clear();
-                    if (gameModeCtrl.IsAnyPlayerHeroAlive()) for (int i = 0; i < lost.Length; i++) gameModeCtrl.OnPlayerHeroLost(lost[i]);
+                    if (gameModeCtrl.IsAnyPlayerHeroAlive())
+                    {
+                        for (int i = 0; i < lost.Length; i++) gameModeCtrl.OnPlayerHeroLost(lost[i]);
+                        inputManager?.EnableView(true);
+                    }
                     else onGameOver(false, 0);
                     MoreTryView.EnableView(false);
                     break;

@@ -15,6 +15,7 @@ namespace Quarn.Stage
         {
             StagePanelTemplates.Register();
             SceneManager.Define(GameScenes.GAMEPLAY, Build);
+            LevelDesignScene.Define();
         }
 
         static void Build()

@@ -7,7 +7,7 @@ namespace Quarn.Stage
     public static class StagePanelTemplates
     {
         public const string OFFER_TITLE = "CONTINUE?";
-        public const string OFFER_TEXT = "Revive at the last checkpoint";
+        public const string OFFER_TEXT = "Try again from the checkpoint";
         public const string OFFER_BUY = "REVIVE";
         public const string OFFER_VIDEO = "WATCH VIDEO";
         public const string OFFER_DECLINE = "NO THANKS";
@@ -48,16 +48,16 @@ namespace Quarn.Stage
             view.txtTimeProgress = UIBuild.Text(UIBuild.Rect(panel, "Seconds", new Vector2(160f, 110f), new Vector2(0.5f, 1f), new Vector2(0f, -224f)), "5", "titleLarge");
             view.sliderTimeProgress = Bar(panel);
 
-            var buy = Btn(panel, "BtnBuy", null, "confirm", new Vector2(340f, 110f), new Vector2(-190f, 150f));
+            var buy = Btn(panel, "BtnBuy", null, "confirm", new Vector2(340f, 110f), new Vector2(-190f, 190f));
             UIBuild.Text(UIBuild.Rect(buy.transform, "Label", new Vector2(180f, 90f), new Vector2(0f, 0.5f), new Vector2(110f, 0f)), OFFER_BUY, "button");
             view.reviveCostAnchor = UIBuild.Rect(buy.transform, "Cost", new Vector2(100f, 100f), new Vector2(1f, 0.5f), new Vector2(-64f, 0f));
             buy.onClick.AddListener(view.BuyMoreTry);
 
-            var video = Btn(panel, "BtnVideo", OFFER_VIDEO, "neutral", new Vector2(340f, 110f), new Vector2(190f, 150f));
+            var video = Btn(panel, "BtnVideo", OFFER_VIDEO, "neutral", new Vector2(340f, 110f), new Vector2(190f, 190f));
             video.onClick.AddListener(view.GetMoreTry);
             view.btnVideoRevival = video.gameObject;
 
-            var decline = Btn(panel, "BtnDecline", OFFER_DECLINE, "cancel", new Vector2(300f, 80f), new Vector2(0f, 56f));
+            var decline = Btn(panel, "BtnDecline", OFFER_DECLINE, "cancel", new Vector2(300f, 80f), new Vector2(0f, 70f));
             decline.onClick.AddListener(view.Decline);
             root.SetActive(false);
             return root;
