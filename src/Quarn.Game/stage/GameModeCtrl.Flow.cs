@@ -20,14 +20,8 @@ namespace Quarn.Stage
         public bool isStopWatchActive = true;
         Component iVictoryView, iLoseView;
 
-        public CheckPointMgr CheckPointMgr => checkPointMgr;
-
         /// <summary>Whether the stage controller answers the player's hero deaths (the test level's director does its own).</summary>
         protected virtual bool IsHeroDeathHandledByStage => true;
-
-        public virtual void RegisterCheckPoint(CheckPoint cp) => checkPointMgr.RegisterCheckPoint(cp);
-
-        public virtual void SetCheckPoint(int index, int direction) => checkPointMgr.SetCheckPoint(index);
 
         public int GetTotalCheckPoint() => checkPointMgr.GetTotalCheckPoint();
 

@@ -18,7 +18,6 @@ namespace Quarn.Stage
 
         protected GameplayController gameplayCtrl;
         protected GameplayConfig gameplayConfig;
-        protected CheckPointMgr checkPointMgr;
         protected TeamManager allyTeammanager;
         protected TeamManager opponentTeamManager;
         Action<IComponentManager> onUnitTargetableChanged = delegate { };
@@ -119,7 +118,6 @@ namespace Quarn.Stage
             gameplayConfig = ScriptableObjectData.GameplayConfig;
             AssertGameplayConfig();
             gameplayCtrl = controller;
-            checkPointMgr = new CheckPointMgr();
             hero = null;
             allyTeammanager = new TeamManager();
             opponentTeamManager = new TeamManager();

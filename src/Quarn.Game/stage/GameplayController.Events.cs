@@ -6,7 +6,6 @@ namespace Quarn.Stage
 {
     public delegate void OnGameOver(bool isPlayerSuccess, int direction);
     public delegate void OnPlayerHitClimbBlock(IImpactableObject hitPlayer, Transform climbStartPoint, Transform climbMidPoint, Transform climbEndPoint);
-    public delegate void SegmentItemEvent(SegmentItem item);
     public delegate void OnPlayerRevial(int checkPointIndex);
 
     // The stage's five static events: each starts empty and is emptied when the stage goes, so no listener outlives it.
@@ -14,13 +13,10 @@ namespace Quarn.Stage
     {
         static readonly OnGameOver NoGameOver = delegate { };
         static readonly OnPlayerHitClimbBlock NoClimbBlockHit = delegate { };
-        static readonly SegmentItemEvent NoSegmentItem = delegate { };
         static readonly OnPlayerRevial NoRevival = delegate { };
 
         public static OnGameOver onGameOver = NoGameOver;
         public static OnPlayerHitClimbBlock onPlayerHitClimbBlock = NoClimbBlockHit;
-        public static SegmentItemEvent onImpactSegmentItem = NoSegmentItem;
-        public static SegmentItemEvent registerSegmentItem = NoSegmentItem;
         public static OnPlayerRevial onPlayerRevival = NoRevival;
 
         /// <summary>The damage darts and lasers use when their own is not positive; nothing changes it.</summary>
@@ -33,17 +29,12 @@ namespace Quarn.Stage
         public static void InvokeClimbBlockHit(IImpactableObject hitPlayer, Transform climbStartPoint, Transform climbMidPoint, Transform climbEndPoint)
             => onPlayerHitClimbBlock(hitPlayer, climbStartPoint, climbMidPoint, climbEndPoint);
 
-        public static void OnImpactSegmentItem(SegmentItem item) => onImpactSegmentItem(item);
-
-        public static void RegisterASegmentItem(SegmentItem registedItem) => registerSegmentItem(registedItem);
-
         /// <summary>Empties the stage's static events, so no listener of a finished stage survives it.</summary>
         public static void ClearStaticEvents()
         {
             onGameOver = NoGameOver;
             onPlayerHitClimbBlock = NoClimbBlockHit;
-            onImpactSegmentItem = NoSegmentItem;
-            registerSegmentItem = NoSegmentItem;
+            ClearLevelEvents();
             onPlayerRevival = NoRevival;
         }
 

@@ -148,17 +148,5 @@ namespace Quarn.Stage
             if (mgr.Alive()) mgr.LoadSceneAsync(GameScenes.MAIN_SCENE, GameMgr.OnMainSceneLoaded);
             else SceneManager.LoadSceneAsync(GameScenes.ENTRY_SCENE);
         }
-
-        /// <summary>The checkpoint heal video: the controlled hero back to full health.</summary>
-        public static void OnFinishRegenVideo()
-        {
-            if (!(GameModeCtrl.hero is CharacterComponenManager hero) || !hero.Alive()) return;
-            var stats = hero.StatManager;
-            stats.GetCurrentStatChange(StatType.CurrentHp, ValueType.Specific, stats.originStats.hp);
-        }
-
-        /// <summary>Whether a checkpoint may offer its heal video: a video is ready and it is not the last checkpoint.</summary>
-        public bool IsCheckPointVideoAvailable(int checkPointIndex)
-            => StageAds.Current.IsVideoRewardAvailable() && gameModeCtrl.GetTotalCheckPoint() != checkPointIndex + 1;
     }
 }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Quarn.Combat;
 using Quarn.Data;
 using Quarn.Engine;
+using Quarn.Services;
 using Quarn.UI;
 
 namespace Quarn.Stage
@@ -115,7 +116,7 @@ namespace Quarn.Stage
             if (isGameOver) return;
             OnAddLifeSuccess();
             gameplayMgr.Model.VideoRevivelUsed++;
-            GameAnalytics.LogEvent("VideoRevival");
+            GameAnalytics.LogEvent(GameAnalytics.VIDEO_REVIVAL);
         }
 
         // A skipped or failed video leaves the offer answerable, its countdown running again.

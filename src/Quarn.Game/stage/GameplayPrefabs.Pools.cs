@@ -11,12 +11,8 @@ namespace Quarn.Data
         public ObjectPoolItem bloodPoolItem = new ObjectPoolItem();
         public ObjectPoolItem groundSpawnEffectPoolItem = new ObjectPoolItem();
         public ObjectPoolItem airSpawnEffectPoolItem = new ObjectPoolItem();
-        /// <summary>The loot pickup.</summary>
-        public ObjectPoolItem lootObjectItem = new ObjectPoolItem();
 
         public GameObject GetStatusBarInstance() => ObjectPooler.Instance.GetPooledObject(statusBarPoolItem);
-
-        public GameObject GetLootItemInstance() => ObjectPooler.Instance.GetPooledObject(lootObjectItem);
 
         public GameObject GetSpawnFxInstance(bool isSpawnOnGround)
             => ObjectPooler.Instance.GetPooledObject(isSpawnOnGround ? groundSpawnEffectPoolItem : airSpawnEffectPoolItem);

@@ -133,10 +133,12 @@ namespace Quarn.Tests.Core
             var handed = Assert.Single(ScriptableObjectData.GameplayConfig.listPlayerHero);
             Assert.Equal(DataManager.Instance.HeroDataManager.GetSelectedHeroId(), handed.heroId);
 
-            // The skip's back-key entry went with the scene; nothing of the intro runs any more.
+            // The skip's back-key entry went with the scene; nothing of the intro runs any more, and story
+            // stage 1-1 follows under the loading cover.
+            Assert.True(host.StepUntil(() => ActiveScene == "Gameplay", 300));
             host.StepSeconds(31f);
             Assert.Single(EngineObject.FindObjectsOfType<EntryController>(true));
-            Assert.Equal("Main", ActiveScene);
+            Assert.Null(EngineObject.FindObjectOfType<IntroMovie>(true));
         }
 
         [Fact]

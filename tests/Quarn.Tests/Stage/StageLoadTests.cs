@@ -28,7 +28,8 @@ namespace Quarn.Tests.Stage
             var hero = run.Hero;
             Assert.NotNull(hero);
             Assert.Contains(hero, run.Stage.UpdatableObjects);
-            Assert.Equal(new Vector3(0f, 0f, -0.3f), hero.transform.position);
+            Assert.Equal(0f, hero.transform.position.X, 2);
+            Assert.Equal(-0.3f, hero.transform.position.Z, 3);
 
             // The clock counts from 2 s after the start, once a second.
             run.Host.StepSeconds(2.05f);

@@ -2,6 +2,7 @@ using System.Collections;
 using Quarn.Data;
 using Quarn.Data.Quest;
 using Quarn.Engine;
+using Quarn.Services;
 using Quarn.Utilities;
 
 namespace Quarn.Stage
