@@ -22,6 +22,7 @@ namespace Quarn.Bench
             ("overlay", OverlayBench.Run),
             ("startup", StartupBench.Run),
             ("brawl", BrawlBench.Run),
+            ("stage", StageBench.Run),
         };
 
         public static int Main(string[] args)
