@@ -107,6 +107,14 @@ namespace Quarn.Stage
             SoundManager.Instance.SetPitch(1f);
         }
 
+        /// <summary>Adds a shake to the stage camera's presets when it has a length and a strength.</summary>
+        public void AddCameraShakeConfig(ShakePreset preset)
+        {
+            if (preset.duration <= 0f || preset.strength.LengthSquared() < 1e-10f) return;
+            var cam = FindObjectOfType<CameraController2D>();
+            if (cam != null) cam.shakePresets.Add(preset);
+        }
+
         public void StopGameTimer()
         {
             if (timerCoroutine != null) StopCoroutine(timerCoroutine);
