@@ -48,6 +48,7 @@ namespace Quarn.Tests.Stage
     sealed class StageRun : IDisposable
     {
         public const float GroundY = 0f;
+        const string CheckPointTemplate = "Prefab/Level/CheckPoint";
 
         public readonly HeadlessHost Host;
         public readonly FakeAds Ads = new FakeAds();
@@ -80,11 +81,14 @@ namespace Quarn.Tests.Stage
             ground.transform.position = new Vector3(20f, GroundY - 1f, 0f);
             ground.AddComponent<BoxCollider2D>().size = new Vector2(120f, 2f);
             var mode = GameplayManager.Instance.GameplayCtrl.gameModeCtrl;
+            // The level's own checkpoint template when there is one (made during the scene's build, so its index is
+            // set before it registers itself), else a bare checkpoint.
+            var template = Resources.Load<Template>(CheckPointTemplate);
             for (int i = 0; i < checkpoints; i++)
             {
-                var go = new GameObject("CheckPoint" + i);
+                var go = template != null ? EngineObject.Instantiate(template) : new GameObject("CheckPoint" + i);
                 go.transform.position = new Vector3(10f * i, GroundY, 0f);
-                var cp = go.AddComponent<CheckPoint>();
+                var cp = go.GetComponent<CheckPoint>() ?? go.AddComponent<CheckPoint>();
                 cp.index = i;
                 mode.RegisterCheckPoint(cp);
             }
