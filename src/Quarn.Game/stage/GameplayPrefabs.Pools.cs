@@ -6,13 +6,9 @@ namespace Quarn.Data
     // The pooled stage templates besides the combat text, and the pre-warm at the stage's creation.
     public partial class GameplayPrefabs
     {
-        /// <summary>The health bar over an enemy.</summary>
-        public ObjectPoolItem statusBarPoolItem = new ObjectPoolItem();
         public ObjectPoolItem bloodPoolItem = new ObjectPoolItem();
         public ObjectPoolItem groundSpawnEffectPoolItem = new ObjectPoolItem();
         public ObjectPoolItem airSpawnEffectPoolItem = new ObjectPoolItem();
-
-        public GameObject GetStatusBarInstance() => ObjectPooler.Instance.GetPooledObject(statusBarPoolItem);
 
         public GameObject GetSpawnFxInstance(bool isSpawnOnGround)
             => ObjectPooler.Instance.GetPooledObject(isSpawnOnGround ? groundSpawnEffectPoolItem : airSpawnEffectPoolItem);
