@@ -59,7 +59,8 @@ namespace Quarn.Stage
         void ShowRevivalOffer()
         {
             var model = gameplayMgr.Model;
-            inputManager?.EnableView(false);
+            // The controls step aside while nobody is left to steer; a companion's offer leaves them to the living hero.
+            if (!gameModeCtrl.IsAnyPlayerHeroAlive()) inputManager?.EnableView(false);
             MoreTryView.ShowRevival(Config.RevivalCost(model.RevivalCount), model.RevivalCount < Config.maxRevivalByVideo);
         }
 

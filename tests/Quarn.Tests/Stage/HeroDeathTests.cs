@@ -77,6 +77,8 @@ namespace Quarn.Tests.Stage
             run.SpendLives();
             StageRun.Kill(companion);
             Assert.True(run.OfferShown);
+            // The living hero keeps its controls.
+            Assert.True(run.Stage.InputManager.inputView.activeSelf);
             run.Offer.Decline();
             Assert.False(run.Stage.IsGameOver);
             Assert.False(run.OfferShown);

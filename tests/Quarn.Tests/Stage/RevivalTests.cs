@@ -77,11 +77,13 @@ namespace Quarn.Tests.Stage
 
             run.KillHero();
             Assert.True(run.OfferShown);
+            Assert.False(run.Stage.InputManager.inputView.activeSelf);
             Assert.True(offer.btnVideoRevival.activeSelf);
             Assert.Equal("500", offer.reviveCostView.assetValue.text);
             offer.GetMoreTry();
             Assert.Equal(new[] { "revival" }, run.Ads.shows);
             Assert.False(run.OfferShown);
+            Assert.True(run.Stage.InputManager.inputView.activeSelf);
             Assert.Equal(1, run.Manager.PlayerLife);
             Assert.Equal(1, run.Model.VideoRevivelUsed);
             run.Host.StepSeconds(0.35f);
