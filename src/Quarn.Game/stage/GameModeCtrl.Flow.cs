@@ -40,6 +40,13 @@ namespace Quarn.Stage
 
         public virtual void OnPlayerHealthChanged(HeroComponentManager hero, float currentHealth, float maxHealth) { }
 
+        /// <summary>A hero button: control to that hero when it is one of the stage's.</summary>
+        public virtual void OnSwitchToHero(HeroComponentManager nextHero)
+        {
+            if (nextHero != null && playerHeroDict.ContainsKey(nextHero)) SetHeroToControl(nextHero);
+            else Debug.Log("next hero not matched");
+        }
+
         /// <summary>Whether any of the player's heroes still stands.</summary>
         public bool IsAnyPlayerHeroAlive()
         {

@@ -85,6 +85,21 @@ namespace Quarn.Tests.Stage
         }
 
         [Fact]
+        public void A_hero_button_hands_control_only_to_a_hero_of_the_stage()
+        {
+            using var run = new StageRun();
+            var hero = run.Hero;
+            var companion = AddCompanion(run);
+            run.Mode.OnSwitchToHero(companion);
+            Assert.Same(companion, GameModeCtrl.hero);
+            run.Mode.OnSwitchToHero(null);
+            Assert.Same(companion, GameModeCtrl.hero);
+            Assert.True(run.Host.Log.Contains("next hero not matched"));
+            run.Mode.OnSwitchToHero(hero);
+            Assert.Same(hero, GameModeCtrl.hero);
+        }
+
+        [Fact]
         public void An_enemy_death_counts_a_kill_and_an_ally_death_counts_none()
         {
             using var run = new StageRun();
