@@ -24,19 +24,7 @@ namespace Quarn.Bench
         {
             int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 3000;
             using var host = new HeadlessHost();
-            GameSetup.Install();
-            var level = TestUnitConfig.Load().level;
-            level.autoMode = true;
-            level.meleeAlly = false;
-            SceneManager.LoadImmediately(TestLevelScene.Name);
-            host.Step();
-            var stage = GameplayManager.Instance.GameplayCtrl;
-            var config = TestUnitConfig.Load();
-            // The fight stays on the open floor: no trampoline throws the heroes over the pit, fences keep the chase in.
-            var tramp = EngineObject.FindObjectOfType<Quarn.Segment.Trampolines>();
-            if (tramp != null) tramp.gameObject.SetActive(false);
-            Fence(-9.6f, config.level.groundY);
-            Fence(11.6f, config.level.groundY);
+            var stage = OpenFloor(host, out var config);
             var melee = new ObjectPoolItem(Resources.Load<Template>(config.melee.template), Enemies);
             for (int i = 0; i < Enemies; i++)
                 stage.SpawnEnemy(melee, 1, new Vector3(-8f + (i % 20) * 0.85f, config.level.groundY, 0f), 1f, false);
@@ -62,6 +50,25 @@ namespace Quarn.Bench
             Console.WriteLine("brawl: " + cost.BytesPerFrame.ToString("F1") + " bytes allocated per frame");
         }
 
+        /// <summary>The test level with both heroes in the automatic mode, fenced on its open floor.</summary>
+        internal static GameplayController OpenFloor(HeadlessHost host, out TestUnitConfig config)
+        {
+            GameSetup.Install();
+            var level = TestUnitConfig.Load().level;
+            level.autoMode = true;
+            level.meleeAlly = false;
+            SceneManager.LoadImmediately(TestLevelScene.Name);
+            host.Step();
+            config = TestUnitConfig.Load();
+            // The fight stays on the open floor: no trampoline throws the heroes over the pit, fences keep the chase in.
+            var tramp = EngineObject.FindObjectOfType<Quarn.Segment.Trampolines>();
+            if (tramp != null) tramp.gameObject.SetActive(false);
+            Fence(-9.6f, config.level.groundY);
+            Fence(11.6f, config.level.groundY);
+            Hits.Watch();
+            return GameplayManager.Instance.GameplayCtrl;
+        }
+
         // An unseen wall.
         static void Fence(float x, float groundY)
         {
@@ -72,16 +79,23 @@ namespace Quarn.Bench
             box.offset = new Vector2(0f, 6f);
         }
 
-        static void MakeDurable(IComponentManager unit)
+        internal static void MakeDurable(IComponentManager unit)
         {
             var stats = unit.StatManager;
             stats.originStats.hp = stats.currentStats.hp = Durable;
         }
 
-        static class Hits
+        /// <summary>Counts the hits of the stage loaded last (a new stage empties the combat events, so each run watches again).</summary>
+        internal static class Hits
         {
             public static int Count;
-            static Hits() => CombatEffectManager.onCharacterGetDamaged += (c, r) => Count++;
+            static readonly System.Action<CharacterComponenManager, DamageResult> count = (c, r) => Count++;
+
+            public static void Watch()
+            {
+                CombatEffectManager.onCharacterGetDamaged -= count;
+                CombatEffectManager.onCharacterGetDamaged += count;
+            }
         }
     }
 }

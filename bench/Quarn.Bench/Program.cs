@@ -23,6 +23,7 @@ namespace Quarn.Bench
             ("startup", StartupBench.Run),
             ("brawl", BrawlBench.Run),
             ("stage", StageBench.Run),
+            ("enemies", EnemiesBench.Run),
         };
 
         public static int Main(string[] args)

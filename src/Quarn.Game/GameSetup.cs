@@ -20,6 +20,7 @@ namespace Quarn.Entry
             ControlCanvasTemplate.Register();
             AfterImageTemplates.Register();
             HeroTemplates.Register();
+            Quarn.Enemies.EnemyTemplates.Register();
             StartupScenes.Define();
             EngineDemoScene.Define();
             AnimDemoScene.Define();
@@ -35,6 +36,7 @@ namespace Quarn.Entry
             IntroPreviewScene.Define();
             ClipHeroScene.Define();
             Quarn.Stage.GameplayScene.Define();
+            Quarn.Enemies.EnemyGalleryScene.Define();
         }
     }
 }

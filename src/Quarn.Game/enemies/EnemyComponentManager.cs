@@ -1,14 +1,24 @@
 using Quarn.Combat;
+using Quarn.Data;
+using Quarn.Engine;
 using Quarn.Stage;
 
 namespace Quarn.Enemies
 {
     /// <summary>
     /// The enemy root: it ticks only within 20 units of the controlled hero, sleeping (no tick at all)
-    /// farther away, and drops its loot when it dies.
+    /// farther away; a health change binds a floating status bar; at death it drops its loot.
     /// </summary>
     public class EnemyComponentManager : CharacterComponenManager
     {
+        public StatusBar statusBar;
+        // Whether the sleep hooks ever ran: a unit starts flagged asleep without its parts being put to sleep.
+        bool sleepApplied;
+        // A unit that dies asleep (a trap, a stone) is ticked until its death has played out.
+        bool isDying;
+
+        public bool IsDying => isDying;
+
         public override void OnWakeUp()
         {
             base.OnWakeUp();
@@ -22,6 +32,7 @@ namespace Quarn.Enemies
         public override void OnGoSleep()
         {
             base.OnGoSleep();
+            sleepApplied = true;
             movement.OnGoSleep();
             anim.OnGoSleep();
             statManager.OnGoSleep();
@@ -31,18 +42,52 @@ namespace Quarn.Enemies
 
         public override void OnUpdate(float dt)
         {
-            if (GameplayController.IsNearByPlayer(trans.position))
+            if (isDying || GameplayController.IsNearByPlayer(trans.position))
             {
                 if (isSleeping) OnWakeUp();
                 base.OnUpdate(dt);
             }
-            else if (!isSleeping) OnGoSleep();
+            else if (!isSleeping || !sleepApplied) OnGoSleep();
+        }
+
+        public override void Ready()
+        {
+            if (isReady) return;
+            isDying = false;
+            base.Ready();
         }
 
         protected override void OnRunOutOfHeal()
         {
             base.OnRunOutOfHeal();
+            isDying = true;
             GenerateLootItem(CenterPosition);
+            statusBar = null;
+        }
+
+        protected override void OnHealthChanged(float currentHealth, float maxHealth)
+        {
+            ValidateStatusBar();
+            if (statusBar != null) statusBar.UpdatePlayerHealthView(currentHealth, maxHealth);
+        }
+
+        protected virtual void ValidateStatusBar()
+        {
+            if (statusBar != null) return;
+            var prefabs = ScriptableObjectData.GameplayPrefabs;
+            var go = prefabs != null ? prefabs.GetStatusBarInstance() : null;
+            var bar = go != null ? go.GetComponent<StatusBar>() : null;
+            if (bar == null) return;
+            statusBar = bar;
+            bar.GetTargetCharacter(this);
+            bar.onRelease += OnStatusBarReleased;
+        }
+
+        public virtual void OnStatusBarReleased()
+        {
+            if (statusBar == null) return;
+            statusBar.onRelease -= OnStatusBarReleased;
+            statusBar = null;
         }
     }
 }

@@ -8,19 +8,33 @@ namespace Quarn.Enemies
     {
         protected Vector2 lastVelocity;
 
+        public Vector2 LastVelocity => lastVelocity;
+
+        /// <summary>Flyers replace the hole test with nothing.</summary>
+        protected virtual bool ChecksHoles => true;
+
         public override void UpdateComponent(float deltaTime)
         {
             base.UpdateComponent(deltaTime);
-            RayCastHoleCheck();
+            if (ChecksHoles) RayCastHoleCheck();
         }
 
-        public override void OnWakeUp() => rigid2D.velocity = lastVelocity;
+        // A new life starts from rest, not with the velocity its last life fell asleep with.
+        public override void OnReady() => lastVelocity = Vector2.Zero;
+
+        public override void OnWakeUp()
+        {
+            rigid2D.WakeUp();
+            rigid2D.velocity = lastVelocity;
+        }
 
         public override void OnGoSleep()
         {
             lastVelocity = rigid2D.velocity;
             Stop();
             MoveWithSpeed(0f, 0f);
+            // A still body asleep costs the physics nothing until it is woken.
+            rigid2D.Sleep();
         }
     }
 }

@@ -37,6 +37,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/GearItemCreator", typeof(GearItemCreator)),
             ("ScriptableObject/GameLootConfig", typeof(GameLootConfig)),
             ("ScriptableObject/CharacterStatConfig/", typeof(CharacterStatConfig)),
+            ("ScriptableObject/EnemyTemplate/", typeof(Quarn.Enemies.EnemyTemplateConfig)),
             ("ScriptableObject/BossFightConfig", typeof(BossFightConfig)),
             ("ScriptableObject/TowerConfig", typeof(TowerConfig)),
             ("ScriptableObject/StoryMission", typeof(StoryMissison)),

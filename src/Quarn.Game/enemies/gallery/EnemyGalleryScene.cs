@@ -1,0 +1,31 @@
+using System.Numerics;
+using Quarn.Engine;
+using Quarn.Stage.TestLevel;
+using static Quarn.Demos.SceneShapes;
+
+namespace Quarn.Enemies
+{
+    /// <summary>
+    /// Scene "EnemyGallery": the whole roster standing in a row, then each enemy in turn attacking a
+    /// training target.
+    /// </summary>
+    public static class EnemyGalleryScene
+    {
+        public const string Name = "EnemyGallery";
+        public const string Title = "ENEMY GALLERY";
+
+        public static void Define() => SceneManager.Define(Name, Build);
+
+        static void Build()
+        {
+            var config = TestUnitConfig.Load();
+            var root = TestLevelStage.Build(config, out var controller);
+            var overlay = new GameObject("GalleryLabel");
+            var label = Label(overlay, "Enemy", "", new Vector2(0f, 840f), new Vector2(1920f, 70f), 40f);
+            label.outlineWidth = 3f;
+            label.outlineColor = Color.Hex("#1E2233");
+            root.AddComponent<EnemyGalleryDirector>().Setup(config, controller, label);
+            TestLevelStage.BuildOverlay(Title, "The roster idles, then each enemy attacks the training target in turn   Esc quit", 310f, 1300f);
+        }
+    }
+}
