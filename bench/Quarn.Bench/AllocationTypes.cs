@@ -23,6 +23,9 @@ namespace Quarn.Bench
             if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal)) return;
             int i = e.PayloadNames?.IndexOf("TypeName") ?? -1;
             var type = i >= 0 ? e.Payload[i] as string ?? "?" : "?";
+            // Kind 1: the large-object heap.
+            int k = e.PayloadNames?.IndexOf("AllocationKind") ?? -1;
+            if (k >= 0 && System.Convert.ToInt32(e.Payload[k]) == 1) type += " (large-object heap)";
             lock (counts) counts[type] = counts.TryGetValue(type, out var n) ? n + 1 : 1;
         }
 

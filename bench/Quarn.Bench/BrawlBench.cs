@@ -1,7 +1,7 @@
 using System;
-using System.Numerics;
+using System.Diagnostics;
+using System.Runtime;
 using Quarn.Combat;
-using Quarn.Common.Pooling;
 using Quarn.Engine;
 using Quarn.Entry;
 using Quarn.Stage;
@@ -10,44 +10,142 @@ using Quarn.Stage.TestLevel;
 namespace Quarn.Bench
 {
     /// <summary>
-    /// Both heroes in the automatic mode against 60 melee test enemies on the test level's open floor, with every
-    /// effect: combos, skills, darts, projectiles, after-images, hits and combat texts. Nobody falls, so the fight
-    /// runs on. Reports the whole engine frame in the steady state. QUARN_BENCH_FRAMES sets the measured frames;
-    /// QUARN_BENCH_ALLOC_TYPES=1 lists the types the runtime sampled as allocated while measuring.
+    /// Both heroes in the automatic mode against a crowd on the test level's open floor: melee test units and
+    /// ranged ones throwing piercing bolts, every effect on (combos, skills, darts, after-images, hits, combat
+    /// texts). The heroes and most of the crowd cannot fall; the other enemies die and come back from their pools. Ticks are timed from the
+    /// first one after the stage loads (nothing warms up unmeasured): the first minute and the steady state after
+    /// it are reported apart (p50, p99, max, collections by generation, bytes per tick), then a scaling run
+    /// over crowd sizes. QUARN_BENCH_MINUTES sets the run's length (5), QUARN_BENCH_SCALING=0 skips the
+    /// scaling run, QUARN_BENCH_PREP=1 compiles every method of the engine, the game and the physics library before
+    /// the stage loads (the measured warm-up option), QUARN_BENCH_RESERVE=1 pre-fills the hit-effect and combat-text pools, QUARN_BENCH_ALLOC_TYPES=1 lists the types sampled as allocated in the steady state (=first: in the first minute).
     /// </summary>
     public static class BrawlBench
     {
-        const int Enemies = 60, WarmupFrames = 3600;
+        const int Enemies = 60, TicksPerMinute = 3600;
         const float Durable = 1e12f;
+        static readonly int[] ScalingCrowds = { 0, 20, 40, 60, 100 };
 
         public static void Run()
         {
-            int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 3000;
-            using var host = new HeadlessHost();
-            var stage = OpenFloor(host, out var config);
-            var melee = new ObjectPoolItem(Resources.Load<Template>(config.melee.template), Enemies);
-            for (int i = 0; i < Enemies; i++)
-                stage.SpawnEnemy(melee, 1, new Vector3(-8f + (i % 20) * 0.85f, config.level.groundY, 0f), 1f, false);
-            var heroes = stage.gameModeCtrl.SpawnedHeroes;
-            // After the first frames, whose start steps load the stats afresh.
-            host.Step(2);
-            var opponents = stage.gameModeCtrl.OpponentTeam.Units;
-            for (int i = 0; i < opponents.Count; i++) MakeDurable(opponents[i]);
-            for (int i = 0; i < heroes.Count; i++)
+            // As the desktop host runs the game.
+            GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+            int minutes = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_MINUTES"), out var m) && m > 1 ? m : 5;
+            Busy(minutes);
+            if (Environment.GetEnvironmentVariable("QUARN_BENCH_SCALING") != "0") Scaling();
+        }
+
+        static void Busy(int minutes)
+        {
+            if (Environment.GetEnvironmentVariable("QUARN_BENCH_PREP") == "1")
             {
-                MakeDurable(heroes[i]);
-                heroes[i].AiOn = true;
+                var sw = Stopwatch.StartNew();
+                int n = JitPrep.Run(typeof(GameObject).Assembly, typeof(GameSetup).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+                Console.WriteLine("brawl: " + n + " methods compiled ahead in " + sw.ElapsedMilliseconds + " ms");
+            }
+            var load = Stopwatch.StartNew();
+            using var fight = new Fight(Enemies);
+            load.Stop();
+            Console.WriteLine("brawl: " + fight.Heroes + " heroes, " + Enemies + " enemies (" + fight.Ranged + " ranged), stage and crowd loaded in "
+                + load.Elapsed.TotalMilliseconds.ToString("F0") + " ms");
+            long heapAfterLoad = LargeObjectHeap();
+            var first = new TickRecorder(TicksPerMinute);
+            using (var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") == "first" ? new AllocationTypes() : null)
+            {
+                first.BeginPhase();
+                fight.Run(first, TicksPerMinute);
+                first.EndPhase();
+                types?.Print("brawl first minute");
+            }
+            int steadyTicks = (minutes - 1) * TicksPerMinute;
+            var steady = new TickRecorder(steadyTicks);
+            int hitsBefore = Hits.Count;
+            using (var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") == "1" ? new AllocationTypes() : null)
+            {
+                steady.BeginPhase();
+                fight.Run(steady, steadyTicks);
+                steady.EndPhase();
+                types?.Print("brawl steady");
+            }
+            // Collected after the measured ticks, so the large-object heap's growth during play shows.
+            GC.Collect();
+            Console.WriteLine("brawl: large-object heap " + heapAfterLoad / 1024 + " KB after the load, " + LargeObjectHeap() / 1024 + " KB after " + minutes + " minutes");
+            first.Print("brawl first minute:");
+            first.PrintSlowest("brawl first minute, slowest ticks (index ms):", 12);
+            steady.Print("brawl steady (min 2-" + minutes + "):");
+            Console.WriteLine("brawl: " + (Hits.Count - hitsBefore) + " hits, " + fight.Crowd.Deaths + " deaths, " + fight.Crowd.Respawns
+                + " respawns, up to " + fight.PeakBolts + " bolts alive, " + Rendering.Frame.Count + " draw items in the last frame");
+        }
+
+        static long LargeObjectHeap() => GC.GetGCMemoryInfo(GCKind.Any).GenerationInfo[3].SizeAfterBytes;
+
+        static void Scaling()
+        {
+            const int settle = 20 * 60, measured = 30 * 60;
+            double cost40 = 0, cost100 = 0;
+            foreach (int n in ScalingCrowds)
+            {
+                using var fight = new Fight(n);
+                var settleTicks = new TickRecorder(settle);
+                fight.Run(settleTicks, settle);
+                var ticks = new TickRecorder(measured);
+                ticks.BeginPhase();
+                fight.Run(ticks, measured);
+                ticks.EndPhase();
+                ticks.Print("brawl scaling " + n.ToString().PadLeft(3) + " enemies:");
+                if (n == 40) cost40 = ticks.Mean;
+                if (n == 100) cost100 = ticks.Mean;
+            }
+            if (cost40 > 0) Console.WriteLine("brawl scaling: 100 enemies cost " + (cost100 / cost40).ToString("F2") + "x 40 enemies (mean tick)");
+        }
+
+        /// <summary>A fresh engine with the stage loaded, the fences up and the crowd spawned.</summary>
+        sealed class Fight : IDisposable
+        {
+            readonly HeadlessHost host;
+            readonly GameplayController stage;
+            public readonly BrawlCrowd Crowd;
+            public readonly int Ranged;
+            public int Heroes => stage.gameModeCtrl.SpawnedHeroes.Count;
+            public int PeakBolts { get; private set; }
+            int ticks;
+
+            public Fight(int enemies)
+            {
+                host = new HeadlessHost();
+                stage = OpenFloor(host, out var config);
+                Ranged = enemies * 2 / 5;
+                Crowd = new BrawlCrowd(stage, config, enemies - Ranged, Ranged);
+                // The desktop host collects after a scene load, under the loading cover.
+                GC.Collect();
             }
 
-            host.Step(WarmupFrames);
-            int hitsBefore = Hits.Count;
-            using var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") != null ? new AllocationTypes() : null;
-            var cost = FrameMeasure.Run(measured, _ => host.Step());
-            types?.Print("brawl");
-            Console.WriteLine("brawl: " + heroes.Count + " heroes, " + Enemies + " enemies, " + (Hits.Count - hitsBefore) + " hits in " + measured
-                + " frames, " + Rendering.Frame.Count + " draw items per frame");
-            Console.WriteLine("brawl: " + cost.MillisecondsPerFrame.ToString("F3") + " ms per frame (whole engine frame)");
-            Console.WriteLine("brawl: " + cost.BytesPerFrame.ToString("F1") + " bytes allocated per frame");
+            /// <summary>Runs ticks (respawns and one engine frame each), timing every one.</summary>
+            public void Run(TickRecorder recorder, int count)
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    recorder.BeginTick();
+                    Crowd.Tick(host.FrameTime);
+                    host.Step();
+                    recorder.EndTick();
+                    // After the first frames, whose start steps load the stats afresh, the durable stop taking harm.
+                    if (++ticks == 2) MakeDurable();
+                    if ((ticks & 15) == 0) PeakBolts = Math.Max(PeakBolts, BrawlCrowd.BoltsAlive);
+                }
+            }
+
+            void MakeDurable()
+            {
+                var heroes = stage.gameModeCtrl.SpawnedHeroes;
+                for (int i = 0; i < heroes.Count; i++)
+                {
+                    BrawlBench.MakeDurable(heroes[i]);
+                    heroes[i].AiOn = true;
+                }
+                Crowd.MakeDurable(Durable);
+            }
+
+            public void Dispose() => host.Dispose();
         }
 
         /// <summary>The test level with both heroes in the automatic mode, fenced on its open floor.</summary>
@@ -69,27 +167,27 @@ namespace Quarn.Bench
             return GameplayManager.Instance.GameplayCtrl;
         }
 
-        // An unseen wall.
-        static void Fence(float x, float groundY)
-        {
-            var go = new GameObject("BenchFence") { layer = LayerMask.NameToLayer("Wall") };
-            go.transform.position = new Vector3(x, groundY, 0f);
-            var box = go.AddComponent<BoxCollider2D>();
-            box.size = new Vector2(0.4f, 12f);
-            box.offset = new Vector2(0f, 6f);
-        }
-
         internal static void MakeDurable(IComponentManager unit)
         {
             var stats = unit.StatManager;
             stats.originStats.hp = stats.currentStats.hp = Durable;
         }
 
+        // An unseen wall.
+        static void Fence(float x, float groundY)
+        {
+            var go = new GameObject("BenchFence") { layer = LayerMask.NameToLayer("Wall") };
+            go.transform.position = new System.Numerics.Vector3(x, groundY, 0f);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.size = new System.Numerics.Vector2(0.4f, 12f);
+            box.offset = new System.Numerics.Vector2(0f, 6f);
+        }
+
         /// <summary>Counts the hits of the stage loaded last (a new stage empties the combat events, so each run watches again).</summary>
         internal static class Hits
         {
             public static int Count;
-            static readonly System.Action<CharacterComponenManager, DamageResult> count = (c, r) => Count++;
+            static readonly Action<CharacterComponenManager, DamageResult> count = (c, r) => Count++;
 
             public static void Watch()
             {

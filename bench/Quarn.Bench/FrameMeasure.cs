@@ -42,3 +42,106 @@ namespace Quarn.Bench
             => Console.WriteLine(label.PadRight(60) + cost.MicrosecondsPerFrame.ToString("F1").PadLeft(8) + " us/frame  " + cost.BytesPerFrame.ToString("F1") + " B/frame");
     }
 }
+
+namespace Quarn.Bench
+{
+    /// <summary>
+    /// Per-tick times of one phase of a run (pre-sized, so recording allocates nothing), with the phase's
+    /// collections by generation and the bytes this thread allocated per tick.
+    /// </summary>
+    public sealed class TickRecorder
+    {
+        readonly double[] ticks;
+        readonly double[] sorted;
+        readonly long[] tickBytes;
+        int count;
+        long startBytes, bytes;
+        readonly int[] startGcs = new int[3], gcs = new int[3];
+        long tickStart, tickStartBytes;
+
+        public TickRecorder(int capacity)
+        {
+            ticks = new double[capacity];
+            sorted = new double[capacity];
+            tickBytes = new long[capacity];
+        }
+
+        public int Count => count;
+        public bool Full => count == ticks.Length;
+
+        public void BeginPhase()
+        {
+            count = 0;
+            for (int g = 0; g < 3; g++) startGcs[g] = GC.CollectionCount(g);
+            startBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+
+        public void EndPhase()
+        {
+            bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+            for (int g = 0; g < 3; g++) gcs[g] = GC.CollectionCount(g) - startGcs[g];
+        }
+
+        public void BeginTick()
+        {
+            tickStartBytes = GC.GetAllocatedBytesForCurrentThread();
+            tickStart = Stopwatch.GetTimestamp();
+        }
+
+        public void EndTick()
+        {
+            ticks[count] = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
+            tickBytes[count++] = GC.GetAllocatedBytesForCurrentThread() - tickStartBytes;
+        }
+
+        public double Mean
+        {
+            get
+            {
+                double sum = 0;
+                for (int i = 0; i < count; i++) sum += ticks[i];
+                return count > 0 ? sum / count : 0;
+            }
+        }
+
+        /// <summary>The tick time below which the given share of ticks fall (nearest rank).</summary>
+        public double Percentile(double share)
+        {
+            if (count == 0) return 0;
+            Array.Copy(ticks, sorted, count);
+            Array.Sort(sorted, 0, count);
+            int rank = (int)Math.Ceiling(share * count) - 1;
+            return sorted[Math.Clamp(rank, 0, count - 1)];
+        }
+
+        public double Max
+        {
+            get
+            {
+                double m = 0;
+                for (int i = 0; i < count; i++) m = Math.Max(m, ticks[i]);
+                return m;
+            }
+        }
+
+        public double BytesPerTick => count > 0 ? (double)bytes / count : 0;
+
+        /// <summary>The slowest ticks of the phase, by index, with the kilobytes each allocated (where the hitches are).</summary>
+        public void PrintSlowest(string label, int n)
+        {
+            var order = new int[count];
+            for (int i = 0; i < count; i++) order[i] = i;
+            var times = ticks;
+            Array.Sort(order, (a, b) => times[b].CompareTo(times[a]));
+            var line = new System.Text.StringBuilder(label);
+            for (int i = 0; i < Math.Min(n, count); i++) line.Append(" #").Append(order[i]).Append(' ').Append(ticks[order[i]].ToString("F1")).Append("ms/").Append((tickBytes[order[i]] / 1024).ToString()).Append("KB");
+            Console.WriteLine(line.ToString());
+        }
+
+        /// <summary>One report line for the phase.</summary>
+        public void Print(string label)
+            => Console.WriteLine(label.PadRight(28) + count.ToString().PadLeft(6) + " ticks  p50 " + Percentile(0.5).ToString("F3")
+                + "  p99 " + Percentile(0.99).ToString("F3") + "  max " + Max.ToString("F2") + "  mean " + Mean.ToString("F3") + " ms  gen0/1/2 "
+                + gcs[0] + "/" + gcs[1] + "/" + gcs[2] + "  " + BytesPerTick.ToString("F1") + " B/tick");
+    }
+}

@@ -16,7 +16,19 @@ namespace Quarn.Engine
         internal int componentVersion;
 
         public string tag = "Untagged";
-        public int layer;
+        int layerIndex;
+
+        /// <summary>The physics layer; a change reaches the physics before the next query or step.</summary>
+        public int layer
+        {
+            get => layerIndex;
+            set
+            {
+                if (layerIndex == value) return;
+                layerIndex = value;
+                PhysicsSystem.Instance.MarkDirty();
+            }
+        }
 
         public Transform transform { get; internal set; }
 

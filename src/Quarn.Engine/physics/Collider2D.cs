@@ -42,6 +42,8 @@ namespace Quarn.Engine
         // with a shape it had reuses one.
         internal SpareFixture spare0, spare1;
         internal readonly ContactListeners listeners = new ContactListeners();
+        // Set at each sync: whether any behaviour hears this collider's trigger or collision callbacks.
+        internal bool hearsTriggers, hearsCollisions;
 
         /// <summary>The rigid body this collider moves with, or null for static scenery.</summary>
         public Rigidbody2D attachedRigidbody

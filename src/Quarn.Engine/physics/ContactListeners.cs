@@ -14,6 +14,9 @@ namespace Quarn.Engine
         internal readonly List<ICollisionStay2D> collisionStay = new List<ICollisionStay2D>(2);
         internal readonly List<ICollisionExit2D> collisionExit = new List<ICollisionExit2D>(2);
 
+        internal bool HearsTriggers => triggerEnter.Count + triggerStay.Count + triggerExit.Count > 0;
+        internal bool HearsCollisions => collisionEnter.Count + collisionStay.Count + collisionExit.Count > 0;
+
         internal void Refresh(GameObject go)
         {
             if (owner == go && version == go.componentVersion) return;

@@ -10,10 +10,12 @@ namespace Quarn.Engine
 {
     /// <summary>
     /// Finds the touching pairs after each step and turns changes into enter, stay and exit callbacks.
-    /// Trigger pairs come from an overlap pass over the trigger fixtures (so kinematic and static triggers,
-    /// trigger against trigger, and overlaps present when a collider is switched on all count); solid pairs come
+    /// Trigger pairs come from an overlap pass from each collider that hears trigger callbacks, through the broad
+    /// phase's trees of the layers it touches (so kinematic and static triggers, trigger against trigger, and
+    /// overlaps present when a collider is switched on all count); solid pairs come
     /// from the solver's touching contacts. A pair needs at least one collider with a rigid body and layers that
-    /// touch. A collider switched off and on again between steps starts its pairs anew.
+    /// touch. A collider switched off and on again between steps starts its pairs anew. Pairs that no behaviour
+    /// on either side hears are not tracked, so a listener added while two colliders overlap hears an enter.
     /// </summary>
     internal sealed class ContactTracker
     {
@@ -31,26 +33,36 @@ namespace Quarn.Engine
         enum Kind : byte { Enter, Stay, Exit }
 
         readonly PhysicsSystem system;
-        readonly Dictionary<long, Pair> byKey = new Dictionary<long, Pair>(256);
-        readonly List<Pair> active = new List<Pair>(256);
-        readonly List<(Pair pair, Kind kind)> events = new List<(Pair, Kind)>(256);
-        readonly Stack<Pair> pool = new Stack<Pair>(64);
-        readonly QueryReportFixtureDelegate triggerQuery;
+        readonly Dictionary<long, Pair> byKey = new Dictionary<long, Pair>(1024);
+        readonly List<Pair> active = new List<Pair>(1024);
+        readonly List<(Pair pair, Kind kind)> events = new List<(Pair, Kind)>(1024);
+        readonly Stack<Pair> pool = new Stack<Pair>(PooledPairs);
+        readonly BroadPhaseQueryCallback triggerQuery;
         readonly Collision2D collision = new Collision2D();
         int stamp;
         Collider2D current;
+        bool currentIsTrigger;
         ATransform currentXf;
         bool dispatching;
+
+        // Sized for a crowded stage up front, so pairs starting during play allocate nothing.
+        const int PooledPairs = 512;
 
         internal ContactTracker(PhysicsSystem system)
         {
             this.system = system;
             triggerQuery = OnTriggerCandidate;
+            for (int i = 0; i < PooledPairs; i++) pool.Push(new Pair());
         }
 
         internal void Clear()
         {
             byKey.Clear();
+            for (int i = 0; i < active.Count; i++)
+            {
+                active[i].a = active[i].b = null;
+                pool.Push(active[i]);
+            }
             active.Clear();
             events.Clear();
         }
@@ -58,16 +70,20 @@ namespace Quarn.Engine
         internal void Detect()
         {
             stamp++;
+            var broad = system.broadPhase;
             var colliders = system.colliders;
             for (int i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                if (c.fixture == null || !c.fixture.IsSensor) continue;
+                // A pair nobody hears is not tracked: it is looked for only from a side that hears it.
+                if (c.fixture == null || !c.hearsTriggers) continue;
                 current = c;
+                currentIsTrigger = c.fixture.IsSensor;
                 c.hostBody.GetTransform(out currentXf);
                 // The fixture's own copy of its box goes stale when the body moves; the shape gives the live one.
                 c.fixture.Shape.ComputeAABB(out AABB box, ref currentXf, 0);
-                system.world.QueryAABB(triggerQuery, ref box);
+                uint layers = PhysicsLayers.CollisionMask(c.gameObject.layer);
+                broad.Query(triggerQuery, ref box, layers, currentIsTrigger ? LayeredBroadPhase.AllKinds : LayeredBroadPhase.Triggers);
             }
             current = null;
 
@@ -84,6 +100,7 @@ namespace Quarn.Engine
                     var fb = contact.FixtureB;
                     if (fa.IsSensor || fb.IsSensor) continue;
                     if (!(fa.Tag is Collider2D ca) || !(fb.Tag is Collider2D cb)) continue;
+                    if (!ca.hearsCollisions && !cb.hearsCollisions) continue;
                     var pair = Touch(ca, cb, false);
                     if (pair == null) continue;
                     contact.GetWorldManifold(out AVector2 n, out var points);
@@ -120,14 +137,16 @@ namespace Quarn.Engine
             }
         }
 
-        bool OnTriggerCandidate(Fixture f)
+        bool OnTriggerCandidate(int proxyId)
         {
+            var f = system.broadPhase.FixtureOf(proxyId);
             if (!(f.Tag is Collider2D other) || other == current || other.fixture != f) return true;
             var t = current;
+            // Each pair once: a trigger that hears leaves to a lower-numbered trigger that hears, and a solid that
+            // hears leaves triggers that hear to them.
+            if (f.IsSensor && other.hearsTriggers && (!currentIsTrigger || other.id < t.id)) return true;
             if (t.attached != null && t.attached == other.attached) return true;
             if (t.attached == null && other.attached == null) return true;
-            if (f.IsSensor && other.id < t.id) return true;
-            if (!PhysicsLayers.Collides(t.gameObject.layer, other.gameObject.layer)) return true;
             other.hostBody.GetTransform(out ATransform otherXf);
             if (!ShapeOverlap.Test(t.fixture.Shape, ref currentXf, f.Shape, ref otherXf)) return true;
             Touch(t, other, true);

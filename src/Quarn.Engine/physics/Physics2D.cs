@@ -46,13 +46,12 @@ namespace Quarn.Engine
 
         // ---- ray casts ----
 
-        static readonly RayCastReportFixtureDelegate nearestCallback = OnRayNearest;
-        static readonly RayCastReportFixtureDelegate allCallback = OnRayAll;
-        static readonly QueryReportFixtureDelegate pointCallback = OnPointCandidate;
-        static readonly QueryReportFixtureDelegate rayBoxCallback = OnRayBoxCandidate;
+        static readonly BroadPhaseRayCastCallback rayCallback = OnRayCandidate;
+        static readonly BroadPhaseQueryCallback pointCallback = OnPointCandidate;
+        static readonly BroadPhaseQueryCallback rayBoxCallback = OnRayBoxCandidate;
         static RayCastInput rayInput;
         static bool collectAll;
-        static readonly QueryReportFixtureDelegate shapeCallback = OnShapeCandidate;
+        static readonly BroadPhaseQueryCallback shapeCallback = OnShapeCandidate;
         static readonly List<RaycastHit2D> hitBuffer = new List<RaycastHit2D>(32);
         static readonly List<Collider2D> colliderBuffer = new List<Collider2D>(32);
         static RaycastHit2D nearest;
@@ -75,7 +74,7 @@ namespace Quarn.Engine
             if (ThinRay()) CastThroughBox();
             else
             {
-                if (rayLength > 0f) Sys.world.RayCast(nearestCallback, rayInput.Point1, rayInput.Point2);
+                if (rayLength > 0f) CastAlongTree();
                 colliderBuffer.Clear();
                 CollectAtPoint(origin);
                 if (colliderBuffer.Count > 0) nearest = StartHit(colliderBuffer[0]);
@@ -132,11 +131,34 @@ namespace Quarn.Engine
             var b = rayInput.Point2;
             var box = new AABB(new AVector2(MathF.Min(a.X, b.X) - 1e-4f, MathF.Min(a.Y, b.Y) - 1e-4f),
                                new AVector2(MathF.Max(a.X, b.X) + 1e-4f, MathF.Max(a.Y, b.Y) + 1e-4f));
-            Sys.world.QueryAABB(rayBoxCallback, ref box);
+            Query(rayBoxCallback, ref box);
         }
 
-        static bool OnRayBoxCandidate(Fixture f)
+        // Only the trees of the mask's layers are walked; triggers' trees only when queries hit them.
+        static void Query(BroadPhaseQueryCallback callback, ref AABB box)
+            => Sys.broadPhase.Query(callback, ref box, (uint)queryMask, queriesHitTriggers ? LayeredBroadPhase.AllKinds : LayeredBroadPhase.Solids);
+
+        static void CastAlongTree()
         {
+            var input = rayInput;
+            Sys.broadPhase.RayCast(rayCallback, ref input, (uint)queryMask, queriesHitTriggers ? LayeredBroadPhase.AllKinds : LayeredBroadPhase.Solids);
+        }
+
+        static Fixture FixtureOf(int proxyId) => Sys.broadPhase.FixtureOf(proxyId);
+
+        static float OnRayCandidate(ref RayCastInput input, int proxyId)
+        {
+            var f = FixtureOf(proxyId);
+            // Box and circle fixtures have one child.
+            if (!f.RayCast(out RayCastOutput output, ref input, 0)) return input.MaxFraction;
+            float fraction = output.Fraction;
+            var point = (1f - fraction) * input.Point1 + fraction * input.Point2;
+            return collectAll ? OnRayAll(f, point, output.Normal, fraction) : OnRayNearest(f, point, output.Normal, fraction);
+        }
+
+        static bool OnRayBoxCandidate(int proxyId)
+        {
+            var f = FixtureOf(proxyId);
             if (!Accepts(f, out var c)) return true;
             var origin = rayInput.Point1;
             RaycastHit2D hit;
@@ -170,7 +192,7 @@ namespace Quarn.Engine
                 CollectAtPoint(origin);
                 for (int i = 0; i < colliderBuffer.Count; i++) hitBuffer.Add(StartHit(colliderBuffer[i]));
                 colliderBuffer.Clear();
-                if (rayLength > 0f) Sys.world.RayCast(allCallback, rayInput.Point1, rayInput.Point2);
+                if (rayLength > 0f) CastAlongTree();
             }
             // Insertion sort by distance: small lists, no allocation.
             for (int i = 1; i < hitBuffer.Count; i++)
@@ -231,11 +253,12 @@ namespace Quarn.Engine
         {
             queryPoint = PhysicsSystem.ToAether(point);
             var box = new AABB(new AVector2(point.X - 1e-4f, point.Y - 1e-4f), new AVector2(point.X + 1e-4f, point.Y + 1e-4f));
-            Sys.world.QueryAABB(pointCallback, ref box);
+            Query(pointCallback, ref box);
         }
 
-        static bool OnPointCandidate(Fixture f)
+        static bool OnPointCandidate(int proxyId)
         {
+            var f = FixtureOf(proxyId);
             if (!Accepts(f, out var c)) return true;
             if (!f.TestPoint(ref queryPoint)) return true;
             if (!colliderBuffer.Contains(c)) colliderBuffer.Add(c);
@@ -264,11 +287,12 @@ namespace Quarn.Engine
             queryXf = xf;
             colliderBuffer.Clear();
             shape.ComputeAABB(out AABB box, ref queryXf, 0);
-            Sys.world.QueryAABB(shapeCallback, ref box);
+            Query(shapeCallback, ref box);
         }
 
-        static bool OnShapeCandidate(Fixture f)
+        static bool OnShapeCandidate(int proxyId)
         {
+            var f = FixtureOf(proxyId);
             if (!Accepts(f, out var c)) return true;
             f.Body.GetTransform(out ATransform fxf);
             if (!ShapeOverlap.Test(queryShape, ref queryXf, f.Shape, ref fxf)) return true;

@@ -26,8 +26,9 @@ namespace Quarn.Engine
         const float MoveEpsilon = 1e-5f;
 
         internal AWorld world;
-        internal readonly List<Rigidbody2D> bodies = new List<Rigidbody2D>(256);
-        internal readonly List<Collider2D> colliders = new List<Collider2D>(512);
+        internal LayeredBroadPhase broadPhase;
+        internal readonly List<Rigidbody2D> bodies = new List<Rigidbody2D>(1024);
+        internal readonly List<Collider2D> colliders = new List<Collider2D>(2048);
         readonly ContactTracker contacts;
         bool dirty = true;
         int syncedFrame = -1;
@@ -48,7 +49,8 @@ namespace Quarn.Engine
 
         void NewWorld()
         {
-            world = new AWorld(DefaultGravity);
+            broadPhase = new LayeredBroadPhase();
+            world = new AWorld(broadPhase) { Gravity = DefaultGravity };
             // Triggers are tracked by our own overlap pass; the solver only sees solid pairs.
             world.ContactManager.ContactFilter = (a, b) => !a.IsSensor && !b.IsSensor;
         }
@@ -256,6 +258,7 @@ namespace Quarn.Engine
         {
             if (!c.IsRunning) { if (c.fixture != null) Detach(c); return; }
             ResolveAttachment(c, true);
+            ListenersOf(c);
             Body host;
             Frame frame;
             var rb = c.attached;
@@ -325,43 +328,12 @@ namespace Quarn.Engine
             f.Restitution = c.bounciness;
             f.CollisionCategories = (Category)(1 << layer);
             f.CollidesWith = (Category)(int)PhysicsLayers.CollisionMask(layer);
-            c.fixture = f;
-            c.hostBody = host;
-            c.shape = shape;
-            c.shapeTrigger = c.isTrigger;
-            c.shapeLayer = layer;
-            c.shapeMatrixVersion = PhysicsLayers.Version;
-            c.shapeFriction = c.friction;
-            c.shapeBounciness = c.bounciness;
+            // The broad phase filed the fixture when it joined the body, before its layer and kind were set.
+            broadPhase.Regroup(f);
+            Adopt(c, f, host, shape, layer);
             if (rb != null) rb.massDirty = true;
             host.Awake = true;
         }
-
-        // A collider switched off and on again (an attack's hit box each swing) gets its old fixture back when
-        // nothing it was built from changed, so the switch allocates nothing.
-        bool ReuseSpare(Collider2D c, Body host, in ShapeDesc shape, int layer)
-        {
-            Fixture spare;
-            if (Fits(c.spare0, c, host, shape, layer)) { spare = c.spare0.fixture; c.spare0 = c.spare1; c.spare1 = default; }
-            else if (Fits(c.spare1, c, host, shape, layer)) { spare = c.spare1.fixture; c.spare1 = default; }
-            else return false;
-            host.Add(spare);
-            spare.Friction = c.friction;
-            spare.Restitution = c.bounciness;
-            c.fixture = spare;
-            c.hostBody = host;
-            c.shape = shape;
-            c.shapeTrigger = c.isTrigger;
-            c.shapeLayer = layer;
-            c.shapeMatrixVersion = PhysicsLayers.Version;
-            c.shapeFriction = c.friction;
-            c.shapeBounciness = c.bounciness;
-            return true;
-        }
-
-        static bool Fits(in SpareFixture s, Collider2D c, Body host, in ShapeDesc shape, int layer)
-            => s.fixture != null && s.host == host && shape.Same(s.shape) && s.trigger == c.isTrigger
-                && s.layer == layer && s.matrixVersion == PhysicsLayers.Version;
 
         // ---- helpers ----
 

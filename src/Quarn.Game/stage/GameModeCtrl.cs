@@ -20,7 +20,8 @@ namespace Quarn.Stage
         protected GameplayConfig gameplayConfig;
         protected TeamManager allyTeammanager;
         protected TeamManager opponentTeamManager;
-        Action<IComponentManager> onUnitTargetableChanged = delegate { };
+        // Units told when another becomes targetable or stops being so (a list: adding to a multicast delegate allocates).
+        readonly List<IComponentManager> targetableWatchers = new List<IComponentManager>(128);
 
         /// <summary>The stage's automatic-mode flag.</summary>
         public bool isAiOn;
@@ -136,7 +137,7 @@ namespace Quarn.Stage
             hero = null;
             spawnedHeroes.Clear();
             playerHeroDict.Clear();
-            onUnitTargetableChanged = delegate { };
+            targetableWatchers.Clear();
         }
 
         public virtual int GetEnemySpawnedLevel() => 1;
@@ -144,18 +145,24 @@ namespace Quarn.Stage
         public void AssignUnit(IComponentManager unit)
         {
             (unit.IsAlly ? allyTeammanager : opponentTeamManager).AddUnit(unit);
-            onUnitTargetableChanged(unit);
-            onUnitTargetableChanged += unit.OnUnitTargetableChanged;
+            TargetableChanged(unit);
+            targetableWatchers.Add(unit);
         }
 
         public void ReportUnitDie(IComponentManager unit)
         {
-            onUnitTargetableChanged -= unit.OnUnitTargetableChanged;
+            int watcher = targetableWatchers.LastIndexOf(unit);
+            if (watcher >= 0) targetableWatchers.RemoveAt(watcher);
             (unit.IsAlly ? allyTeammanager : opponentTeamManager).RemoveUnit(unit);
             if (GameplayManager.GameMode == GameMode.PVP && unit.CharacterType == CharacterType.Hero)
                 gameplayCtrl.BroastCastGameOver(!unit.IsAlly, 0);
-            onUnitTargetableChanged(unit);
+            TargetableChanged(unit);
             OnUnitDeadHandler(unit);
+        }
+
+        void TargetableChanged(IComponentManager unit)
+        {
+            for (int i = 0; i < targetableWatchers.Count; i++) targetableWatchers[i].OnUnitTargetableChanged(unit);
         }
 
         /// <summary>The mode's handling of a death: a unit of the other side is a kill.</summary>

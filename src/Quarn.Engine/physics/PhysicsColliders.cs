@@ -1,0 +1,57 @@
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Quarn.Engine
+{
+    /// <summary>Colliders' fixtures: who hears a collider's contacts, and fixtures taken back when a collider is switched on again.</summary>
+    public sealed partial class PhysicsSystem
+    {
+        // Whether anything hears the collider's contacts: behaviours on its object or on its body's object.
+        static void ListenersOf(Collider2D c)
+        {
+            var go = c.gameObject;
+            c.listeners.Refresh(go);
+            bool triggers = c.listeners.HearsTriggers, collisions = c.listeners.HearsCollisions;
+            var rb = c.attached;
+            if (rb != null && rb.gameObject != go && rb.gameObject != null)
+            {
+                rb.listeners.Refresh(rb.gameObject);
+                triggers |= rb.listeners.HearsTriggers;
+                collisions |= rb.listeners.HearsCollisions;
+            }
+            c.hearsTriggers = triggers;
+            c.hearsCollisions = collisions;
+        }
+
+        // A collider switched off and on again (an attack's hit box each swing) gets its old fixture back when
+        // nothing it was built from changed, so the switch allocates nothing.
+        bool ReuseSpare(Collider2D c, Body host, in ShapeDesc shape, int layer)
+        {
+            Fixture spare;
+            if (Fits(c.spare0, c, host, shape, layer)) { spare = c.spare0.fixture; c.spare0 = c.spare1; c.spare1 = default; }
+            else if (Fits(c.spare1, c, host, shape, layer)) { spare = c.spare1.fixture; c.spare1 = default; }
+            else return false;
+            host.Add(spare);
+            spare.Friction = c.friction;
+            spare.Restitution = c.bounciness;
+            Adopt(c, spare, host, shape, layer);
+            return true;
+        }
+
+        // The collider now owns the fixture, built from these inputs.
+        static void Adopt(Collider2D c, Fixture f, Body host, in ShapeDesc shape, int layer)
+        {
+            c.fixture = f;
+            c.hostBody = host;
+            c.shape = shape;
+            c.shapeTrigger = c.isTrigger;
+            c.shapeLayer = layer;
+            c.shapeMatrixVersion = PhysicsLayers.Version;
+            c.shapeFriction = c.friction;
+            c.shapeBounciness = c.bounciness;
+        }
+
+        static bool Fits(in SpareFixture s, Collider2D c, Body host, in ShapeDesc shape, int layer)
+            => s.fixture != null && s.host == host && shape.Same(s.shape) && s.trigger == c.isTrigger
+                && s.layer == layer && s.matrixVersion == PhysicsLayers.Version;
+    }
+}
