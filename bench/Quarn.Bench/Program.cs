@@ -24,6 +24,7 @@ namespace Quarn.Bench
             ("brawl", BrawlBench.Run),
             ("stage", StageBench.Run),
             ("enemies", EnemiesBench.Run),
+            ("bosses", BossesBench.Run),
         };
 
         public static int Main(string[] args)

@@ -29,6 +29,7 @@ namespace Quarn.Entry
             PhysicsDemoScene.Define();
             HeroGalleryScene.Define();
             TestLevelScene.Define();
+            BrawlScene.Define();
             InputDemoScene.Define();
             IntroStateBehavior.Register();
             OverlayDemoScene.Define();
@@ -37,6 +38,7 @@ namespace Quarn.Entry
             ClipHeroScene.Define();
             Quarn.Stage.GameplayScene.Define();
             Quarn.Enemies.EnemyGalleryScene.Define();
+            Quarn.Enemies.BossGalleryScene.Define();
         }
     }
 }

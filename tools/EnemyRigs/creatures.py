@@ -75,6 +75,9 @@ def winged(c, s, attacks, big=False):
     r.bone("wingFront", "body", x=0.05 * s, y=0.2 * s)
     r.bone("legs", "body", y=-0.12 * s)
     wing = c["wing"]
+    if big:
+        # The aura behind the body: the boss's attack clips light it up as their tell.
+        r.part("aura", "body", ellipse(2.4 * s, 1.9 * s, c["eye"] + "60", None, y=0.1 * s), hit=False, color="#FFFFFF00")
     r.part("wingBack", "wingBack", poly([(0, 0), (-0.5 * s, 0.8 * s), (-0.95 * s, 0.65 * s), (-0.6 * s, 0.15 * s)] if not big else
                                         [(0, 0), (-0.3 * s, 0.9 * s), (-0.8 * s, 1.05 * s), (-1.1 * s, 0.5 * s), (-0.8 * s, 0.55 * s), (-0.7 * s, 0.15 * s)],
                                         shade(wing, -0.2), ol))
@@ -183,4 +186,84 @@ def ghost_skull(c, single, volley):
     jaw.append((d, 0))
     r.clip(volley["name"], d, {"jaw": {"rotate": rot(*jaw)}, "skull": {"rotate": rot((0, 0), (times[0] - 0.1, 12), (d, 0))}},
            {"glow": {"color": tint(*glow)}}, loop=False)
+    return r
+
+
+def boss2(c, s, attacks):
+    """The second boss: the big winged flyer, with the clips its five attacks play (the swoop flies with "Move")."""
+    from boss_clips import tell, aura, eye, LIT, OFF
+    r = winged(c, s, [], big=True)
+
+    def flaps(d, amp, n, lead=0.0):
+        return rot(*[(round(i * d / n, 3), (amp if i % 2 == 0 else -amp) + lead) for i in range(n + 1)])
+
+    for a in attacks:
+        kind, d, t = a["type"], a["length"], a["hit"]
+        if kind == "Boss2Attack2":
+            # The head rears (the tell), then nods forward at every spear.
+            head, body = [(0, 0), (t - 0.2, -28)], [(0, 0), (t - 0.2, 12)]
+            for h in a["hits"]:
+                head += [(h, 18), (h + 0.1, -10)]
+                body += [(h, -8), (h + 0.1, 4)]
+            head.append((d, 0))
+            body.append((d, 0))
+            r.clip(a["name"], d, {"head": {"rotate": rot(*head)}, "body": {"rotate": rot(*body)},
+                                  "wingFront": {"rotate": flaps(d, 36, 10)}, "wingBack": {"rotate": flaps(d, 32, 10, -6)}},
+                   tell(t), loop=False)
+        elif kind == "Boss2Attack3":
+            # Reared back with the aura building for the whole warning, then the beam pose held while it sweeps.
+            end = min(d - 0.1, t + 2.0)
+            slots = {"aura": {"color": tint((0, OFF), (t * 0.3, "#FFFFFF60"), (t, LIT), (end, LIT), (d, OFF))}}
+            slots.update(eye(t))
+            r.clip(a["name"], d, {
+                "body": {"rotate": rot((0, 0), (t - 0.1, 16), (t, -12), (end, -12), (d, 0)),
+                         "translate": move((0, 0, 0), (t - 0.1, -0.2 * s, 0.1 * s), (t, 0.05 * s, 0), (end, 0.05 * s, 0), (d, 0, 0))},
+                "head": {"rotate": rot((0, 0), (t - 0.1, 20), (t, -24), (end, -24), (d, 0))},
+                "snout": {"rotate": rot((0, 0), (t, -16), (end, -16), (d, 0))},
+                "wingFront": {"rotate": flaps(d, 30, 12)}, "wingBack": {"rotate": flaps(d, 26, 12, -6)},
+            }, slots, loop=False)
+        elif kind == "Boss2Attack4":
+            # "Down": wings folded, it drops and fades (it vanishes at the first action); "Up-2": it bursts up with its claws.
+            down = max(0.3, t + 0.05)
+            r.clip("Down", down, {
+                "body": {"translate": move((0, 0, 0, "easeIn"), (down, 0, -1.1 * s)), "rotate": rot((0, 0), (down, 25))},
+                "wingFront": {"rotate": rot((0, 0), (down * 0.5, 60), (down, 80))},
+                "wingBack": {"rotate": rot((0, 0), (down * 0.5, 55), (down, 75))},
+            }, {**aura(down * 0.6, 0.0, 0.1, 0.2), **{"torso": {"color": tint((0, LIT), (down, "#FFFFFF30"))}}}, loop=False)
+            up, strike = 0.8, 0.25
+            r.clip("Up-2", up, {
+                "body": {"translate": move((0, 0, -1.2 * s, "easeOut"), (strike, 0, 0.2 * s), (up, 0, 0)),
+                         "rotate": rot((0, -20), (strike, -30), (strike + 0.1, 10), (up, 0))},
+                "legs": {"rotate": rot((0, 0), (strike - 0.05, -40), (strike + 0.05, 50), (up, 0))},
+                "wingFront": {"rotate": flaps(up, 40, 6)}, "wingBack": {"rotate": flaps(up, 36, 6, -6)},
+            }, {**tell(strike), "slash": {"attachment": show((0, None), (strike, "slash"), (strike + 0.14, None))}}, loop=False)
+        elif kind == "Boss2Attack5":
+            # "Attack-3": the call of the fish, head thrown back and wings spread, the aura pulsing.
+            roar = max(0.6, min(1.0, t))
+            r.clip("Attack-3", roar, {
+                "head": {"rotate": rot((0, 0), (roar * 0.3, 30), (roar * 0.6, 36), (roar, 0))},
+                "body": {"rotate": rot((0, 0), (roar * 0.3, 14), (roar, 0)),
+                         "translate": move((0, 0, 0), (roar * 0.3, 0, 0.25 * s), (roar, 0, 0))},
+                "wingFront": {"rotate": rot((0, 0), (roar * 0.3, -50), (roar * 0.6, -45), (roar, 0))},
+                "wingBack": {"rotate": rot((0, 0), (roar * 0.3, -45), (roar * 0.6, -40), (roar, 0))},
+            }, {"aura": {"color": tint((0, OFF), (roar * 0.25, LIT), (roar * 0.45, "#FFFFFF50"), (roar * 0.65, LIT), (roar, OFF))},
+                **eye(roar * 0.4)}, loop=False)
+    return r
+
+
+def baby_fish(c):
+    """The rain's fish: a sandy fish leaping up, tail beating ("Up-4")."""
+    ol = c["dark"]
+    r = Rig()
+    r.bone("body", "root", y=0.5, rot=90)
+    r.bone("tail", "body", x=-0.35)
+    r.part("tail", "tail", poly([(0.05, 0), (-0.32, 0.24), (-0.26, 0), (-0.32, -0.24)], c["wing"], ol))
+    r.part("body", "body", ellipse(0.8, 0.4, c["body"], ol))
+    r.part("belly", "body", ellipse(0.5, 0.16, c["trim"], None, x=0.04, y=-0.08), hit=False)
+    r.part("fin", "body", poly([(-0.1, 0.16), (0.1, 0.34), (0.16, 0.16)], c["wing"], ol))
+    r.part("eye", "body", circle(0.05, c["eye"], None, x=0.24, y=0.06), hit=False)
+    r.clip("Up-4", 0.8, {
+        "tail": {"rotate": rot((0, 24), (0.1, -24), (0.2, 24), (0.3, -24), (0.4, 24), (0.5, -24), (0.6, 24), (0.8, 0))},
+        "body": {"rotate": rot((0, 90), (0.5, 80), (0.8, -60))},
+    }, loop=False)
     return r

@@ -1,4 +1,5 @@
 """Two-legged enemies: one skeleton, proportions, heads, weapons and palettes per family."""
+import boss_clips
 from rig_kit import Rig, shade, poly, circle, ellipse, rrect, line, rot, move, scale, show, tint, OUT
 
 
@@ -25,6 +26,9 @@ def build(p):
     arm_w, arm_l = 0.2 * s * (1.4 if p["build"] in ("round", "hunch") else 1.0), 0.62 * s
     leg_w = 0.24 * s * (1.3 if p["build"] == "round" else 1.0)
 
+    # A boss's aura sits behind everything; its attack clips light it up as the tell.
+    if p.get("aura"):
+        r.part("aura", "hip", ellipse(1.5 * s * wide, 2.0 * s, c["accent"] + "70", None, y=torso_h * 0.35), hit=False, color="#FFFFFF00")
     # Back limbs first, darker, so the silhouette reads as two layers.
     back = shade(c["body"], -0.25)
     r.part("legBack", "legBack", rrect(leg_w, leg + 0.04, 0.08 * s, back, ol, y=-leg * 0.5, w=w))
@@ -61,7 +65,7 @@ def build(p):
 
     base_clips(r, p, s, leg)
     for clip in p["attacks"]:
-        ATTACKS[clip["kind"]](r, p, s, clip)
+        (clip.get("style") or ATTACKS[clip["kind"]])(r, p, s, clip)
     return r
 
 
@@ -183,35 +187,9 @@ def glow(slot, peak, color):
 
 def melee(r, p, s, clip):
     t, d = clip["hit"], clip["length"]
-    wind = t - 0.06
-    bones = {
-        "armFront": {"rotate": rot((0, 28, "easeOut"), (wind, -165, "easeIn"), (t, 70, "easeOut"), (t + 0.12, 60), (d, 28))},
-        "torso": {"rotate": rot((0, 0, "easeOut"), (wind, 14, "easeIn"), (t, -16, "easeOut"), (d, 0))},
-        "weapon": {"rotate": rot((0, 55), (wind, 20), (t, 5), (d, 55))},
-        "hip": {"translate": move((0, 0, 0), (wind, -0.06 * s, -0.06 * s), (t, 0.14 * s, 0), (d, 0, 0))},
-        "legFront": {"rotate": rot((0, 0), (wind, -10), (t, 24), (d, 0))},
-    }
-    slots = {"slash": {"attachment": show((0, None), (t - 0.02, "slash"), (t + 0.14, None))}}
-    slots["slash"]["color"] = tint((0, "#FFFFFFFF"), (t + 0.14, "#FFFFFF00"))
-    slots.update(glow("eye", wind, "#FFFFFF"))
-    r.clip(clip["name"], d, bones, slots, loop=False)
-
-
-def slam(r, p, s, clip):
-    """Both fists raised high, then brought down together."""
-    t, d = clip["hit"], clip["length"]
-    wind = t - 0.08
-    bones = {
-        "armFront": {"rotate": rot((0, 28, "easeOut"), (wind, -175, "easeIn"), (t, 40, "easeOut"), (d, 28))},
-        "armBack": {"rotate": rot((0, -10, "easeOut"), (wind, -170, "easeIn"), (t, 30, "easeOut"), (d, -10))},
-        "torso": {"rotate": rot((0, 0), (wind, 12), (t, -24), (d, 0))},
-        "hip": {"translate": move((0, 0, 0), (wind, 0, 0.1 * s), (t, 0.1 * s, -0.16 * s), (d, 0, 0))},
-    }
-    slots = {"slash": {"attachment": show((0, None), (t - 0.02, "slash"), (t + 0.14, None))}}
-    slots.update(glow("eye", wind, "#FFFFFF"))
-    if "cracks" in r.skin:
-        slots.update(glow("cracks", wind, "#FFFFFF"))
-    r.clip(clip["name"], d, bones, slots, loop=False)
+    slots = boss_clips.slash_at(t)
+    slots.update(glow("eye", t - 0.06, "#FFFFFF"))
+    r.clip(clip["name"], d, boss_clips.strike_bones(t, d, s), slots, loop=False)
 
 
 def throw(r, p, s, clip):
@@ -255,4 +233,4 @@ def shoot(r, p, s, clip):
     r.clip(clip["name"], d, bones, slots, loop=False)
 
 
-ATTACKS = {"melee": melee, "throw": throw, "cast": cast, "shoot": shoot, "slam": slam}
+ATTACKS = {"melee": melee, "throw": throw, "cast": cast, "shoot": shoot, "slam": boss_clips.slam}

@@ -10,6 +10,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(__file__))
+import boss_clips
 import creatures
 import humanoid
 from rig_kit import rot, tint
@@ -46,8 +47,9 @@ def clips(template):
     out = []
     for a in template["attacks"]:
         name = a.get("objectName") or a["skillName"]
-        out.append(dict(name=name, length=a["animLength"], hit=a["actions"][0], hits=a["actions"],
-                        land=a["actions"][1] if len(a["actions"]) > 1 else a["animLength"] * 0.8))
+        acts = a["actions"] or [a["animLength"] * 0.5]
+        out.append(dict(name=name, type=a["kind"], length=a["animLength"], hit=acts[0], hits=acts, boss=a.get("boss") or {},
+                        land=acts[1] if len(acts) > 1 else a["animLength"] * 0.8))
     return out
 
 
@@ -57,6 +59,8 @@ def build(name, template):
         look = dict(LOOKS[name])
         for a in attacks:
             a["kind"] = look["kind"]
+            a["style"] = boss_clips.HUMANOID.get(a["type"])
+        look["aura"] = any(a["style"] for a in attacks)
         look["attacks"] = attacks
         rig = humanoid.build(look)
         if look["weapon"] == "rifle":
@@ -69,7 +73,7 @@ def build(name, template):
     if name == "Enemy_06_Mosquito":
         return creatures.winged(MOSQUITO, 0.8, attacks)
     if name == "Enemy_10_Boss2":
-        return creatures.winged(BOSS2, 1.9, attacks, big=True)
+        return creatures.boss2(BOSS2, 1.9, attacks)
     if name == "Enemy_07_GhostSkull":
         single = next(a for a in attacks if len(a["hits"]) == 1)
         volley = next(a for a in attacks if len(a["hits"]) > 1)
@@ -84,6 +88,8 @@ def main():
             template = json.load(f)
         build(name, template).write(os.path.join(RIGS, name + ".json"))
         print("wrote", name)
+    creatures.baby_fish(BOSS2).write(os.path.join(RIGS, "Boss2BabyFish.json"))
+    print("wrote Boss2BabyFish")
 
 
 if __name__ == "__main__":

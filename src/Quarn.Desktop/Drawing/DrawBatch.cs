@@ -38,7 +38,9 @@ namespace Quarn.Desktop.Drawing
             device.BlendState = BlendState.AlphaBlend;
             device.DepthStencilState = DepthStencilState.None;
             device.RasterizerState = rasterizer;
-            device.SamplerStates[0] = SamplerState.LinearClamp;
+            // Nearest texels: glyphs are rasterised at their on-screen size and shapes sample one white texel, so
+            // filtering buys nothing, and under software GL it costs a quarter of the frame.
+            device.SamplerStates[0] = SamplerState.PointClamp;
             vertexCount = indexCount = 0;
             DrawCalls = 0;
             texture = null;

@@ -88,20 +88,24 @@ namespace Quarn.Desktop.Drawing
 
         public void Render(DrawList list, int width, int height)
         {
-            device.Clear(XnaColor.Black);
-            batch.Begin(width, height);
-
             float s = Screen.Scale;
             var offset = Screen.Offset;
             var refToWindow = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(offset);
             var area = ToScissor(offset.X, offset.Y, offset.X + Screen.ReferenceWidth * s, offset.Y + Screen.ReferenceHeight * s, height);
             var camera = Camera.main;
             var worldToWindow = camera != null ? camera.WorldToReference * refToWindow : Matrix3x2.Identity;
+            var background = camera != null ? Premultiply(camera.backgroundColor) : XnaColor.Black;
+            // One fill of the window: the camera's colour where the game area covers it all, else black bars
+            // around a background quad. Under software GL every full-window fill costs.
+            bool letterboxed = area.X > 0 || area.Y > 0 || area.Width < width || area.Height < height;
+            device.Clear(letterboxed || background.A < 255 ? XnaColor.Black : background);
+            batch.Begin(width, height);
+            var view = new System.Numerics.Vector4(area.X, height - area.Bottom, area.Right, height - area.Y);
 
             batch.SetTexture(atlas);
             batch.SetScissor(area);
-            var background = camera != null ? Premultiply(camera.backgroundColor) : XnaColor.Black;
-            shapes.Rect(Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight), refToWindow, background);
+            if (letterboxed || background.A < 255)
+                shapes.Rect(Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight), refToWindow, background);
 
             for (int i = 0; i < list.Count; i++)
             {
@@ -110,6 +114,7 @@ namespace Quarn.Desktop.Drawing
                 if (world && camera == null) continue;
                 var spaceToWindow = world ? worldToWindow : refToWindow;
                 var m = item.transform * spaceToWindow;
+                if (!DrawCulling.MayShow(item, list.PointsOf(item), m, view)) continue;
                 batch.SetScissor(item.clipped ? Intersect(ClipRect(item.clip, spaceToWindow, height), area) : area);
                 if (item.kind == DrawKind.Text)
                 {

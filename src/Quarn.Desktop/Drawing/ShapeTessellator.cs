@@ -32,6 +32,7 @@ namespace Quarn.Desktop.Drawing
                 case DrawKind.Rect: Rect(item.min, item.size, m, color); break;
                 case DrawKind.RoundedRect: RoundedRect(item.min, item.size, item.radius, m, color); break;
                 case DrawKind.Ellipse: Ellipse(item.min + item.size * 0.5f, item.size * 0.5f, m, color); break;
+                case DrawKind.EllipseRing: EllipseRing(item.min + item.size * 0.5f, item.size * 0.5f, item.radius, m, color); break;
                 case DrawKind.Polygon: Polygon(points, m, color); break;
                 case DrawKind.Polyline: Polyline(points, item.radius, item.closed, m, color); break;
             }
@@ -85,6 +86,29 @@ namespace Quarn.Desktop.Drawing
                 outline[i] = centre + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
             }
             Fan(centre, new ReadOnlySpan<Vector2>(outline, 0, n), m, color);
+        }
+
+        // A strip between the outer ellipse and one width in from it, as finely cut as a filled ellipse of that size.
+        void EllipseRing(Vector2 centre, Vector2 radii, float width, in Matrix3x2 m, XnaColor color)
+        {
+            radii = new Vector2(MathF.Abs(radii.X), MathF.Abs(radii.Y));
+            var inner = Vector2.Max(Vector2.Zero, radii - new Vector2(width));
+            float px = MathF.Max(radii.X, radii.Y) * PixelScale(m);
+            int n = Math.Clamp((int)(MathF.Sqrt(px) * 5f), 12, 128);
+            int b = batch.Reserve(n * 2, n * 6);
+            float step = MathF.PI * 2f / n;
+            for (int i = 0; i < n; i++)
+            {
+                var dir = new Vector2(MathF.Cos(i * step), MathF.Sin(i * step));
+                Put(centre + dir * radii, m, color);
+                Put(centre + dir * inner, m, color);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                int a = b + i * 2, c = b + ((i + 1) % n) * 2;
+                batch.Triangle(a, a + 1, c + 1);
+                batch.Triangle(a, c + 1, c);
+            }
         }
 
         void Fan(Vector2 centre, ReadOnlySpan<Vector2> ring, in Matrix3x2 m, XnaColor color)

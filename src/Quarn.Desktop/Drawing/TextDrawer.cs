@@ -18,8 +18,10 @@ namespace Quarn.Desktop.Drawing
     public sealed class TextDrawer : IFontStashRenderer2
     {
         const int MinPixelSize = 6, MaxPixelSize = 256;
+        /// <summary>Widest glyph stroke in pixels; the atlas keeps one set of glyphs per size and stroke.</summary>
+        const int MaxStroke = 6;
 
-        // Outline copies: four axis and four diagonal offsets of unit length.
+        // Outline copies: four axis and four diagonal offsets of unit length (used only without stroked glyphs).
         static readonly Vector2[] OutlineDirections =
         {
             new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), new Vector2(0, -1),
@@ -34,6 +36,7 @@ namespace Quarn.Desktop.Drawing
         readonly float[] lineWidths = new float[TextPieces.MaxLines];
         Matrix3x2 glyphToWindow;
         XnaColor quadColor;
+        int stroke;
 
         public GraphicsDevice GraphicsDevice { get; }
 
@@ -67,7 +70,16 @@ namespace Quarn.Desktop.Drawing
             int column = HorizontalColumn(item.anchor);
             for (int i = 0; i < n; i++) lineWidths[i] = Measure(font, text, layout.LineStart(i), layout.LineEnd(i)) * k;
 
-            if (item.outlineWidth > 0f && outline.A > 0)
+            // An outlined text is drawn once, from glyphs rasterised with a dark stroke of whole pixels (kept in
+            // the same atlas): one quad per glyph instead of nine. Wider outlines than the stroke allows use copies.
+            stroke = 0;
+            bool outlined = item.outlineWidth > 0f && outline.A > 0;
+            if (outlined)
+            {
+                float strokePx = item.outlineWidth * ShapeTessellator.PixelScale(m);
+                if (strokePx <= MaxStroke) { stroke = Math.Max(1, (int)MathF.Round(strokePx)); outlined = false; }
+            }
+            if (outlined)
             {
                 for (int d = 0; d < OutlineDirections.Length; d++)
                 {
@@ -113,7 +125,8 @@ namespace Quarn.Desktop.Drawing
             glyphToWindow = Matrix3x2.CreateScale(k, -k) * Matrix3x2.CreateTranslation(x, top) * m;
             quadColor = color;
             piece.Clear().Append(text, start, end - start);
-            font.DrawText(this, piece, XnaVector2.Zero, XnaColor.White);
+            if (stroke > 0) font.DrawText(this, piece, XnaVector2.Zero, XnaColor.White, effect: FontSystemEffect.Stroked, effectAmount: stroke);
+            else font.DrawText(this, piece, XnaVector2.Zero, XnaColor.White);
         }
 
         public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
@@ -132,6 +145,9 @@ namespace Quarn.Desktop.Drawing
         void Put(ref VertexPositionColorTexture v)
         {
             var w = Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), glyphToWindow);
+            // Upright glyphs sit on whole pixels: with nearest sampling every pixel centre then falls inside the
+            // glyph's own texels, never on a neighbour's column in the atlas.
+            if (glyphToWindow.M12 == 0f && glyphToWindow.M21 == 0f) w = new Vector2(MathF.Round(w.X), MathF.Round(w.Y));
             batch.Vertex(w.X, w.Y, quadColor, v.TextureCoordinate);
         }
     }

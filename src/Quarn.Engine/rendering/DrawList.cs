@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Quarn.Engine
 {
-    public enum DrawKind : byte { Rect, RoundedRect, Ellipse, Polygon, Polyline, Text }
+    public enum DrawKind : byte { Rect, RoundedRect, Ellipse, Polygon, Polyline, Text, EllipseRing }
 
     /// <summary>World items go through the camera; screen items are in reference pixels (1920x1080, origin bottom-left, y up).</summary>
     public enum DrawSpace : byte { World, Screen }
@@ -35,7 +35,7 @@ namespace Quarn.Engine
         public Vector2 min;
         public Vector2 size;
         public Color color;
-        /// <summary>Corner radius of a rounded rect; line width of a polyline (local units).</summary>
+        /// <summary>Corner radius of a rounded rect; line width of a polyline or an ellipse ring (local units).</summary>
         public float radius;
         public int pointStart;
         public int pointCount;
@@ -61,12 +61,14 @@ namespace Quarn.Engine
     /// </summary>
     public sealed class DrawList
     {
-        DrawItem[] items = new DrawItem[1024];
-        long[] keys = new long[1024];
-        int[] sorted = new int[1024];
-        Vector2[] points = new Vector2[4096];
+        // Sized for a busy stage at start (these are large-object-heap arrays, better made once than grown in play).
+        DrawItem[] items = new DrawItem[4096];
+        long[] keys = new long[4096];
+        int[] sorted = new int[4096];
+        Vector2[] points = new Vector2[16384];
         TextRun[] runs = new TextRun[256];
         int count, pointCount, runTotal;
+        int peakItems, peakPoints, peakRuns;
 
         // The emitting renderer's context.
         DrawSpace space;
@@ -89,8 +91,29 @@ namespace Quarn.Engine
         public bool IsClipped => clipped;
         public Vector4 CurrentClip => clip;
 
+        /// <summary>Room for this many items, points and runs, made now rather than grown while drawing.</summary>
+        public void Reserve(int itemCount, int pointTotal, int runCount)
+        {
+            if (itemCount > items.Length)
+            {
+                Array.Resize(ref items, itemCount);
+                Array.Resize(ref keys, itemCount);
+                Array.Resize(ref sorted, itemCount);
+            }
+            if (pointTotal > points.Length) Array.Resize(ref points, pointTotal);
+            if (runCount > runs.Length) Array.Resize(ref runs, runCount);
+        }
+
+        /// <summary>Room for half again the most any frame has used so far (called as a scene loads).</summary>
+        public void ReserveForPeak() => Reserve(peakItems + peakItems / 2, peakPoints + peakPoints / 2, peakRuns + peakRuns / 2);
+
+        public int Capacity => items.Length;
+
         public void Clear()
         {
+            if (count > peakItems) peakItems = count;
+            if (pointCount > peakPoints) peakPoints = pointCount;
+            if (runTotal > peakRuns) peakRuns = runTotal;
             for (int i = 0; i < count; i++) items[i].text = null;
             count = 0;
             pointCount = 0;
@@ -151,6 +174,14 @@ namespace Quarn.Engine
         {
             ref var it = ref Next(DrawKind.Ellipse, transform, color);
             it.min = center - size * 0.5f; it.size = size;
+        }
+
+        /// <summary>The band of an ellipse of outer size between its edge and width in from it (an outline without the inside).</summary>
+        public void EllipseRing(in Matrix3x2 transform, Vector2 center, Vector2 outerSize, float width, Color color)
+        {
+            ref var it = ref Next(DrawKind.EllipseRing, transform, color);
+            it.min = center - outerSize * 0.5f; it.size = outerSize;
+            it.radius = width;
         }
 
         public void Circle(in Matrix3x2 transform, Vector2 center, float radius, Color color)

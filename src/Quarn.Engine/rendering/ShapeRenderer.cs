@@ -8,6 +8,25 @@ namespace Quarn.Engine
     /// <summary>A flat shape in the world, centred on its pivot, with an optional darker outline.</summary>
     public sealed class ShapeRenderer : Renderer
     {
+        /// <summary>
+        /// An ellipse with an outline of width w around it. Over an opaque fill the outline is only its band (no
+        /// second disc under the fill: under software GL every covered pixel costs); a see-through fill keeps the
+        /// outline colour's disc behind it, as it always showed.
+        /// </summary>
+        public static void OutlinedEllipse(DrawList list, in Matrix3x2 m, Vector2 centre, Vector2 size, float w, bool outline, Color line, Color fill)
+        {
+            var outer = size + new Vector2(w * 2f);
+            if (outline && fill.a >= 1f)
+            {
+                // The band reaches a little under the fill, so no seam shows between the two.
+                list.EllipseRing(m, centre, outer, w * 1.25f, line);
+                list.Ellipse(m, centre, size, fill);
+                return;
+            }
+            if (outline) list.Ellipse(m, centre, outer, line);
+            if (fill.a > 0f) list.Ellipse(m, centre, size, fill);
+        }
+
         public ShapeKind shape = ShapeKind.Rect;
         public Vector2 size = Vector2.One;
         /// <summary>Offset of the shape's centre from the object's origin (local units).</summary>
@@ -39,8 +58,7 @@ namespace Quarn.Engine
                         break;
                     }
                 case ShapeKind.Ellipse:
-                    if (outlineWidth > 0f) list.Ellipse(m, offset, size + new Vector2(outlineWidth * 2f), outlineColor);
-                    list.Ellipse(m, offset, size, color);
+                    OutlinedEllipse(list, m, offset, size, outlineWidth, outlineWidth > 0f, outlineColor, color);
                     break;
                 case ShapeKind.Polygon:
                     {

@@ -139,6 +139,8 @@ namespace Quarn.Engine
                 World.EndBuild(build);
             }
             scene.isLoaded = true;
+            // A new scene may draw as much as the busiest one before it: the draw list makes room now, not mid-play.
+            if (r.mode == LoadSceneMode.Single) Rendering.Frame.ReserveForPeak();
             if (previous != active) Raise(() => activeSceneChanged?.Invoke(previous, active), "activeSceneChanged");
             Raise(() => sceneLoaded?.Invoke(scene, r.mode), "sceneLoaded");
             r.op.Complete();

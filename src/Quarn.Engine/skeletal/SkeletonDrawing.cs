@@ -85,8 +85,7 @@ namespace Quarn.Engine
                         break;
                     }
                 case AttachmentShape.Ellipse:
-                    if (outline) list.Ellipse(m, Vector2.Zero, att.size + new Vector2(w * 2f), line);
-                    if (fill.a > 0f) list.Ellipse(m, Vector2.Zero, att.size, fill);
+                    ShapeRenderer.OutlinedEllipse(list, m, Vector2.Zero, att.size, w, outline, line, fill);
                     break;
                 case AttachmentShape.Polygon:
                     if (att.points.Length < 3) return;

@@ -4,18 +4,22 @@ using Quarn.Engine;
 
 namespace Quarn.Stage
 {
-    /// <summary>Plays a combat text's trigger: it rises and fades over its life; a crit pops in larger first.</summary>
+    /// <summary>
+    /// Plays a combat text's trigger: it rises at a steady speed and fades over its life; a crit pops in larger
+    /// first. The steady speed is what lets CombatTextStack keep a target's texts apart for their whole life.
+    /// </summary>
     public class CombatTextMotion : MonoBehaviour
     {
         public float rise = 0.9f;
         public float life = 0.8f;
         public float critPop = 1.35f;
+        /// <summary>Live texts one target shows at most; a new one past it retires the oldest.</summary>
+        public int maxPerTarget = 4;
+        /// <summary>Clear space between two texts of one target (world units).</summary>
+        public float gap = 0.04f;
 
         CombatTextLog log;
         TextRenderer text;
-        Vector3 start;
-        float elapsed;
-        bool started;
 
         protected override void OnCreated()
         {
@@ -23,24 +27,14 @@ namespace Quarn.Stage
             text = GetComponent<TextRenderer>();
         }
 
-        protected override void OnEnabled()
-        {
-            elapsed = 0f;
-            started = false;
-        }
+        /// <summary>Height risen at an age in seconds.</summary>
+        public float RiseAt(float age) => life > 0f ? rise * Mathf.Clamp01(age / life) : 0f;
 
         protected override void Update()
         {
-            if (!started)
-            {
-                // The position and words are set right after activation, so the motion starts on the next update.
-                started = true;
-                start = transform.position;
-            }
-            elapsed += Time.deltaTime;
-            float t = Mathf.Clamp01(elapsed / life);
-            float eased = 1f - (1f - t) * (1f - t);
-            transform.position = start + new Vector3(0f, rise * eased, 0f);
+            float age = (float)(Time.timeAsDouble - log.ShownAt);
+            float t = life > 0f ? Mathf.Clamp01(age / life) : 1f;
+            transform.position = log.Start + new Vector3(0f, RiseAt(age), 0f);
             float pop = log.Trigger == CombatTextLog.CRIT_CLIP ? Mathf.Lerp(critPop, 1f, Mathf.Clamp01(t * 4f)) : 1f;
             transform.localScale = new Vector3(pop, pop, 1f);
             var c = text.color;

@@ -14,6 +14,8 @@ namespace Quarn.Stage
         public float timeLife = 0.8f;
         public float rise = 0.9f;
         public float critPop = 1.35f;
+        public int maxPerTarget = 4;
+        public float gap = 0.04f;
 
         public static CombatTextStyle Load()
         {

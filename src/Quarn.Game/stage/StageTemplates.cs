@@ -37,6 +37,8 @@ namespace Quarn.Stage
             motion.rise = style.rise;
             motion.life = style.timeLife;
             motion.critPop = style.critPop;
+            motion.maxPerTarget = style.maxPerTarget;
+            motion.gap = style.gap;
             return go;
         }
 

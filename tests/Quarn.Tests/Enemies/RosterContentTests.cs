@@ -39,8 +39,9 @@ namespace Quarn.Tests.Enemies
                 attacks.AddRange(skills.characterSkills);
                 foreach (var attack in attacks)
                 {
-                    // The sniper plays the animation of its object's name; every other attack its skill name.
-                    names.Add(attack is SniperAttack ? attack.name : attack.Name());
+                    // The sniper plays the animation of its object's name; some boss attacks clips of their own; every other attack its skill name.
+                    if (attack is IPlaysOwnClips own) names.AddRange(own.ClipNames);
+                    else names.Add(attack is SniperAttack ? attack.name : attack.Name());
                     var box = HitBoxOf(attack);
                     if (box != null) Assert.Equal(GameLayer.ENEMY_ATTACKER_LAYER_ID, box.gameObject.layer);
                     foreach (var a in attack.skillActions) Assert.True(a.TimeFrame < attack.animLength, config.name + " action inside its clip");
@@ -76,10 +77,13 @@ namespace Quarn.Tests.Enemies
             using var level = EnemyFixture.Still();
             var ally = level.Ally;
             var boss = level.SpawnById(id, ally.transform.position.X + 7f, level.GroundY + (id == 10 ? 1.5f : 0f));
-            var strike = boss.GetComponent<CharacterSkillManager>().characterAttacks[0];
+            var skills = boss.GetComponent<CharacterSkillManager>();
+            var attacks = new List<string>();
+            foreach (var a in skills.characterAttacks) attacks.Add(a.Name());
+            foreach (var a in skills.characterSkills) attacks.Add(a.Name());
             float hp = ally.StatManager.CurrentStats.hp;
-            Assert.True(level.Host.StepUntil(() => boss.State() == strike.Name(), 400), boss.State());
-            Assert.True(level.Host.StepUntil(() => ally.StatManager.CurrentStats.hp < hp, 120));
+            Assert.True(level.Host.StepUntil(() => attacks.Contains(boss.State()), 400), boss.State());
+            Assert.True(level.Host.StepUntil(() => ally.StatManager.CurrentStats.hp < hp, 600));
             boss.StatManager.GetDamaged(new Damage { value = Damage.oneHit });
             Assert.True(level.Host.StepUntil(() => !boss.gameObject.activeSelf, 120));
         }

@@ -224,6 +224,28 @@ namespace Quarn.Tests.Hero
             Assert.True(field.Hero.CharacterBody.softBody.enabled);
         }
 
+        [Theory]
+        [InlineData(null)]
+        [InlineData("1")]
+        [InlineData("2")]
+        public void The_sword_leap_shows_the_hero_himself_in_his_costume_and_with_the_parts_he_shows(string costume)
+        {
+            using var field = new SkillField(0);
+            var sword = field.InHand<HeroSwordSkill>();
+            field.Place(-1f);
+            var model = field.Hero.GetComponentInChildren<SkeletonAnimation>().Skeleton;
+            if (costume != null) Assert.True(model.SetSkin(costume));
+            var shown = new Dictionary<string, string>();
+            foreach (var part in new[] { "head", "face", "hair", "scarf1", "weapon_main" }) shown[part] = model.FindSlot(part).AttachmentName;
+            Assert.NotNull(shown["weapon_main"]);
+            sword.BeTriggered();
+            field.Host.Step(10);
+            var leap = sword.slashEffect.skeletonAnimation.Skeleton;
+            Assert.Equal(model.Skin?.name, leap.Skin?.name);
+            // His face, hair, scarf and weapon, not a blank figure.
+            foreach (var part in shown) Assert.Equal(part.Value, leap.FindSlot(part.Key).AttachmentName);
+        }
+
         [Fact]
         public void The_twin_swords_deal_four_light_hits_then_one_heavy_hit_while_shielded()
         {

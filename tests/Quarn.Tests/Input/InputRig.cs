@@ -17,9 +17,11 @@ namespace Quarn.Tests.PlayerInput
         public (bool left, bool right, bool attack) LastSync;
         public int Syncs;
 
-        public InputRig(HeadlessHost host, GameMode mode = GameMode.TestScene)
+        /// <param name="touchPlayer">Shows the joystick from the start, as the preference does for a touch player.</param>
+        public InputRig(HeadlessHost host, GameMode mode = GameMode.TestScene, bool touchPlayer = true)
         {
             ControlCanvasTemplate.Register();
+            PlayerPrefs.SetInt(MovementControlsReveal.AlwaysShowPref, touchPlayer ? 1 : 0);
             Stage = new GameObject("Stage").AddComponent<InputDemoStage>();
             Stage.gameMode = mode;
             Controls = (GameObject)EngineObject.Instantiate(Resources.Load<Template>(ControlCanvasTemplate.Path), Stage.transform);

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Quarn.Engine;
+using Quarn.Stage;
 
 namespace Quarn.Combat
 {
@@ -65,6 +66,14 @@ namespace Quarn.Combat
         public CombatTextFont Font { get; private set; }
         public string Trigger { get; private set; }
 
+        /// <summary>The character the text is about (null for loot), its placed start and the scaled time it was shown.</summary>
+        public object Target { get; private set; }
+        public Vector3 Start { get; private set; }
+        public double ShownAt { get; private set; }
+        public CombatTextMotion Motion => motion ??= GetComponent<CombatTextMotion>();
+
+        CombatTextMotion motion;
+
         public void Setup(TextRenderer text, Animator anim, CombatTextFont normal, CombatTextFont crit, CombatTextFont heal, float life)
         {
             textLog = text;
@@ -82,9 +91,13 @@ namespace Quarn.Combat
             Invoke(nameof(DisableObject), timeLife);
         }
 
+        protected override void OnDisabled() => CombatTextStack.Remove(this);
+
+        protected override void OnDestroyed() => CombatTextStack.Remove(this);
+
         public void LogDamageResult(DamageResult damageResult, CharacterComponenManager character)
         {
-            Show(character.CharacterBody.HeadPosition);
+            Show(character.CharacterBody.HeadPosition, character);
             if (damageResult.isBlocked || damageResult.isMiss)
                 Apply(damageResult.isBlocked ? BLOCK : MISS, normalFontAsset, NORMAL_CLIP);
             else if (damageResult.isCrit)
@@ -95,19 +108,20 @@ namespace Quarn.Combat
 
         public void LogHealResult(int value, CharacterComponenManager character)
         {
-            Show(character.CharacterBody.HeadPosition);
+            Show(character.CharacterBody.HeadPosition, character);
             Apply(CombatNumbers.Format(HEAL_LOG_FORMAT, value), healFontAsset, HEAL_CLIP);
         }
 
         public void LogLoot(int value, Vector3 position)
         {
-            Show(position);
+            Show(position, null);
             Apply(CombatNumbers.Format(LOOT, value), normalFontAsset, NORMAL_CLIP);
         }
 
-        void Show(Vector3 position)
+        void Show(Vector3 position, object target)
         {
             transform.position = position;
+            Target = target;
             gameObject.SetActive(true);
         }
 
@@ -118,7 +132,31 @@ namespace Quarn.Combat
             Trigger = trigger;
             if (animator != null) animator.SetTrigger(trigger);
             RefreshFont();
+            // Placed once the words are known, where it covers none of the target's live texts.
+            ShownAt = Time.timeAsDouble;
+            Start = CombatTextStack.Place(this, Target, transform.position, ShownAt);
+            transform.position = Start;
         }
+
+        /// <summary>Half the width and height the text can take on screen (a crit at its largest pop), world units.</summary>
+        public Vector2 HalfExtents()
+        {
+            float pop = Motion != null && Trigger == CRIT_CLIP ? Math.Max(1f, Motion.critPop) : 1f;
+            float size = textLog.fontSize * pop;
+            float outline = textLog.outlineWidth * pop;
+            return new Vector2(TextMeasure.Width(textLog.text, size) * 0.5f + outline, TextMeasure.LineHeight(size) * 0.5f + outline);
+        }
+
+        /// <summary>The box the text covers at a scaled time (min x, min y, max x, max y), from its start and rise.</summary>
+        public Vector4 BoxAt(double now)
+        {
+            var half = HalfExtents();
+            float y = Start.Y + (Motion != null ? Motion.RiseAt((float)(now - ShownAt)) : 0f);
+            return new Vector4(Start.X - half.X, y - half.Y, Start.X + half.X, y + half.Y);
+        }
+
+        /// <summary>Switches the text off before its time (back to the pool).</summary>
+        public void Retire() => DisableObject();
 
         void RefreshFont()
         {

@@ -29,9 +29,21 @@ namespace Quarn.Combat
             var view = UIBuild.Fill(root.transform, "InputView");
             hub.inputView = view.gameObject;
             hub.touchInput = view.gameObject.AddComponent<TouchInput>();
+            if (layout.bar != null) BuildBar(view, layout.bar);
             if (layout.joystick != null) BuildJoystick(view, hub.touchInput, layout);
             foreach (var entry in layout.buttons) BuildButton(view, entry, layout, hub);
+            // Last: it finds the movement controls built above and hides them until the pointer is used.
+            if (layout.revealMovement) view.gameObject.AddComponent<MovementControlsReveal>();
             return root;
+        }
+
+        // A dark strip behind the buttons, so the bar reads as one piece over any backdrop.
+        static void BuildBar(RectTransform view, ControlLayout.Bar bar)
+        {
+            var rt = UIBuild.Rect(view, "Bar", new Vector2(bar.w, bar.h), ControlLayout.Anchor(bar.anchor), new Vector2(bar.x, bar.y));
+            var panel = UIBuild.Panel(rt);
+            panel.raycastTarget = false;
+            panel.color = panel.color.WithAlpha(0.6f);
         }
 
         static void BuildJoystick(RectTransform view, TouchInput touch, ControlLayout layout)
@@ -80,10 +92,13 @@ namespace Quarn.Combat
             }
             var touch = hub.touchInput;
             var rt = UIBuild.Rect(view, e.name, new Vector2(e.size, e.size), ControlLayout.Anchor(e.anchor), new Vector2(e.x, e.y));
-            var bg = UIBuild.Image(rt, layout.ButtonColor, ImageShape.Circle);
+            var bg = UIBuild.Image(rt, layout.ButtonColor, Shape(layout));
+            bg.cornerRadius = layout.cornerRadius;
             bg.borderColor = layout.BorderColor;
             bg.borderWidth = layout.borderWidth;
-            var icon = UIBuild.Icon(UIBuild.Fill(rt, "Icon", e.size * 0.24f), e.icon);
+            bool keyed = layout.showKeys && KeyOf(e.name) != null;
+            // A keyed button keeps its corners for the key and the darts count.
+            var icon = UIBuild.Icon(UIBuild.Fill(rt, "Icon", e.size * (keyed ? 0.27f : 0.24f)), e.icon);
             icon.color = layout.IconColor;
 
             if (e.name == "Pause")
@@ -102,6 +117,11 @@ namespace Quarn.Combat
             look.pressedIconColor = layout.PressedIconColor;
             look.followPointer = true;
             var trigger = rt.gameObject.AddComponent<EventTrigger>();
+            if (layout.revealMovement)
+            {
+                var reveal = view.gameObject;
+                trigger.AddListener(EventTriggerType.PointerDown, _ => reveal.GetComponent<MovementControlsReveal>()?.Reveal());
+            }
             switch (e.name)
             {
                 case "Attack":
@@ -133,6 +153,38 @@ namespace Quarn.Combat
                     hub.skillControlBtn = CooldownButton(rt, icon, layout, e.size);
                     break;
             }
+            // Last, so a cooldown's shade never covers the key.
+            if (keyed) KeyBadge(rt, e.name, e.size, layout);
+        }
+
+        static ImageShape Shape(ControlLayout layout) => layout.Rounded ? ImageShape.RoundedRect : ImageShape.Circle;
+
+        /// <summary>The keyboard twin of a control, or none.</summary>
+        public static KeyCode? KeyOf(string control) => control switch
+        {
+            "Jump" => KeyboardInput.JumpKey,
+            "Attack" => KeyboardInput.AttackKey,
+            "Darts" => KeyboardInput.DartsKey,
+            "Dash" => KeyboardInput.DashKey,
+            "Skill" => KeyboardInput.SkillKey,
+            "Tool" => KeyboardInput.ToolKey,
+            _ => null,
+        };
+
+        // The key on a small plate inside the button's top-left corner.
+        static void KeyBadge(RectTransform rt, string control, float size, ControlLayout layout)
+        {
+            var key = KeyOf(control);
+            if (key == null) return;
+            float badge = size * 0.34f;
+            var badgeRt = UIBuild.Rect(rt, "Key", new Vector2(badge, badge), new Vector2(0.22f, 0.78f));
+            var back = UIBuild.Image(badgeRt, Color.Hex("#1E2233EB"), ImageShape.RoundedRect);
+            back.cornerRadius = badge * 0.25f;
+            back.raycastTarget = false;
+            back.borderColor = layout.BorderColor;
+            back.borderWidth = layout.borderWidth * 0.67f;
+            var text = UIBuild.Text(UIBuild.Fill(badgeRt, "Text"), key.Value.ToString(), "small");
+            text.raycastTarget = false;
         }
 
         static bool IsKnown(string name) => name switch
@@ -145,7 +197,7 @@ namespace Quarn.Combat
         // badge at the button's top right.
         static DartsChargerView DartsCharger(RectTransform rt, ControlLayout layout, float size)
         {
-            var barRt = UIBuild.Rect(rt, "Refill", new Vector2(size * 0.8f, 14f), new Vector2(0.5f, 0f), new Vector2(0f, -18f));
+            var barRt = UIBuild.Rect(rt, "Refill", new Vector2(size * 0.8f, 14f), new Vector2(0.5f, 0f), new Vector2(0f, layout.dartsGaugeY));
             var track = UIBuild.Image(barRt, layout.CooldownColor, ImageShape.RoundedRect);
             track.cornerRadius = 7f;
             track.raycastTarget = false;
@@ -155,8 +207,8 @@ namespace Quarn.Combat
             bar.type = ImageType.Filled;
             bar.fillMethod = FillMethod.Horizontal;
             bar.fillAmount = 0f;
-            float badge = size * 0.42f;
-            var badgeRt = UIBuild.Rect(rt, "Count", new Vector2(badge, badge), new Vector2(0.88f, 0.88f));
+            float badge = size * (layout.Rounded ? 0.34f : 0.42f);
+            var badgeRt = UIBuild.Rect(rt, "Count", new Vector2(badge, badge), layout.Rounded ? new Vector2(0.78f, 0.78f) : new Vector2(0.88f, 0.88f));
             var back = UIBuild.Image(badgeRt, Color.Hex("#1E2233EB"), ImageShape.Circle);
             back.raycastTarget = false;
             back.borderColor = Color.Hex("#E8B04A");
@@ -171,10 +223,11 @@ namespace Quarn.Combat
         static ControlButton CooldownButton(RectTransform rt, Image icon, ControlLayout layout, float size)
         {
             var control = rt.gameObject.AddComponent<ControlButton>();
-            var shade = UIBuild.Image(UIBuild.Fill(rt, "CooldownShade"), layout.CooldownShadeColor, ImageShape.Circle);
+            var shade = UIBuild.Image(UIBuild.Fill(rt, "CooldownShade"), layout.CooldownShadeColor, Shape(layout));
+            shade.cornerRadius = layout.cornerRadius;
             shade.raycastTarget = false;
             shade.enabled = false;
-            var sweep = UIBuild.Image(UIBuild.Fill(rt, "Cooldown"), layout.CooldownColor, ImageShape.Circle);
+            var sweep = UIBuild.Image(UIBuild.Fill(rt, "Cooldown"), layout.CooldownColor, Shape(layout));
             sweep.raycastTarget = false;
             sweep.type = ImageType.Filled;
             sweep.fillMethod = FillMethod.Radial360;

@@ -22,10 +22,29 @@ namespace Quarn.Combat
             public int skillIndex;
         }
 
+        /// <summary>A panel behind a group of buttons (the desktop's bottom bar).</summary>
+        public sealed class Bar
+        {
+            public float[] anchor = { 0.5f, 0f };
+            public float x, y, w, h;
+        }
+
         public string buttonColor, borderColor, iconColor, pressedIconColor, cooldownColor, cooldownShadeColor;
         public float borderWidth = 3f;
+        /// <summary>"circle" (touch screens) or "rounded" (square keys with rounded corners).</summary>
+        public string shape = "circle";
+        public float cornerRadius = 20f;
+        /// <summary>Each button's key in a badge at its top-left corner.</summary>
+        public bool showKeys;
+        /// <summary>The joystick and arrow buttons stay hidden until the pointer is used on the controls.</summary>
+        public bool revealMovement;
+        /// <summary>Where the darts refill gauge sits, from the button's bottom edge (negative: below the button).</summary>
+        public float dartsGaugeY = -18f;
+        public Bar bar;
         public Joystick joystick;
         public ButtonEntry[] buttons;
+
+        public bool Rounded => shape == "rounded";
 
         public Color ButtonColor => ColorOr(buttonColor, new Color(0.118f, 0.133f, 0.2f, 0.65f));
         public Color BorderColor => ColorOr(borderColor, new Color(1f, 1f, 1f, 0.33f));

@@ -14,9 +14,10 @@ namespace Quarn.Enemies
         public const string Name = "EnemyGallery";
         public const string Title = "ENEMY GALLERY";
 
-        public static void Define() => SceneManager.Define(Name, Build);
+        public static void Define() => SceneManager.Define(Name, () => Build(Title, "The roster idles, then each enemy attacks the training target in turn   Esc quit", false));
 
-        static void Build()
+        /// <summary>The gallery's level, label, director and overlay; the boss gallery shows only the bosses' attacks.</summary>
+        public static void Build(string title, string help, bool bossesOnly)
         {
             var config = TestUnitConfig.Load();
             var root = TestLevelStage.Build(config, out var controller);
@@ -24,8 +25,8 @@ namespace Quarn.Enemies
             var label = Label(overlay, "Enemy", "", new Vector2(0f, 840f), new Vector2(1920f, 70f), 40f);
             label.outlineWidth = 3f;
             label.outlineColor = Color.Hex("#1E2233");
-            root.AddComponent<EnemyGalleryDirector>().Setup(config, controller, label);
-            TestLevelStage.BuildOverlay(Title, "The roster idles, then each enemy attacks the training target in turn   Esc quit", 310f, 1300f);
+            root.AddComponent<EnemyGalleryDirector>().Setup(config, controller, label, bossesOnly);
+            TestLevelStage.BuildOverlay(title, help, 310f, 1300f);
         }
     }
 }

@@ -63,6 +63,8 @@ namespace Quarn.Enemies
                     skill = sniper;
                     break;
                 default:
+                    skill = BossAttackBuilder.Build(go, root, point, missile, spec);
+                    if (skill != null) break;
                     Debug.LogError("Unknown enemy attack kind '" + spec.kind + "' on " + root.name + ".");
                     return null;
             }
@@ -89,7 +91,7 @@ namespace Quarn.Enemies
         }
 
         // The hit box starts on the enemy attack layer; the side set at Ready decides it again.
-        static T WithBox<T>(T attack, GameObject root, EnemyAttackSpec spec) where T : EnemyHitBoxAttack
+        internal static T WithBox<T>(T attack, GameObject root, EnemyAttackSpec spec) where T : EnemyHitBoxAttack
         {
             var h = spec.hitBox ?? new EnemyBox();
             var go = UnitParts.Child(root, "HitBox_" + spec.ObjectName, new Vector2(h.x, h.y));

@@ -32,7 +32,7 @@ namespace Quarn.Enemies
             Resources.RegisterTemplate(Orb, BuildOrb);
         }
 
-        static GameObject Shot(string name, Vector2 size, out Transform visual)
+        internal static GameObject Shot(string name, Vector2 size, out Transform visual)
         {
             var go = new GameObject(name) { layer = GameLayer.ENEMY_ATTACKER_LAYER_ID };
             var body = go.AddComponent<Rigidbody2D>();

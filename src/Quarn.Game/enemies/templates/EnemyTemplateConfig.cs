@@ -17,14 +17,16 @@ namespace Quarn.Enemies
 
         public int id;
         public string rig = "";
-        /// <summary>Samurai, Sniper, Mosquito or GhostSkull.</summary>
+        /// <summary>Samurai, Sniper, Mosquito, GhostSkull or Boss2.</summary>
         public string machine = "Samurai";
-        /// <summary>Ground, Mosquito or GhostSkull.</summary>
+        /// <summary>Ground, Mosquito, GhostSkull or Boss2.</summary>
         public string movement = "Ground";
         public CharacterType characterType = CharacterType.Creep;
         public EnemyBodySpec body = new EnemyBodySpec();
         public float walkSpeed = 5f, chaseSpeed = 7f, sightRadius = 15f, delaySelectSkill = 1f;
         public string dieEffect = "", hitEffect = "", dieSound = "";
+        /// <summary>A chapter boss's bar name and portrait icon; a name makes the root a boss's.</summary>
+        public string bossName = "", bossAvatar = "";
         public List<EnemyAttackSpec> attacks = new List<EnemyAttackSpec>();
     }
 
@@ -55,6 +57,8 @@ namespace Quarn.Enemies
         public int missilePool = 4;
         public float speed = 30f, life = 1f, moveSpeedOnAttack = 10f;
         public EnemyPoint forcePerMeter = new EnemyPoint { x = 250f, y = 50f };
+        /// <summary>The boss attacks' own tuning; null for the common families.</summary>
+        public BossAttackSpec boss;
 
         public string ObjectName => string.IsNullOrEmpty(objectName) ? skillName : objectName;
     }

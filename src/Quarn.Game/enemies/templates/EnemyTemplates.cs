@@ -19,6 +19,7 @@ namespace Quarn.Enemies
         public static void Register()
         {
             EnemyMissileTemplates.Register();
+            BossMissileTemplates.Register();
             var prefabs = ScriptableObjectData.GameplayPrefabs;
             foreach (var config in Resources.LoadAll<EnemyTemplateConfig>(EnemyTemplateConfig.FOLDER))
             {
@@ -54,7 +55,15 @@ namespace Quarn.Enemies
             rig.AnimationName = CharacterAnimation.idle;
             rig.SetSkeletonData(config.rig);
 
-            var unit = root.AddComponent<EnemyComponentManager>();
+            EnemyComponentManager unit;
+            if (string.IsNullOrEmpty(config.bossName)) unit = root.AddComponent<EnemyComponentManager>();
+            else
+            {
+                var boss = root.AddComponent<BossComponentManager>();
+                boss.bossName = config.bossName;
+                boss.bossAvatar = config.bossAvatar;
+                unit = boss;
+            }
             unit.characterType = config.characterType;
             unit.centerTrans = center.transform;
 
@@ -105,6 +114,7 @@ namespace Quarn.Enemies
             {
                 case "Mosquito": return root.AddComponent<MosquitoMovement>();
                 case "GhostSkull": return root.AddComponent<GhostSkullMovement>();
+                case "Boss2": return root.AddComponent<Boss2Movement>();
                 case "Ground": return root.AddComponent<EnemyMovement>();
                 default:
                     Debug.LogWarning("Unknown enemy movement '" + kind + "' on " + root.name + "; walking.");
@@ -119,6 +129,7 @@ namespace Quarn.Enemies
                 case "Sniper": return root.AddComponent<SniperStateMachine>();
                 case "Mosquito": return root.AddComponent<MosquitoStateMachine>();
                 case "GhostSkull": return root.AddComponent<GhostSkullStateMachine>();
+                case "Boss2": return root.AddComponent<Boss2StateMachine>();
                 case "Samurai": return root.AddComponent<SamuraiStateMachine>();
                 default:
                     Debug.LogWarning("Unknown enemy machine '" + kind + "' on " + root.name + "; a walker's.");

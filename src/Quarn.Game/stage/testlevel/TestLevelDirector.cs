@@ -17,7 +17,7 @@ namespace Quarn.Stage.TestLevel
         public const KeyCode SpawnEnemyKey = KeyCode.N;
         public const KeyCode HealKey = KeyCode.H;
         /// <summary>The weapon-switch button's keyboard twin on the test level.</summary>
-        public const KeyCode SwitchWeaponKey = KeyCode.Q;
+        public const KeyCode SwitchWeaponKey = KeyboardInput.ToolKey;
         public const float HeroReviveDelay = 2f;
 
         TestUnitConfig config;

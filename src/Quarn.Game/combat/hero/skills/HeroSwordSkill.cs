@@ -41,7 +41,11 @@ namespace Quarn.Combat
             base.EnterState();
             // The hero's controller is driven by triggers, not by state names.
             anim.PlayAnimationHash(CharacterAnimation.skill1Hash, false, timeScale);
-            if (slashEffect != null) slashEffect.PlayDefinedDefaultAnimation(true, false);
+            if (slashEffect != null)
+            {
+                DressLeap();
+                slashEffect.PlayDefinedDefaultAnimation(true, false);
+            }
             componentManager.CharacterBody.EnableSoftBody(false);
             ShowModel(false);
             StartCooldownCoroutine(-1f);
@@ -110,6 +114,23 @@ namespace Quarn.Combat
                     visualObject = controller != null ? controller.gameObject : componentManager.CharacterBody?.bodyVisual;
                 }
                 return visualObject;
+            }
+        }
+
+        // The leap draws the hero's own parts: it takes his costume and the parts he shows now (the weapon's look).
+        void DressLeap()
+        {
+            var leap = slashEffect.skeletonAnimation;
+            var model = VisualObject != null ? VisualObject.GetComponentInChildren<SkeletonAnimation>() : null;
+            if (leap == null || model == null || leap.Skeleton == null || model.Skeleton == null) return;
+            var from = model.Skeleton;
+            var to = leap.Skeleton;
+            if (from.Skin != null) to.SetSkin(from.Skin.name);
+            var slots = to.slots;
+            for (int i = 0; i < slots.Length; i++)
+            {
+                var twin = from.FindSlot(slots[i].data.name);
+                if (twin != null) slots[i].SetSetupAttachmentName(twin.AttachmentName);
             }
         }
 

@@ -1,0 +1,20 @@
+using GameEvent;
+using Quarn.Engine;
+
+namespace Quarn.Enemies
+{
+    /// <summary>
+    /// The trigger at the boss arena's entrance (its layers let only the hero touch it): the first entry
+    /// announces the hero's arrival and switches the trigger off, so the boss bar is raised once per stage.
+    /// </summary>
+    public class DetecterPlayReachBossPoint : MonoBehaviour, ITriggerEnter2D
+    {
+        public void OnTriggerEnter2D(Collider2D other)
+        {
+            if (!gameObject.activeSelf) return;
+            EventDispatcher.DispatchIfAlive(new PlayerReachBossPointEvent());
+            gameObject.SetActive(false);
+            Debug.Log("Player Reach Boss");
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Quarn.Combat;
+using Quarn.Common.Pooling;
+using Quarn.Engine;
+
+namespace Quarn.Stage.TestLevel
+{
+    /// <summary>
+    /// Scene "Brawl": the busy-stage benchmark's fight on the desktop, to measure drawing. Both heroes in the
+    /// automatic mode against 60 melee test enemies on the test level's open floor; nobody falls, so it runs on.
+    /// </summary>
+    public static class BrawlScene
+    {
+        public const string Name = "Brawl";
+
+        public static void Define() => SceneManager.Define(Name, Build);
+
+        static void Build()
+        {
+            var config = TestUnitConfig.Load();
+            var brawl = new GameObject("Brawl").AddComponent<BrawlDirector>();
+            brawl.Take(config);
+            var root = TestLevelStage.Build(config, out var controller);
+            root.AddComponent<TestLevelDirector>().Setup(config, controller);
+        }
+    }
+
+    /// <summary>Fields the brawl's crowd on the first frame and makes everyone durable once their stats are loaded.</summary>
+    public class BrawlDirector : MonoBehaviour
+    {
+        public const int Enemies = 60;
+        const float Durable = 1e12f;
+
+        TestUnitConfig config;
+        bool autoMode, meleeAlly;
+        int frames;
+
+        /// <summary>Sets the shared test level tuning for the brawl; the test level gets its own back when the brawl ends.</summary>
+        public void Take(TestUnitConfig tuning)
+        {
+            config = tuning;
+            autoMode = config.level.autoMode;
+            meleeAlly = config.level.meleeAlly;
+            config.level.autoMode = true;
+            config.level.meleeAlly = false;
+        }
+
+        protected override void OnDestroyed()
+        {
+            if (config == null) return;
+            config.level.autoMode = autoMode;
+            config.level.meleeAlly = meleeAlly;
+        }
+
+        protected override void OnFirstFrame()
+        {
+            var stage = GameplayManager.Instance.GameplayCtrl;
+            var tramp = FindObjectOfType<Quarn.Segment.Trampolines>();
+            if (tramp != null) tramp.gameObject.SetActive(false);
+            Fence(-9.6f, config.level.groundY);
+            Fence(11.6f, config.level.groundY);
+            var melee = new ObjectPoolItem(Resources.Load<Template>(config.melee.template), Enemies);
+            for (int i = 0; i < Enemies; i++)
+                stage.SpawnEnemy(melee, 1, new Vector3(-8f + (i % 20) * 0.85f, config.level.groundY, 0f), 1f, false);
+        }
+
+        protected override void Update()
+        {
+            // After the first frames, whose start steps load the stats afresh.
+            if (++frames != 3) return;
+            var stage = GameplayManager.Instance.GameplayCtrl;
+            var opponents = stage.gameModeCtrl.OpponentTeam.Units;
+            for (int i = 0; i < opponents.Count; i++) MakeDurable(opponents[i]);
+            var heroes = stage.gameModeCtrl.SpawnedHeroes;
+            for (int i = 0; i < heroes.Count; i++)
+            {
+                MakeDurable(heroes[i]);
+                heroes[i].AiOn = true;
+            }
+        }
+
+        // An unseen wall.
+        static void Fence(float x, float groundY)
+        {
+            var go = new GameObject("BrawlFence") { layer = LayerMask.NameToLayer("Wall") };
+            go.transform.position = new Vector3(x, groundY, 0f);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(0.4f, 12f);
+            box.offset = new Vector2(0f, 6f);
+        }
+
+        static void MakeDurable(IComponentManager unit)
+        {
+            var stats = unit.StatManager;
+            stats.originStats.hp = stats.currentStats.hp = Durable;
+        }
+    }
+}
