@@ -23,7 +23,7 @@ namespace Quarn.Desktop
             Application.Services = new DesktopPlatformServices();
             Debug.Log("Quarn " + Application.version + ", data in " + dataDir);
             // The default first scene is the game's own, so its scenes are defined while the window opens.
-            var background = BackgroundStart.Begin(options, options.Scene != null ? null : InstallScenes);
+            var background = BackgroundStart.Begin(options, options.Scene != null || options.Stage != null ? null : InstallScenes);
 
             try
             {
@@ -63,6 +63,13 @@ namespace Quarn.Desktop
                 InstallScenes();
                 if (!SceneManager.IsDefined(scene))
                     return Refuse(errors, "No scene named '" + scene + "'. Scenes: " + string.Join(", ", SceneManager.DefinedNames()) + ".");
+            }
+            if (options.Stage != null)
+            {
+                if (options.Scene == null) InstallScenes();
+                if (!Quarn.Stage.StageLaunch.TryHandOver(options.Stage, Quarn.Data.ScriptableObjectData.GameplayConfig, out var stageError))
+                    return Refuse(errors, "--stage: " + stageError + ".");
+                scene = Quarn.Data.GameScenes.GAMEPLAY;
             }
             if (!DataFolder.TryPrepare(options.DataDir, Environment.GetEnvironmentVariable, out dataDir, out error)) return Refuse(errors, error);
             return -1;

@@ -29,6 +29,7 @@ namespace Quarn.Entry
             ScreenCoverTemplate.Register();
             ClipHeroScene.Define();
             Quarn.Stage.Levels.LevelScenes.Define();
+            Quarn.Stage.GameplayScene.Define();
         }
     }
 }

@@ -61,6 +61,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/DontDestroyObjectItem", typeof(DontDestroyObjectItem)),
             ("ScriptableObject/Hero/AfterImages", typeof(Quarn.Combat.AfterImageConfig)),
             ("ScriptableObject/Hero/ClipHero", typeof(Quarn.Stage.TestLevel.ClipHeroConfig)),
+            ("ScriptableObject/LevelDesign", typeof(Quarn.Stage.LevelDesignLayout)),
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/LevelObjects", typeof(Quarn.Segment.LevelObjectConfig)),
         };
