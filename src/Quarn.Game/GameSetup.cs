@@ -17,6 +17,7 @@ namespace Quarn.Entry
         {
             // The templates several scenes share, once, before the scenes that use them.
             Quarn.Stage.StageTemplates.Register();
+            Quarn.Stage.Traps.TrapTemplates.Register();
             ControlCanvasTemplate.Register();
             AfterImageTemplates.Register();
             HeroTemplates.Register();
