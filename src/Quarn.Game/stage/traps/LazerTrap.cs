@@ -11,8 +11,6 @@ namespace Quarn.Stage.Traps
     /// </summary>
     public class LazerTrap : MonoBehaviour, IUpdatable
     {
-        public const float Range = 100f;
-
         public float duration = 2f;
         public float cooldown = 2f;
         public float warningTime = 1f;
@@ -84,38 +82,13 @@ namespace Quarn.Stage.Traps
 
         public void OnUpdate(float dt)
         {
-            var origin = startPoint != null ? startPoint : transform;
-            var from = origin.position;
-            var dir = origin.right;
-            var hit = Physics2D.Raycast(new Vector2(from.X, from.Y), new Vector2(dir.X, dir.Y), Range, impactableLayer);
-            if (hit.collider != null)
-            {
-                hitPoint = new Vector3(hit.point, 0f);
-                var victim = isCastDamage ? DefinedImpactableObject.GetImpactableObject(hit.collider) : null;
-                if (victim != null)
-                {
-                    if (trapDamage.value <= 0f) trapDamage = GameplayController.generalTrapDamage;
-                    // Per second, so the burn is the same at any frame rate.
-                    float damage = trapDamage.value * dt;
-                    if (damage > 0f) victim.GetDamagedByTrap(new TrapDamage { value = damage });
-                }
-            }
-            else hitPoint = from + dir * Range;
-            if (lazerLine != null)
-            {
-                lazerLine.SetPosition(0, from);
-                lazerLine.SetPosition(1, hitPoint);
-                lazerLine.textureOffset -= new Vector2(dt, 0f);
-                if (!isCastDamage)
-                {
-                    // The warning flickers between bright and faint.
-                    flicker += dt * flickerRate;
-                    var c = beamColor;
-                    c.a = ((int)flicker & 1) == 0 ? 1f : 0.35f;
-                    lazerLine.startColor = lazerLine.endColor = c;
-                }
-            }
-            if (beamEnd != null) beamEnd.position = hitPoint;
+            hitPoint = LaserBeam.Cast(startPoint != null ? startPoint : transform, impactableLayer, isCastDamage, ref trapDamage, dt, lazerLine, beamEnd);
+            if (isCastDamage || lazerLine == null) return;
+            // The warning flickers between bright and faint.
+            flicker += dt * flickerRate;
+            var c = beamColor;
+            c.a = ((int)flicker & 1) == 0 ? 1f : 0.35f;
+            lazerLine.startColor = lazerLine.endColor = c;
         }
 
         protected override void OnDestroyed() => AssignUpdatableObject(false);

@@ -41,6 +41,7 @@ namespace Quarn.Stage.Traps
                 if (trapDamage.value <= 0f) trapDamage = GameplayController.generalTrapDamage;
                 if (trapDamage.value > 0f) target.GetDamagedByTrap(trapDamage);
             }
+            else if (other.isTrigger) return; // zones, hit boxes and other traps are not scenery
             else ShowFxHitBlock();
             DisableObject();
         }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Quarn.Combat;
 using Quarn.Common.Pooling;
 using Quarn.Engine;
 
@@ -48,7 +49,8 @@ namespace Quarn.Stage.Traps
 
         public void OnTriggerEnter2D(Collider2D other)
         {
-            if (isActive) return;
+            // Only a victim sets it off: the ground or scenery under the trigger must not.
+            if (isActive || DefinedImpactableObject.GetImpactableObject(other) == null) return;
             isActive = true;
             InvokeRepeating(LayName, delayActive, offsetActive);
         }

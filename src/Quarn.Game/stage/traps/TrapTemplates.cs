@@ -123,8 +123,8 @@ namespace Quarn.Stage.Traps
 
         static GameObject BuildRow<T>(string name) where T : SpikeRow, new()
         {
-            var go = new GameObject(name) { layer = LayerMask.NameToLayer("TriggerZone") };
-            Box(go, new Vector2(1f, 2f), new Vector2(0f, 1f));
+            var go = Root(name);
+            Box(go, new Vector2(1f, 1.8f), new Vector2(0f, 1.1f));
             var row = go.AddComponent<T>();
             var item = new ObjectPoolItem(Resources.Load<Template>(Stake), 15);
             if (row is BayHangChong a) a.muiChongItem = item;
@@ -134,7 +134,7 @@ namespace Quarn.Stage.Traps
 
         static GameObject BuildLauncher()
         {
-            var go = new GameObject("DartLauncher") { layer = LayerMask.NameToLayer("TriggerZone") };
+            var go = Root("DartLauncher");
             // The zone lies ahead of the muzzle, along the launcher's right.
             Box(go, new Vector2(8f, 2f), new Vector2(4f, 0f));
             Shape(go, ShapeKind.RoundedRect, new Vector2(-0.2f, 0f), new Vector2(0.5f, 0.5f), SteelEdge, 6).cornerRadius = 0.08f;

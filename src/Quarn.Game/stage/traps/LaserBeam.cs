@@ -1,0 +1,42 @@
+using System.Numerics;
+using Quarn.Combat;
+using Quarn.Engine;
+
+namespace Quarn.Stage.Traps
+{
+    /// <summary>The beam both lasers share: a 100-unit ray along the origin's right, burning what it meets, drawn as a scrolling line.</summary>
+    public static class LaserBeam
+    {
+        public const float Range = 100f;
+
+        /// <summary>Casts once; when burning, a registered victim takes the damage per second times dt. Returns the beam's end.</summary>
+        public static Vector3 Cast(Transform origin, LayerMask mask, bool burn, ref TrapDamage trapDamage, float dt, LineRenderer line, Transform beamEnd)
+        {
+            var from = origin.position;
+            var dir = origin.right;
+            Vector3 end;
+            var hit = Physics2D.Raycast(new Vector2(from.X, from.Y), new Vector2(dir.X, dir.Y), Range, mask);
+            if (hit.collider != null)
+            {
+                end = new Vector3(hit.point, 0f);
+                var victim = burn ? DefinedImpactableObject.GetImpactableObject(hit.collider) : null;
+                if (victim != null)
+                {
+                    if (trapDamage.value <= 0f) trapDamage = GameplayController.generalTrapDamage;
+                    // Per second, so the burn is the same at any frame rate.
+                    float damage = trapDamage.value * dt;
+                    if (damage > 0f) victim.GetDamagedByTrap(new TrapDamage { value = damage });
+                }
+            }
+            else end = from + dir * Range;
+            if (line != null)
+            {
+                line.SetPosition(0, from);
+                line.SetPosition(1, end);
+                line.textureOffset -= new Vector2(dt, 0f);
+            }
+            if (beamEnd != null) beamEnd.position = end;
+            return end;
+        }
+    }
+}
