@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Quarn.Combat;
 using Quarn.Engine;
+using Quarn.Stage;
 using Quarn.Stage.Traps;
 using Quarn.Tests.Characters;
 
@@ -16,6 +17,15 @@ namespace Quarn.Tests.Traps
         {
             Level = new TestLevel(heroes: true);
             foreach (var h in Level.Heroes) h.SetAiMode(false);
+            // Only the controlled hero stays in the level, so every hit and zone entry is its own.
+            for (int i = 0; i < Level.Heroes.Count; i++)
+            {
+                var other = Level.Heroes[i];
+                if (other == Hero) continue;
+                other.UnitTransform.position = new Vector3(0f, -300f, 0f);
+                other.Rigid2D.gravityScale = 0f;
+                other.Rigid2D.velocity = Vector2.Zero;
+            }
             Level.Host.Step();
         }
 
@@ -36,7 +46,11 @@ namespace Quarn.Tests.Traps
         /// <summary>Moves the hero out of every trap's reach.</summary>
         public void StepAside() => Hero.UnitTransform.position = new Vector3(Feet.X, -200f, 0f);
 
-        public void Dispose() => Level.Dispose();
+        public void Dispose()
+        {
+            GameplayController.generalTrapDamage = new TrapDamage { value = TrapTuning.Load().generalTrapDamage };
+            Level.Dispose();
+        }
     }
 
     /// <summary>A registered thing without a unit, such as a crate.</summary>

@@ -17,6 +17,7 @@ namespace Quarn.Stage.Traps
         public const string DartLauncher = "Prefab/Trap/DartLauncher";
         public const string Dart = "Prefab/Trap/Dart";
         public const string Laser = "Prefab/Trap/Laser";
+        public const string MovingLaser = "Prefab/Trap/MovingLaser";
         public const string Stone = "Prefab/Trap/FallenStone";
 
         const string Steel = "#D9DEE3", SteelEdge = "#8E98A3", RedBase = "#B3261E", StoneGrey = "#7A7268";
@@ -32,6 +33,7 @@ namespace Quarn.Stage.Traps
             Resources.RegisterTemplate(DartLauncher, BuildLauncher);
             Resources.RegisterTemplate(Dart, BuildDart);
             Resources.RegisterTemplate(Laser, BuildLaser);
+            Resources.RegisterTemplate(MovingLaser, BuildMovingLaser);
             Resources.RegisterTemplate(Stone, BuildStone);
         }
 
@@ -174,20 +176,42 @@ namespace Quarn.Stage.Traps
         static GameObject BuildLaser()
         {
             var go = Root("Laser");
-            Shape(go, ShapeKind.RoundedRect, new Vector2(-0.15f, 0f), new Vector2(0.4f, 0.4f), SteelEdge, 6).cornerRadius = 0.06f;
-            var line = go.AddComponent<LineRenderer>();
             var laser = go.AddComponent<LazerTrap>();
-            laser.lazerLine = line;
-            var glow = new GameObject("BeamStart");
-            glow.transform.SetParent(go.transform, false);
-            Shape(glow, ShapeKind.Ellipse, Vector2.Zero, new Vector2(0.22f, 0.22f), "#FF8A80", 7);
-            laser.beamStart = glow;
-            var end = new GameObject("BeamEnd");
-            end.transform.SetParent(go.transform, false);
-            Shape(end, ShapeKind.Ellipse, Vector2.Zero, new Vector2(0.3f, 0.3f), "#FFD1CC", 7);
-            laser.beamEnd = end.transform;
+            laser.lazerLine = Emitter(go, out laser.beamStart, out laser.beamEnd);
             laser.trapDamage.value = Tuning.laserDamagePerSecond;
             return go;
+        }
+
+        static GameObject BuildMovingLaser()
+        {
+            var go = Root("MovingLaser");
+            var laser = go.AddComponent<MovableLazer>();
+            laser.lazerLine = Emitter(go, out _, out laser.beamEnd);
+            laser.dest1 = Point(go, "Dest1", new Vector2(-4f, 0f));
+            laser.dest2 = Point(go, "Dest2", new Vector2(4f, 0f));
+            laser.trapDamage.value = Tuning.laserDamagePerSecond;
+            return go;
+        }
+
+        // The laser's steel head with its red line, the glow at the muzzle and the spark where the beam ends.
+        static LineRenderer Emitter(GameObject go, out GameObject beamStart, out Transform beamEnd)
+        {
+            Shape(go, ShapeKind.RoundedRect, new Vector2(-0.15f, 0f), new Vector2(0.4f, 0.4f), SteelEdge, 6).cornerRadius = 0.06f;
+            Shape(go, ShapeKind.Rect, new Vector2(-0.3f, 0f), new Vector2(0.12f, 0.44f), RedBase, 7);
+            var line = go.AddComponent<LineRenderer>();
+            beamStart = Point(go, "BeamStart", Vector2.Zero).gameObject;
+            Shape(beamStart, ShapeKind.Ellipse, Vector2.Zero, new Vector2(0.22f, 0.22f), "#FF8A80", 7);
+            beamEnd = Point(go, "BeamEnd", Vector2.Zero);
+            Shape(beamEnd.gameObject, ShapeKind.Ellipse, Vector2.Zero, new Vector2(0.3f, 0.3f), "#FFD1CC", 7);
+            return line;
+        }
+
+        static Transform Point(GameObject parent, string name, Vector2 at)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent.transform, false);
+            go.transform.localPosition = new Vector3(at, 0f);
+            return go.transform;
         }
 
         static GameObject BuildStone()
