@@ -39,6 +39,7 @@ namespace Quarn.Entry
             ClipHeroScene.Define();
             Quarn.Enemies.EnemyGalleryScene.Define();
             Quarn.Enemies.BossGalleryScene.Define();
+            Quarn.Stage.Traps.TrapGalleryScene.Define();
         }
     }
 }

@@ -22,6 +22,7 @@ namespace Quarn.Stage.Traps
         public float castSize = 0.1f;
         public bool isCastDamage;
         public TrapDamage trapDamage;
+        BurnMeter burn;
         public GameObject beamStart;
         public Transform beamEnd;
         public Color beamColor = Color.Hex("#FF3B30");
@@ -82,7 +83,7 @@ namespace Quarn.Stage.Traps
 
         public void OnUpdate(float dt)
         {
-            hitPoint = LaserBeam.Cast(startPoint != null ? startPoint : transform, impactableLayer, isCastDamage, ref trapDamage, dt, lazerLine, beamEnd);
+            hitPoint = LaserBeam.Cast(startPoint != null ? startPoint : transform, impactableLayer, isCastDamage, ref trapDamage, ref burn, dt, lazerLine, beamEnd);
             if (isCastDamage || lazerLine == null) return;
             // The warning flickers between bright and faint.
             flicker += dt * flickerRate;

@@ -12,6 +12,7 @@ namespace Quarn.Stage.Traps
         public Transform startPoint;
         public Vector3 hitPoint;
         public TrapDamage trapDamage;
+        BurnMeter burn;
         public Transform beamEnd;
         public Transform dest1;
         public Transform dest2;
@@ -70,7 +71,7 @@ namespace Quarn.Stage.Traps
         protected override void FixedUpdate()
         {
             if (trans == null) return;
-            hitPoint = LaserBeam.Cast(startPoint != null ? startPoint : trans, impactableLayer, true, ref trapDamage, Time.fixedDeltaTime, lazerLine, beamEnd);
+            hitPoint = LaserBeam.Cast(startPoint != null ? startPoint : trans, impactableLayer, true, ref trapDamage, ref burn, Time.fixedDeltaTime, lazerLine, beamEnd);
         }
     }
 }

@@ -50,7 +50,13 @@ namespace Quarn.Stage.Traps
         public void OnTriggerEnter2D(Collider2D other)
         {
             // Only a victim sets it off: the ground or scenery under the trigger must not.
-            if (isActive || DefinedImpactableObject.GetImpactableObject(other) == null) return;
+            if (DefinedImpactableObject.GetImpactableObject(other) != null) Begin();
+        }
+
+        /// <summary>Starts laying the row unless it is being laid or has been laid.</summary>
+        public void Begin()
+        {
+            if (isActive) return;
             isActive = true;
             InvokeRepeating(LayName, delayActive, offsetActive);
         }

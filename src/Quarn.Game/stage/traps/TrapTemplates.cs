@@ -91,7 +91,7 @@ namespace Quarn.Stage.Traps
             trap.damageCollider = Box(go, new Vector2(1.2f, 0.5f), new Vector2(0f, 0.45f));
             var motion = go.AddComponent<SpikeMotion>();
             motion.spikes = Spikes(go, 1.2f).transform;
-            motion.spikes.localPosition = new Vector3(0f, -motion.travel, 0f);
+            motion.spikes.gameObject.SetActive(false);
             trap.trapVisual = motion;
             trap.trapDamage.value = Tuning.spikeDamage;
             return go;
