@@ -61,6 +61,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/Hero/AfterImages", typeof(Quarn.Combat.AfterImageConfig)),
             ("ScriptableObject/Hero/ClipHero", typeof(Quarn.Stage.TestLevel.ClipHeroConfig)),
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
+            ("ScriptableObject/Trap/TrapTuning", typeof(Quarn.Stage.Traps.TrapTuning)),
         };
 
         static Type TypeOf(string path)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarn.Combat;
 using Quarn.Common.Pooling;
+using Quarn.Demos;
 using Quarn.Engine;
 
 namespace Quarn.Stage.Traps
@@ -237,15 +238,8 @@ namespace Quarn.Stage.Traps
 
         static ShapeRenderer Shape(GameObject parent, ShapeKind kind, Vector2 at, Vector2 size, string hex, int order)
         {
-            var go = new GameObject("Shape");
-            go.transform.SetParent(parent.transform, false);
-            go.transform.localPosition = new Vector3(at, 0f);
-            var s = go.AddComponent<ShapeRenderer>();
-            s.shape = kind;
-            s.size = size;
-            s.color = Color.Hex(hex);
-            s.sortingLayerName = "Gameplay";
-            s.sortingOrder = order;
+            var s = SceneShapes.Shape(parent, "Shape", kind, Vector2.Zero, size, hex, "Gameplay", order);
+            s.transform.localPosition = new Vector3(at, 0f);
             return s;
         }
     }
