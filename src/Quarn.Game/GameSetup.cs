@@ -19,9 +19,12 @@ namespace Quarn.Entry
             Quarn.Stage.StageTemplates.Register();
             Quarn.Stage.Traps.TrapTemplates.Register();
             ControlCanvasTemplate.Register();
+            Quarn.Services.AdsOverlayTemplate.Register();
+            AdsDemoScene.Define();
             AfterImageTemplates.Register();
             HeroTemplates.Register();
             Quarn.Enemies.EnemyTemplates.Register();
+            Quarn.Segment.LevelObjectTemplates.Register();
             StartupScenes.Define();
             EngineDemoScene.Define();
             AnimDemoScene.Define();
@@ -40,6 +43,7 @@ namespace Quarn.Entry
             Quarn.Enemies.EnemyGalleryScene.Define();
             Quarn.Enemies.BossGalleryScene.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
+            Quarn.Stage.Levels.LevelScenes.Define();
         }
     }
 }

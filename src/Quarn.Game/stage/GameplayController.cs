@@ -173,6 +173,7 @@ namespace Quarn.Stage
         {
             onGameOver = NoGameOver;
             onPlayerHitClimbBlock = NoClimbBlockHit;
+            ClearLevelEvents();
         }
     }
 
