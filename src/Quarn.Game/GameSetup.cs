@@ -16,6 +16,7 @@ namespace Quarn.Entry
         {
             // The templates several scenes share, once, before the scenes that use them.
             Quarn.Stage.StageTemplates.Register();
+            Quarn.Stage.Traps.TrapTemplates.Register();
             ControlCanvasTemplate.Register();
             Quarn.Services.AdsOverlayTemplate.Register();
             AfterImageTemplates.Register();
