@@ -20,6 +20,7 @@ namespace Quarn.Bench
             ("characters", CharactersBench.Run),
             ("input", InputBench.Run),
             ("overlay", OverlayBench.Run),
+            ("ads", AdsBench.Run),
             ("startup", StartupBench.Run),
             ("brawl", BrawlBench.Run),
             ("stage", StageBench.Run),

@@ -18,9 +18,12 @@ namespace Quarn.Entry
             // The templates several scenes share, once, before the scenes that use them.
             Quarn.Stage.StageTemplates.Register();
             ControlCanvasTemplate.Register();
+            Quarn.Services.AdsOverlayTemplate.Register();
+            AdsDemoScene.Define();
             AfterImageTemplates.Register();
             HeroTemplates.Register();
             Quarn.Enemies.EnemyTemplates.Register();
+            Quarn.Segment.LevelObjectTemplates.Register();
             StartupScenes.Define();
             EngineDemoScene.Define();
             AnimDemoScene.Define();
@@ -39,6 +42,7 @@ namespace Quarn.Entry
             Quarn.Stage.GameplayScene.Define();
             Quarn.Enemies.EnemyGalleryScene.Define();
             Quarn.Enemies.BossGalleryScene.Define();
+            Quarn.Stage.Levels.LevelScenes.Define();
         }
     }
 }

@@ -44,6 +44,9 @@ namespace Quarn.Engine
     {
         public bool isDone { get; internal set; }
 
+        /// <summary>True when the scene's builder reported that it could not build the scene (it is loaded, but empty or partial).</summary>
+        public bool isFailed { get; internal set; }
+
         public float progress => isDone ? 1f : 0.9f;
 
         /// <summary>When false the load waits at 90 % until it is set again.</summary>

@@ -19,7 +19,7 @@ namespace Quarn.Engine
             public AsyncOperation op;
         }
 
-        static readonly Dictionary<string, Action> definitions = new Dictionary<string, Action>(StringComparer.Ordinal);
+        static readonly Dictionary<string, Func<bool>> definitions = new Dictionary<string, Func<bool>>(StringComparer.Ordinal);
         static readonly List<Scene> loadedScenes = new List<Scene>();
         static readonly Queue<Request> requests = new Queue<Request>();
         static Scene active;
@@ -46,7 +46,14 @@ namespace Quarn.Engine
         }
 
         /// <summary>Defines a scene: its builder makes the scene's objects (their creation hooks run once all exist).</summary>
-        public static void Define(string name, Action build) => definitions[name] = build ?? throw new ArgumentNullException(nameof(build));
+        public static void Define(string name, Action build)
+        {
+            if (build == null) throw new ArgumentNullException(nameof(build));
+            definitions[name] = () => { build(); return true; };
+        }
+
+        /// <summary>Defines a scene whose builder answers whether it could build it; false (or a throw) marks the load failed.</summary>
+        public static void Define(string name, Func<bool> build) => definitions[name] = build ?? throw new ArgumentNullException(nameof(build));
 
         public static bool IsDefined(string name) => name != null && definitions.ContainsKey(name);
 
@@ -131,7 +138,8 @@ namespace Quarn.Engine
             if (r.mode == LoadSceneMode.Single) active = scene;
             building = scene;
             int build = World.BeginBuild();
-            try { definitions[r.name](); }
+            bool built = false;
+            try { built = definitions[r.name](); }
             catch (Exception e) { Debug.LogException(e, "Building scene '" + r.name + "'"); }
             finally
             {
@@ -142,6 +150,7 @@ namespace Quarn.Engine
             // A new scene may draw as much as the busiest one before it: the draw list makes room now, not mid-play.
             if (r.mode == LoadSceneMode.Single) Rendering.Frame.ReserveForPeak();
             if (previous != active) Raise(() => activeSceneChanged?.Invoke(previous, active), "activeSceneChanged");
+            r.op.isFailed = !built;
             Raise(() => sceneLoaded?.Invoke(scene, r.mode), "sceneLoaded");
             r.op.Complete();
         }

@@ -1,8 +1,9 @@
+using Quarn.Gameplay.Loot;
 using Quarn.LevelDesign;
 
 namespace Quarn.Stage
 {
-    // The mode controller's side of the level: the checkpoint registry.
+    // The mode controller's side of the level: the checkpoint registry and the loot table.
     public partial class GameModeCtrl
     {
         protected CheckPointMgr checkPointMgr = new CheckPointMgr();
@@ -13,5 +14,8 @@ namespace Quarn.Stage
 
         /// <summary>The base ignores the direction; the story wins at the last checkpoint.</summary>
         public virtual void SetCheckPoint(int index, int direction) => checkPointMgr.SetCheckPoint(index);
+
+        /// <summary>The mode's loot table, or null when nothing drops.</summary>
+        public virtual LootData GetLootData() => null;
     }
 }

@@ -144,7 +144,7 @@ namespace Quarn.Stage
 
         public void AssignUnit(IComponentManager unit)
         {
-            (unit.IsAlly ? allyTeammanager : opponentTeamManager).AddUnit(unit);
+            (unit.IsAlly ? allyTeammanager : opponentTeamManager).AddTeamUnit(unit);
             TargetableChanged(unit);
             targetableWatchers.Add(unit);
         }
@@ -153,7 +153,7 @@ namespace Quarn.Stage
         {
             int watcher = targetableWatchers.LastIndexOf(unit);
             if (watcher >= 0) targetableWatchers.RemoveAt(watcher);
-            (unit.IsAlly ? allyTeammanager : opponentTeamManager).RemoveUnit(unit);
+            (unit.IsAlly ? allyTeammanager : opponentTeamManager).RemoveTeamUnit(unit);
             if (GameplayManager.GameMode == GameMode.PVP && unit.CharacterType == CharacterType.Hero)
                 gameplayCtrl.BroastCastGameOver(!unit.IsAlly, 0);
             TargetableChanged(unit);

@@ -8,32 +8,35 @@ namespace Quarn.Stage
     {
         const float NearEnoughSqr = 100000f;
 
-        readonly List<IComponentManager> units = new List<IComponentManager>();
+        readonly List<IComponentManager> teamList = new List<IComponentManager>();
 
-        public IReadOnlyList<IComponentManager> Units => units;
+        public IReadOnlyList<IComponentManager> Units => teamList;
 
-        public void AddUnit(IComponentManager unit)
+        public int UnitCount => teamList.Count;
+
+        /// <summary>Joins a unit once.</summary>
+        public void AddTeamUnit(IComponentManager newUnit)
         {
-            if (!units.Contains(unit)) units.Add(unit);
+            if (!teamList.Contains(newUnit)) teamList.Add(newUnit);
         }
 
-        public void RemoveUnit(IComponentManager unit) => units.Remove(unit);
+        public void RemoveTeamUnit(IComponentManager newUnit) => teamList.Remove(newUnit);
 
-        public bool Contains(IComponentManager unit) => units.Contains(unit);
+        public bool Contains(IComponentManager unit) => teamList.Contains(unit);
 
         /// <summary>The nearest unit within the search distance (first of equals), else the first unit, else null.</summary>
         public IComponentManager FindNearestUnit(IComponentManager finder)
         {
-            if (units.Count == 0) return null;
+            if (teamList.Count == 0) return null;
             var from = finder.CenterPosition;
             IComponentManager best = null;
             float bestSqr = NearEnoughSqr;
-            for (int i = 0; i < units.Count; i++)
+            for (int i = 0; i < teamList.Count; i++)
             {
-                float d = (units[i].CenterPosition - from).LengthSquared();
-                if (d < bestSqr) { bestSqr = d; best = units[i]; }
+                float d = (teamList[i].CenterPosition - from).LengthSquared();
+                if (d < bestSqr) { bestSqr = d; best = teamList[i]; }
             }
-            return best ?? units[0];
+            return best ?? teamList[0];
         }
 
         /// <summary>Every unit strictly within range of the finder's centre, in team order; a new list each call.</summary>
@@ -49,8 +52,8 @@ namespace Quarn.Stage
         {
             var from = finder.CenterPosition;
             float rangeSqr = range * range;
-            for (int i = 0; i < units.Count; i++)
-                if ((units[i].CenterPosition - from).LengthSquared() < rangeSqr) into.Add(units[i]);
+            for (int i = 0; i < teamList.Count; i++)
+                if ((teamList[i].CenterPosition - from).LengthSquared() < rangeSqr) into.Add(teamList[i]);
         }
     }
 }

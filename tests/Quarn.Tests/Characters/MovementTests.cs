@@ -101,8 +101,7 @@ namespace Quarn.Tests.Characters
         public void The_probes_see_the_ground_the_wall_and_its_distance()
         {
             using var level = new TestLevel(frameTime: Step);
-            var rightWall = Quarn.Stage.TestLevel.TestLevelLayout.Load().walls[1];
-            float face = rightWall.x - rightWall.width * 0.5f;
+            float face = Quarn.Stage.Levels.LevelLoader.LoadMap("TestLevel").Find("RightWall").Left;
             var walker = SpawnWalker(level, face - 1.5f);
             var movement = walker.CharacterMovement;
             movement.SetDirection(1, false);

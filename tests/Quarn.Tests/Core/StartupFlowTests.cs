@@ -25,6 +25,8 @@ namespace Quarn.Tests.Core
             GameSetup.Install();
             ScriptableObjectData.GameConfig.isEnableTestTool = testTool;
             if (seen) DataManager.Instance.PlayerSettingManager.HasShowStoryMovie = true;
+            // The ads question was answered on an earlier run; the first start's dialog has its own tests.
+            Quarn.Services.LocalAdNetwork.RememberConsent(true);
             SceneManager.LoadImmediately(GameSetup.FirstScene);
             return host;
         }

@@ -75,5 +75,21 @@ namespace Quarn.Tests.Engine
             Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
             Assert.True(host.Log.Contains("Scene 'Nowhere' couldn't be loaded"));
         }
-    }
+    
+        // the builder -> whether the load reports a failure
+        [Theory]
+        [InlineData("plain", false)]
+        [InlineData("built", false)]
+        [InlineData("refused", true)]
+        [InlineData("threw", true)]
+        public void A_load_reports_failure_when_its_builder_refuses_or_throws(string builder, bool failed)
+        {
+            using var host = new HeadlessHost();
+            if (builder == "plain") SceneManager.Define("Level", () => { new GameObject("LevelRoot"); });
+            else SceneManager.Define("Level", () => builder == "built" || (builder == "threw" ? throw new System.InvalidOperationException("no map") : false));
+            var op = SceneManager.LoadSceneAsync("Level", LoadSceneMode.Additive);
+            host.Step(2);
+            Assert.Equal((true, failed), (op.isDone, op.isFailed));
+        }
+}
 }

@@ -25,6 +25,7 @@ namespace Quarn.Tests.Game
         static readonly (string path, Type type)[] assetTypes =
         {
             ("ScriptableObject/GameConfig", typeof(GameConfig)),
+            ("ScriptableObject/AdsConfig", typeof(Quarn.Services.AdsConfig)),
             ("ScriptableObject/GameplayConfig", typeof(GameplayConfig)),
             ("ScriptableObject/HeroConfig/", typeof(HeroConfig)),
             ("ScriptableObject/HeroPropertyConfig/", typeof(HeroPropertyConfig)),
@@ -62,6 +63,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/Hero/ClipHero", typeof(Quarn.Stage.TestLevel.ClipHeroConfig)),
             ("ScriptableObject/LevelDesign", typeof(Quarn.Stage.LevelDesignLayout)),
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
+            ("ScriptableObject/LevelObjects", typeof(Quarn.Segment.LevelObjectConfig)),
         };
 
         static Type TypeOf(string path)

@@ -32,7 +32,7 @@ namespace Quarn.Tests.Hero
             using var c = new ComboLevel(weapon, gap: 0.5f);
             var step = c.Attack(index);
             float atk = c.Hero.StatManager.CurrentStats.atk;
-            float k = c.Dummy.StatManager.CurrentStats.def * 0.00006f;
+            float k = c.Dummy.StatManager.CurrentStats.def * Quarn.Data.Character.HeroPropertyConfig.DefMul;
             c.Machine.ChangeState(step.Name());
             Assert.True(c.StepUntil(() => c.Current != step));
             Assert.Equal(hits, c.DummyHits.Count);

@@ -140,9 +140,9 @@ namespace Quarn.Tests.Hero
         public void A_jump_out_of_a_trampoline_flight_leaves_at_the_chase_speed_the_held_way(bool left, bool right, float speed)
         {
             using var stage = new HeroStage();
-            var tramp = Quarn.Stage.TestLevel.TestLevelLayout.Load().trampolines[0];
+            var tramp = Quarn.Stage.Levels.LevelLoader.LoadMap("TestLevel").Find("Trampoline");
             stage.Enter("Idle", false);
-            stage.Hero.transform.position = new Vector3(tramp.x - 1.5f, stage.Home.Y, 0f);
+            stage.Hero.transform.position = new Vector3(tramp.position.X - 1.5f, stage.Home.Y, 0f);
             stage.Hold(right: true);
             stage.Send("right");
             Assert.True(stage.StepUntilState("ForceJump", 120));

@@ -170,15 +170,15 @@ namespace Quarn.Tests.Hero
         public void Walking_off_a_ledge_falls()
         {
             using var stage = new HeroStage();
-            var ledge = Quarn.Stage.TestLevel.TestLevelLayout.Load().ledges[0];
+            var ledge = Quarn.Stage.Levels.LevelLoader.LoadMap("TestLevel").Find("Ledge");
             stage.Enter("Idle", false);
-            stage.Hero.transform.position = new Vector3(ledge.x1 - 1f, ledge.top + 0.05f, 0f);
+            stage.Hero.transform.position = new Vector3(ledge.Right - 1f, ledge.Top + 0.05f, 0f);
             stage.Host.Step(10);
             stage.Hold(right: true);
             stage.Send("right");
             Assert.True(stage.Host.StepUntil(() => stage.State != "Move", 120));
             Assert.Equal("JumpFall", stage.State);
-            Assert.True(stage.Position.X > ledge.x1);
+            Assert.True(stage.Position.X > ledge.Right);
         }
 
         [Fact]
@@ -234,9 +234,9 @@ namespace Quarn.Tests.Hero
         public void A_chase_stops_in_Idle_at_a_wall()
         {
             using var stage = new HeroStage();
-            var wall = Quarn.Stage.TestLevel.TestLevelLayout.Load().walls[1];
+            var wall = Quarn.Stage.Levels.LevelLoader.LoadMap("TestLevel").Find("RightWall");
             stage.Enter("Idle", false);
-            stage.Hero.transform.position = new Vector3(wall.x - wall.width * 0.5f - 0.6f, stage.Home.Y, 0f);
+            stage.Hero.transform.position = new Vector3(wall.Left - 0.6f, stage.Home.Y, 0f);
             stage.Host.Step(2);
             stage.Machine.ChangeState(StateMachine.chase);
             stage.Host.Step();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quarn.Combat;
 using Quarn.Engine;
 using Quarn.Stage;
+using Quarn.Stage.Levels;
 using Quarn.Stage.TestLevel;
 using Xunit;
 using static Quarn.Tests.Hero.InputTable;
@@ -53,8 +54,7 @@ namespace Quarn.Tests.Hero
         // The capped wall of the test level, its right face, and the hero beside it facing it.
         static float BesideWall(HeroStage stage)
         {
-            var wall = TestLevelLayout.Load().walls[2];
-            float face = wall.x + wall.width * 0.5f;
+            float face = LevelLoader.LoadMap("TestLevel").Find("CappedWall").Right;
             stage.Enter("Idle", false);
             stage.Hero.transform.position = new Vector3(face + 1.5f, stage.Home.Y, 0f);
             stage.Movement.SetDirection(-1, false);
@@ -99,9 +99,9 @@ namespace Quarn.Tests.Hero
         public void The_ledge_climb_runs_through_its_three_points_with_gravity_and_the_hard_body_off()
         {
             using var stage = new HeroStage();
-            var ledge = TestLevelLayout.Load().ledges[0];
+            var ledge = LevelLoader.LoadMap("TestLevel").Find("Ledge");
             stage.Enter("Idle", false);
-            stage.Hero.transform.position = new Vector3(ledge.x1 + 1f, stage.Home.Y, 0f);
+            stage.Hero.transform.position = new Vector3(ledge.Right + 1f, stage.Home.Y, 0f);
             stage.Movement.SetDirection(-1, false);
             stage.Host.Step(2);
             stage.Send("jump");
@@ -256,8 +256,7 @@ namespace Quarn.Tests.Hero
         public void A_jump_close_to_a_wall_ahead_jumps_off_it(string from, float gap, string state, string trigger, int facing)
         {
             using var stage = new HeroStage();
-            var wall = TestLevelLayout.Load().walls[2];
-            float face = wall.x + wall.width * 0.5f;
+            float face = LevelLoader.LoadMap("TestLevel").Find("CappedWall").Right;
             stage.Enter("Idle", true);
             stage.Hero.transform.position = new Vector3(face + 0.35f + gap, stage.Position.Y, 0f);
             stage.Movement.SetDirection(-1, false);

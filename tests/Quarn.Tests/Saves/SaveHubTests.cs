@@ -92,8 +92,12 @@ namespace Quarn.Tests.Saves
                     Assert.Single(kept);
                     Assert.Equal(bad, File.ReadAllBytes(kept[0]));
                     var line = host.Log.Lines.Single(l => l.message.StartsWith("StoryData Error: "));
+                    Assert.Equal(LogLevel.Warning, line.level);
                     Assert.Contains(Path.GetFileName(kept[0]), line.message);
-                    bool restored = withBackup && damage != "other-root";
+                    Assert.DoesNotContain("\n", line.message);
+                    Assert.DoesNotContain(host.Log.Lines, l => l.level == LogLevel.Error);
+                    bool restored = withBackup;
+                    Assert.Contains(restored ? "restored from StoryData.binary.bak" : "starting a fresh record", line.message);
                     Assert.Equal(restored ? 2 : 0, story.GetStagePoint(1, 1));
                     Assert.Equal(restored ? 2 : 0, SaveFiles.Read<StoryData>("StoryData.binary").GetStagePoint(1, 1));
                 }
@@ -102,7 +106,7 @@ namespace Quarn.Tests.Saves
         }
 
         [Fact]
-        public void A_damaged_shop_file_leaves_an_empty_unsaved_shop_and_the_hero_unlock_error_keeps_the_heroes()
+        public void A_damaged_shop_file_leaves_an_empty_unsaved_shop_and_a_hero_unlock_error_without_fresh_heroes_leaves_the_file()
         {
             var dir = SaveFixtures.NewDir();
             try
@@ -123,9 +127,13 @@ namespace Quarn.Tests.Saves
                     Assert.Single(Directory.GetFiles(dir, "ShopItemData.binary.damaged-*"));
                     Assert.True(shop.IsTimeToRefreshShop(Clock.Now));
 
-                    var heroes = DataManager.Instance.HeroDataManager;
-                    Assert.Equal(1, heroes.GetPropertyLevel(BaseStatProperty.Attack, 0));
-                    Assert.True(host.Log.Contains("CharacterData Error: "));
+                    // The unlocks fail on the missing hero, and so do fresh heroes: the error reaches the caller, the file stays.
+                    var heroFile = Path.Combine(dir, "CharacterData.binary");
+                    var saved = File.ReadAllBytes(heroFile);
+                    Assert.Throws<KeyNotFoundException>(() => DataManager.Instance.HeroDataManager);
+                    Assert.Equal(saved, File.ReadAllBytes(heroFile));
+                    Assert.Empty(Directory.GetFiles(dir, "CharacterData.binary.damaged-*"));
+                    Assert.True(host.Log.Contains("CharacterData Error: the saved record could not be completed (the default hero unlocks failed: KeyNotFoundException"));
                 }
             }
             finally { Directory.Delete(dir, true); }

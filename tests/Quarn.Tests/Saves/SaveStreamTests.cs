@@ -106,6 +106,8 @@ namespace Quarn.Tests.Saves
                     if (r is not ClassRecord c) continue;
                     var name = NrbfRecordReader.PlainName(c);
                     Assert.True(expected.TryGetValue(name, out var members), "unexpected record " + name);
+                    // A dictionary that never held an entry has no pairs member, as the serializer writes it.
+                    if (name == "System.Collections.Generic.Dictionary`2" && !c.HasMember("KeyValuePairs")) members = members[..3];
                     Assert.Equal(members, new List<string>(c.MemberNames));
                     seen.Add(name);
                 }

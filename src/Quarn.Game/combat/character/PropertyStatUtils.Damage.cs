@@ -7,7 +7,7 @@ namespace Quarn.Combat
         /// <summary>Damage after defence, with the crit roll (a float in [1, 100], both ends included).</summary>
         public static DamageResult CalculateDamageTaken(float inComeDamage, float def, float critRateProp, float critDmgProp)
         {
-            float k = def * 0.00006f;
+            float k = def * Quarn.Data.Character.HeroPropertyConfig.DefMul;
             float value = inComeDamage * (1f - k / (k + 1f));
             float roll = GameRandom.Range(1f, 100f);
             bool crit = roll <= critRateProp / BASE_CRIT_RATE_PROP;

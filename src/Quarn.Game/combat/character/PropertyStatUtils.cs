@@ -17,8 +17,9 @@ namespace Quarn.Combat
             int steps = maxLevel / 5 - 1;
             float r = steps;
             float s = start;
+            // A value past the float range stays there, so the steps stop (a damaged save can claim a cap of millions).
             if (maxLevel >= 10)
-                for (int i = 1; i <= steps; i++)
+                for (int i = 1; i <= steps && float.IsFinite(s); i++)
                     s = (float)((float)(s + raise * (5 * i)) * raisePropStatMul);
             return (float)((float)((r + 1f) * (level - maxLevel + 5)) * raise + s);
         }
@@ -27,7 +28,7 @@ namespace Quarn.Combat
         public static float CalculatePropertyStatWeapon(float start, float raise, float statMultiplier, int level, int star, int maxLevel)
         {
             float s = start;
-            for (int i = 1; i <= star; i++)
+            for (int i = 1; i <= star && float.IsFinite(s); i++)
                 s = (float)((float)(s + 20 * i * raise) * statMultiplier);
             return (float)((level * star + level) * raise + s);
         }

@@ -54,21 +54,16 @@ namespace Quarn.Combat
         protected override void GetStatFromConfig()
         {
             var a = HeroComponentManager.AttributeSet;
-            originStats = new Stats();
-            var baseStats = DataManager.GetBaseStatsFromHeroProperties(a.heroId, a.baseStatsLevel);
             if (IsTryWeapon)
             {
-                originStats.AddStatFromOther(baseStats);
+                originStats = DataManager.GetBaseStatsFromHeroProperties(a.heroId, a.baseStatsLevel);
                 originStats.hp *= TryWeaponHpFactor;
             }
             else
             {
                 bonusStatByRatios = CostumeRatios(a);
-                originStats.AddStatFromOther(baseStats);
-                originStats.AddStatFromOther(DataManager.GetBonusStatsFromBonusRatio(baseStats, bonusStatByRatios));
                 var weaponType = hasWeaponInHand ? equipedWeaponParams.weaponType : a.defaultWeaponType;
-                originStats.AddStatFromOther(DataManager.GetBonusStatsFromEquipedWeapon(baseStats, a.listEquipedWeapon, weaponType));
-                originStats.AddStatFromOther(DataManager.GetBonusStatsFromGears(baseStats, a.equipedGearData));
+                originStats = DataManager.AssembleStats(a, bonusStatByRatios, weaponType);
             }
             currentStats = originStats;
         }

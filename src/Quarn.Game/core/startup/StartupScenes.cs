@@ -42,7 +42,7 @@ namespace Quarn
             set.gameObject.AddComponent<Fireflies>();
         }
 
-        /// <summary>The persistent start-up objects: the application manager, the back-key hub, the input gate and the internet clock.</summary>
+        /// <summary>The persistent start-up objects: the application manager, the back-key hub, the input gate, the internet clock and the ads manager.</summary>
         static GameObject BuildGameInit()
         {
             var root = new GameObject("GameInit");
@@ -53,6 +53,7 @@ namespace Quarn
             Child(root, "ApplicationHandler").AddComponent<ApplicationHandler>();
             Child(root, "GameEventSysten").AddComponent<GameEventSysten>();
             Child(root, "GlobalTimeMgr").AddComponent<GlobalTimeMgr>();
+            Child(root, "AdsManager").AddComponent<Quarn.Services.AdsManager>();
             return root;
         }
 

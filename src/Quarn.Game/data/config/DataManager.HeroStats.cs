@@ -50,13 +50,23 @@ namespace Quarn.Data
         static EquipedWeaponStruct Equiped(WeaponType type, int id, Weapon weapon)
             => new EquipedWeaponStruct { weaponType = type, weaponId = id, weaponStar = weapon.star, weaponLevel = weapon.level };
 
+        /// <summary>The build's stats with its own costume and its default weapon in hand.</summary>
         public static Stats CalculateStatsFromHeroAttributeSet(HeroAttributeSet set)
         {
-            var baseStats = GetBaseStatsFromHeroProperties(set.heroId, set.baseStatsLevel);
             var costume = ScriptableObjectData.CostumeCharacterCollection.GetCostumeConfigById(set.heroId, set.costumeId);
+            return AssembleStats(set, costume?.listBonusStatByRatio, set.defaultWeaponType);
+        }
+
+        /// <summary>
+        /// The one assembly of a hero's stats: base stats from the property levels, then the costume's ratios (none
+        /// when null), the weapon of the type in hand and the gear, each bonus measured against the base stats.
+        /// </summary>
+        public static Stats AssembleStats(HeroAttributeSet set, List<BonusStatByRatio> costumeRatios, WeaponType weaponInHand)
+        {
+            var baseStats = GetBaseStatsFromHeroProperties(set.heroId, set.baseStatsLevel);
             var result = baseStats;
-            if (costume != null) result.AddStatFromOther(GetBonusStatsFromBonusRatio(baseStats, costume.listBonusStatByRatio));
-            result.AddStatFromOther(GetBonusStatsFromEquipedWeapon(baseStats, set.listEquipedWeapon, set.defaultWeaponType));
+            if (costumeRatios != null) result.AddStatFromOther(GetBonusStatsFromBonusRatio(baseStats, costumeRatios));
+            result.AddStatFromOther(GetBonusStatsFromEquipedWeapon(baseStats, set.listEquipedWeapon, weaponInHand));
             result.AddStatFromOther(GetBonusStatsFromGears(baseStats, set.equipedGearData));
             return result;
         }

@@ -10,8 +10,8 @@ namespace Quarn.Data.Character
     {
         public const int SUB_LEVEL_COUNT = 5;
 
-        /// <summary>The defence coefficient of the damage formula.</summary>
-        public static float DefMul = 0.00006f;
+        /// <summary>The defence coefficient of the damage formula (the one value its users read).</summary>
+        public const float DefMul = 0.00006f;
 
         static readonly Dictionary<BaseStatProperty, string> showNames = new Dictionary<BaseStatProperty, string>();
 

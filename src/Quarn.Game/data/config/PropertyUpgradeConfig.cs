@@ -78,10 +78,15 @@ namespace Quarn.Data.Character
         /// <summary>How many times the price grows at a cap: none below 10, then one per step of five.</summary>
         public static int GetRaiseCount(int maxPropLevel) => maxPropLevel >= 10 ? maxPropLevel / 5 - 1 : 0;
 
+        /// <summary>The price after the raises; a price past the integer range stays at its largest value (a damaged save's cap).</summary>
         public static int GetRequireAssetValue(int startValue, int raiseCount, int raiseValue, float raiseMul)
         {
             int v = startValue;
-            for (int i = 0; i < raiseCount; i++) v = (int)(float)(raiseMul * (v + raiseValue));
+            for (int i = 0; i < raiseCount && v != int.MaxValue; i++)
+            {
+                float next = (float)(raiseMul * ((long)v + raiseValue));
+                v = next >= int.MaxValue ? int.MaxValue : (int)next;
+            }
             return v;
         }
 

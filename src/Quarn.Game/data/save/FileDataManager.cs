@@ -25,23 +25,52 @@ namespace Quarn.Data
         /// <summary>The record in memory.</summary>
         public T Data => data;
 
-        /// <summary>Reads the file; a record that was read runs OnRecordRead; otherwise a fresh record is made and saved.</summary>
+        /// <summary>
+        /// Reads the file; a record that was read runs OnRecordRead; otherwise a fresh record is made and saved. A read
+        /// record that cannot be completed counts as none: the file is kept aside and a fresh record takes its place
+        /// (when no fresh record can be made either, the error goes to the caller and the file stays as it is).
+        /// </summary>
         public virtual void LoadData()
         {
             data = SaveFiles.Load<T>(FileName, LogPrefix, out var kind);
             LastLoad = kind;
             if (data != null)
             {
-                OnRecordRead();
-                if (kind == SaveLoadKind.Restored) SaveData();
+                if (OnRecordRead(out var problem))
+                {
+                    if (kind == SaveLoadKind.Restored) SaveData();
+                    return;
+                }
+                ReplaceUnusableRecord(problem);
                 return;
             }
             data = CreateFresh();
             SaveData();
         }
 
-        /// <summary>The completion step after a successful read.</summary>
-        protected virtual void OnRecordRead() { }
+        void ReplaceUnusableRecord(string problem)
+        {
+            var text = LogPrefix + "the saved record could not be completed (" + problem + ")";
+            T fresh;
+            try { fresh = CreateFresh(); }
+            catch (Exception)
+            {
+                Debug.LogError(text + " and no fresh record can be made; the file is left as it is.");
+                throw;
+            }
+            var kept = SaveFiles.KeepAside(System.IO.File.Exists(SaveFiles.PathOf(FileName)) ? FileName : FileName + SaveFiles.BackupSuffix);
+            Debug.LogWarning(text + "; " + SaveFiles.KeptText(kept) + ", starting a fresh record.");
+            data = fresh;
+            LastLoad = SaveLoadKind.Damaged;
+            SaveData();
+        }
+
+        /// <summary>The completion step after a successful read; false (with the reason) when the record cannot be used.</summary>
+        protected virtual bool OnRecordRead(out string problem)
+        {
+            problem = null;
+            return true;
+        }
 
         /// <summary>A fresh record with the manager's fresh-record rule applied (before its first save).</summary>
         protected virtual T CreateFresh() => new T();

@@ -4,9 +4,9 @@ using Quarn.Engine;
 namespace Quarn.Data
 {
     /// <summary>
-    /// Stand-ins for the neighbouring services the save managers call that are not built yet: the notify
-    /// overlay, the ads manager and the analytics facade. Each defaults to doing nothing (no video ready);
-    /// the services replace them when they exist, and a fresh engine puts the defaults back.
+    /// The save managers' doors to the neighbouring services: the notify overlay (silent until the overlay
+    /// registers), the ads manager and the analytics facade. Tests may replace them; a fresh engine puts the
+    /// defaults back.
     /// </summary>
     public static class ServiceHooks
     {
@@ -29,9 +29,9 @@ namespace Quarn.Data
         public static void Reset()
         {
             ShowNotify = (title, text) => { };
-            IsVideoRewardAvailable = () => false;
-            LogAnalyticsEvent = name => { };
-            LogFirstClearTowerEvent = floor => { };
+            IsVideoRewardAvailable = () => Quarn.Services.AdsManager.Instance.IsVideoRewardAvailable();
+            LogAnalyticsEvent = Quarn.Services.GameAnalytics.LogEvent;
+            LogFirstClearTowerEvent = Quarn.Services.GameAnalytics.LogFirstClearTowerEvent;
         }
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quarn.Combat;
 using Quarn.Engine;
-using Quarn.Stage;
 
 namespace Quarn.Segment
 {
@@ -13,16 +12,18 @@ namespace Quarn.Segment
         public Vector2 force;
         public SpineEffectAnimationEventTrigger visualSpine;
 
-        public virtual void OnTriggerEnter2D(Collider2D other)
+        protected override void OnCreated()
         {
-            var target = DefinedImpactableObject.GetImpactableObject(other);
-            if (target?.Components == null) return;
-            ImpactOnTarget(target);
+            if (visualSpine != null) visualSpine.Init();
         }
 
+        public virtual void OnTriggerEnter2D(Collider2D other) => ImpactOnTarget(DefinedImpactableObject.GetImpactableObject(other));
+
+        /// <summary>Pushes a character; anything else (nothing registered, scenery) is left alone.</summary>
         public virtual void ImpactOnTarget(IImpactableObject target)
         {
-            var unit = target.Components;
+            var unit = target?.Components;
+            if (unit == null) return;
             var p = transform.position;
             unit.CharacterStateMachine.AddForceByTrampolines(new Vector3(p.X, p.Y, unit.UnitTransform.position.Z), force);
             if (visualSpine != null) visualSpine.SetAnimation(true, bounce, false);

@@ -17,15 +17,17 @@ namespace Quarn.Stage.TestLevel
         {
             TestUnitTemplates.Register(TestUnitConfig.Load());
             ClipHeroTemplate.Register();
-            SceneManager.Define(Name, Build);
+            SceneManager.Define(Name, (System.Func<bool>)Build);
         }
 
-        static void Build()
+        static bool Build()
         {
             var config = TestUnitConfig.Load();
             var root = TestLevelStage.Build(config, out var controller);
+            if (root == null) return false;
             root.AddComponent<ClipHeroDirector>().Setup(config, controller);
             TestLevelStage.BuildOverlay(Title, Help, 260f, 1400f);
+            return true;
         }
     }
 }

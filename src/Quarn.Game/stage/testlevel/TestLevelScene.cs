@@ -15,15 +15,17 @@ namespace Quarn.Stage.TestLevel
         public static void Define()
         {
             TestUnitTemplates.Register(TestUnitConfig.Load());
-            SceneManager.Define(Name, Build);
+            SceneManager.Define(Name, (System.Func<bool>)Build);
         }
 
-        static void Build()
+        static bool Build()
         {
             var config = TestUnitConfig.Load();
             var root = TestLevelStage.Build(config, out var controller);
+            if (root == null) return false;
             root.AddComponent<TestLevelDirector>().Setup(config, controller);
             TestLevelStage.BuildOverlay(Title, Help, 310f, 1300f);
+            return true;
         }
     }
 }

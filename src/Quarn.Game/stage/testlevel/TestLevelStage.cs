@@ -3,6 +3,7 @@ using Quarn.Combat;
 using Quarn.Data;
 using Quarn.Demos;
 using Quarn.Engine;
+using Quarn.Stage.Levels;
 using static Quarn.Demos.SceneShapes;
 
 namespace Quarn.Stage.TestLevel
@@ -13,11 +14,15 @@ namespace Quarn.Stage.TestLevel
     /// </summary>
     public static class TestLevelStage
     {
+        /// <summary>The test level's map (content/levels/TestLevel.tmj).</summary>
+        public const string LevelMapPath = "TestLevel";
+
         /// <summary>
-        /// Builds the camera, the level and the gameplay root, bootstrap included; the caller adds its director to
-        /// the returned root.
+        /// Builds the camera, the gameplay root (bootstrap included) and then the level of a map under content/levels/,
+        /// so the level's checkpoints find the stage; the caller adds its director to the returned root. Null (after
+        /// one log line) when the map cannot be read.
         /// </summary>
-        public static GameObject Build(TestUnitConfig config, out GameplayController controller)
+        public static GameObject Build(TestUnitConfig config, out GameplayController controller, string mapPath = LevelMapPath)
         {
             var handOver = ScriptableObjectData.GameplayConfig;
             if (handOver != null) handOver.gameMode = GameMode.TestScene;
@@ -28,21 +33,16 @@ namespace Quarn.Stage.TestLevel
             camera.orthographicSize = 5.4f;
             camera.backgroundColor = Color.Hex("#A9C6C3");
             var follow = cam.AddComponent<CameraController2D>();
-            var layout = TestLevelLayout.Load();
-            follow.SetBounds(layout.cameraMin, layout.cameraMax);
             follow.deadZone = new Vector2(1.5f, 1.2f);
-
-            TestLevelBackdrop.Build(config.level.groundY);
-            TestLevelGeometry.Build(layout);
 
             var root = new GameObject("Gameplay");
             controller = root.AddComponent<GameplayController>();
             root.AddComponent<CombatEffectManager>();
             // The on-screen controls carry the input hub with the keyboard and touch sources.
             EngineObject.Instantiate(Resources.Load<Template>(ControlCanvasTemplate.Path), root.transform);
-            // Last: the bootstrap's creation wakes the controller, the input hub and the combat texts.
+            // The bootstrap's creation wakes the controller, the input hub and the combat texts.
             root.AddComponent<GameplayManager>();
-            return root;
+            return LevelLoader.BuildLevel(mapPath) ? root : null;
         }
 
         /// <summary>The title along the top and the key help in a panel below it, which starts at panelX.</summary>

@@ -16,11 +16,17 @@ namespace Quarn.Data.Character
 
         protected override CharacterData CreateFresh() => InitHeroData();
 
-        // An error of the default unlocks keeps the record that was read.
-        protected override void OnRecordRead()
+        // An error of the default unlocks means no record: fresh heroes take its place.
+        protected override bool OnRecordRead(out string problem)
         {
+            problem = null;
             try { ValidateHeroDefaultLockStatus(); }
-            catch (Exception e) { Debug.LogError(LogPrefix + "the default hero unlocks failed; the saved heroes are kept. " + e); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problem = "the default hero unlocks failed: " + e.GetType().Name + ": " + e.Message;
+                return false;
+            }
+            return true;
         }
 
         public CharacterData InitHeroData()
@@ -170,9 +176,9 @@ namespace Quarn.Data.Character
                 Value(BaseStatProperty.CritDamage), Value(BaseStatProperty.Defense), Value(BaseStatProperty.Regen));
         }
 
-        /// <summary>The stat ratios of the costume the hero wears.</summary>
+        /// <summary>The stat ratios of the costume the hero wears; none for a costume the configuration does not know (a damaged save).</summary>
         public List<BonusStatByRatio> GetBonusStatByRatios(int heroId)
-            => ScriptableObjectData.CostumeCharacterCollection.GetCostumeConfigById(heroId, GetSelectedCostumeId(heroId)).listBonusStatByRatio;
+            => ScriptableObjectData.CostumeCharacterCollection.GetCostumeConfigById(heroId, GetSelectedCostumeId(heroId))?.listBonusStatByRatio ?? new List<BonusStatByRatio>();
 
         /// <summary>The origin stats plus the template and own stats of the given pieces, percentages of the origin's fields.</summary>
         public static Stats GetCalculateStatsFromGears(Stats originStats, Dictionary<GearType, GearItemData> gears)

@@ -117,9 +117,16 @@ namespace Quarn.Data
 
         public bool IsPassDailyCheckIn(DateTime current) => TimeHelper.IsPassedDay(data.lastTimeCheckIn, current, 1);
 
-        /// <summary>Due when now is at least one whole second past 00:00 of the first Sunday after the check-in date.</summary>
+        // The last check-in date whose next Sunday the calendar still holds.
+        static readonly DateTime LastDateWithNextWeek = DateTime.MaxValue.Date.AddDays(-7);
+
+        /// <summary>
+        /// Due when now is at least one whole second past 00:00 of the first Sunday after the check-in date. A check-in
+        /// whose next Sunday lies past the calendar's end (a damaged or edited save) is invalid and so due at once.
+        /// </summary>
         public bool IsPassWeekyCheckIn()
         {
+            if (data.lastTimeCheckIn.Date > LastDateWithNextWeek) return true;
             var sunday = TimeHelper.StartOfNextWeek(data.lastTimeCheckIn);
             return (long)(sunday - TimeHelper.Now).TotalSeconds < 0;
         }
@@ -165,7 +172,12 @@ namespace Quarn.Data
             RefreshShopByDay();
         }
 
-        public bool IsTimeToRefreshShop(DateTime moment) => moment > data.lastTimeCheckInShop.Date.AddDays(1);
+        /// <summary>After the next midnight from the last check-in; a check-in on the calendar's last day (a damaged save) is due at once.</summary>
+        public bool IsTimeToRefreshShop(DateTime moment)
+        {
+            var last = data.lastTimeCheckInShop.Date;
+            return last == DateTime.MaxValue.Date || moment > last.AddDays(1);
+        }
 
         public void RefreshShopByDay()
         {
@@ -216,7 +228,7 @@ namespace Quarn.Data
         public void SetFreeSlotItem(int slotIndex) { data.SetAvailableSlotIndex(slotIndex); SaveData(); }
 
         public bool IsAvailableFreeShopItem()
-            => data.lastTimeClaimFreeItem.AddSeconds(ScriptableObjectData.ShopItemConfig.DelayFreeItem) < TimeHelper.Now && ServiceHooks.IsVideoRewardAvailable();
+            => (TimeHelper.Now - data.lastTimeClaimFreeItem).TotalSeconds > ScriptableObjectData.ShopItemConfig.DelayFreeItem && ServiceHooks.IsVideoRewardAvailable();
 
         public int FreeRefreshCount => data.FreeRefreshCount;
         public DateTime LastTimeCheckInShop { get => data.lastTimeCheckInShop; set => data.lastTimeCheckInShop = value; }

@@ -16,12 +16,20 @@ namespace Quarn.Data.SaveStream
 
     /// <summary>
     /// Reads an MS-NRBF stream with System.Formats.Nrbf and maps its records onto record classes by member name,
-    /// without running constructors. Any library name is accepted; bytes after the message end are ignored.
+    /// without running constructors. Any library name is accepted; bytes after the message end are ignored. Value
+    /// types may be inline (as the binary serializer writes them) or referenced (as earlier builds of the game did).
+    /// An empty table, list, list item or nested record makes the stream damaged; only strings may be empty.
     /// </summary>
     public static class NrbfRecordReader
     {
         /// <summary>Streams above this size are refused before decoding.</summary>
         public const int MaxStreamBytes = 4 * 1024 * 1024;
+
+        /// <summary>
+        /// The most elements an array of a stream of this size may claim before it is read: a null run stands for many
+        /// elements in few bytes, so small streams get a floor, but no array may be larger than its stream allows.
+        /// </summary>
+        public static int MaxArrayLength(int streamLength) => Math.Max(1024, streamLength);
 
         /// <summary>Decodes the root record; null when the stream is valid but its root is not a record of T.</summary>
         public static T Read<T>(byte[] data) where T : class => (T)Read(data, typeof(T));
@@ -72,7 +80,7 @@ namespace Quarn.Data.SaveStream
             readonly int maxArrayLength;
             readonly Dictionary<SerializationRecord, object> made = new Dictionary<SerializationRecord, object>(ReferenceEqualityComparer.Instance);
 
-            public Mapper(int streamLength) { maxArrayLength = Math.Max(1024, streamLength); }
+            public Mapper(int streamLength) { maxArrayLength = MaxArrayLength(streamLength); }
 
             static DamagedSaveException Bad(string what) => new DamagedSaveException(what);
 
@@ -120,11 +128,8 @@ namespace Quarn.Data.SaveStream
                     throw Bad(where + " is not a string");
                 }
                 if (t.IsEnum && raw is int plain) return Defined(t, plain, where);
-                if (raw == null)
-                {
-                    if (t.IsValueType) throw Bad(where + " is empty");
-                    return null;
-                }
+                // Only strings may be empty: every table, list and nested record is needed by its record's manager.
+                if (raw == null) throw Bad(where + " is empty");
                 if (raw is not ClassRecord cr) throw Bad(where + " is not a record");
                 if (t.IsEnum) return MapEnum(cr, t, where);
                 return MapClass(cr, t);
@@ -152,7 +157,11 @@ namespace Quarn.Data.SaveStream
                 var items = ReadArray(r.GetRawValue("_items"), elem, "_items");
                 if (size < 0 || size > items.Length) throw Bad("a list's size " + size + " is outside its " + items.Length + " items");
                 var list = (IList)Activator.CreateInstance(t, size);
-                for (int i = 0; i < size; i++) list.Add(items[i]);
+                for (int i = 0; i < size; i++)
+                {
+                    if (items[i] == null && elem != typeof(string)) throw Bad("a list of " + elem.Name + " has an empty item");
+                    list.Add(items[i]);
+                }
                 return list;
             }
 
@@ -181,7 +190,7 @@ namespace Quarn.Data.SaveStream
                 if (raw is not ArrayRecord ar) throw Bad(where + " is not an array");
                 if (ar.Rank != 1) throw Bad(where + " is not one-dimensional");
                 int length = ar.Lengths[0];
-                if (length < 0 || length > maxArrayLength) throw Bad(where + " claims " + length + " elements in a " + maxArrayLength + " byte stream");
+                if (length < 0 || length > maxArrayLength) throw Bad(where + " claims " + length + " elements, over the " + maxArrayLength + " this stream allows");
                 var result = new object[length];
                 switch (ar)
                 {

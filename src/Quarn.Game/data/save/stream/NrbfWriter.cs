@@ -1,111 +1,137 @@
 using System;
-using System.Collections;
 using System.Collections.Generic;
 using System.IO;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Quarn.Data.SaveStream
 {
     /// <summary>
-    /// Writes one record graph as an MS-NRBF stream: header, library, class records with member names and
-    /// types, lists and dictionaries in their serialized shapes, enumerations as value__ records, message end.
-    /// Every nested object is a member reference and follows at top level, once; strings are written in place.
+    /// Writes one record graph as an MS-NRBF stream laid out as the binary object serializer lays it out: header,
+    /// library, the root record, then every referenced object once at top level in the order first referenced;
+    /// value types (enumeration values, dictionary pairs) are written inline in their container under negative ids,
+    /// strings in place. The writer of a thread is reused, so a save allocates little beyond the bytes it returns.
     /// </summary>
     public sealed class NrbfWriter
     {
-        const int RootId = 1, LibraryId = 2;
-
-        enum Bt : byte { Primitive = 0, String = 1, Object = 2, SystemClass = 3, Class = 4, ObjectArray = 5, StringArray = 6, PrimitiveArray = 7 }
+        internal const int RootId = 1, LibraryId = 2;
 
         // Primitive type codes of the format.
         const byte PBool = 1, PDouble = 6, PInt32 = 8, PSingle = 11, PDateTime = 13;
 
-        readonly BinaryWriter w;
-        readonly Dictionary<object, int> ids = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
-        readonly Dictionary<string, int> metadata = new Dictionary<string, int>();
-        readonly Queue<(int id, object obj)> pending = new Queue<(int, object)>();
-        int nextId = LibraryId + 1;
+        // Record types of the format.
+        const byte RClassWithId = 1, RSystemClass = 4, RClass = 5, RString = 6, RBinaryArray = 7, RReference = 9,
+            RNull = 10, REnd = 11, RLibrary = 12, RNull256 = 13, RNullMany = 14, RPrimitiveArray = 15;
 
-        NrbfWriter(Stream s) { w = new BinaryWriter(s, new UTF8Encoding(false), true); }
+        enum Part : byte { Object, Items }
+
+        [ThreadStatic] static NrbfWriter cached;
+
+        byte[] buffer = new byte[4096];
+        int length;
+        int nextId;
+        readonly Dictionary<object, int> ids = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        readonly Dictionary<Type, (RecordShape shape, int id)> metadata = new Dictionary<Type, (RecordShape, int)>();
+        readonly Queue<(int id, object obj, RecordShape shape, Part part)> pending = new Queue<(int, object, RecordShape, Part)>();
+
+        NrbfWriter() { }
 
         /// <summary>Encodes the graph in memory.</summary>
         public static byte[] Encode(object root, string libraryName = SaveTypeNames.GameLibrary)
         {
-            if (root == null) throw new ArgumentNullException(nameof(root));
-            var ms = new MemoryStream(1024);
-            Write(ms, root, libraryName);
-            return ms.ToArray();
+            var w = Run(root, libraryName);
+            try { return w.buffer.AsSpan(0, w.length).ToArray(); }
+            finally { w.Release(); }
         }
 
         public static void Write(Stream stream, object root, string libraryName = SaveTypeNames.GameLibrary)
         {
-            var writer = new NrbfWriter(stream);
-            var bw = writer.w;
-            bw.Write((byte)0); bw.Write(RootId); bw.Write(-1); bw.Write(1); bw.Write(0);
-            bw.Write((byte)12); bw.Write(LibraryId); WriteString(bw, libraryName);
-            writer.ids[root] = RootId;
-            writer.WriteObject(RootId, root);
-            while (writer.pending.Count > 0)
+            var w = Run(root, libraryName);
+            try { stream.Write(w.buffer, 0, w.length); }
+            finally { w.Release(); }
+        }
+
+        static NrbfWriter Run(object root, string libraryName)
+        {
+            if (root == null) throw new ArgumentNullException(nameof(root));
+            var w = cached ?? new NrbfWriter();
+            cached = null;
+            try
             {
-                var (id, obj) = writer.pending.Dequeue();
-                writer.WriteObject(id, obj);
+                w.WriteGraph(root, libraryName);
+                return w;
             }
-            bw.Write((byte)11);
-            bw.Flush();
-        }
-
-        static void WriteString(BinaryWriter bw, string s)
-        {
-            var bytes = Encoding.UTF8.GetBytes(s);
-            uint n = (uint)bytes.Length;
-            while (n >= 0x80) { bw.Write((byte)(n | 0x80)); n >>= 7; }
-            bw.Write((byte)n);
-            bw.Write(bytes);
-        }
-
-        // A class record: the members are given as (name, declared type, value).
-        void WriteClass(int id, Type type, string name, bool system, string[] names, Type[] types, object[] values)
-        {
-            if (metadata.TryGetValue(name, out int metaId))
+            catch
             {
-                w.Write((byte)1); w.Write(id); w.Write(metaId);
-            }
-            else
-            {
-                metadata[name] = id;
-                w.Write((byte)(system ? 4 : 5));
-                w.Write(id); WriteString(w, name); w.Write(names.Length);
-                foreach (var n in names) WriteString(w, n);
-                foreach (var t in types) w.Write((byte)BinaryTypeOf(t));
-                foreach (var t in types) WriteTypeInfo(t);
-                if (!system) w.Write(LibraryId);
-            }
-            for (int i = 0; i < values.Length; i++) WriteMember(types[i], values[i]);
-        }
-
-        static Bt BinaryTypeOf(Type t)
-        {
-            if (IsPrimitive(t)) return Bt.Primitive;
-            if (t == typeof(string)) return Bt.String;
-            if (t.IsArray && IsPrimitive(t.GetElementType())) return Bt.PrimitiveArray;
-            if (t == typeof(object)) return Bt.Object;
-            return SaveTypeNames.IsGameType(t.IsArray ? t.GetElementType() : t) ? Bt.Class : Bt.SystemClass;
-        }
-
-        void WriteTypeInfo(Type t)
-        {
-            switch (BinaryTypeOf(t))
-            {
-                case Bt.Primitive: w.Write(PrimitiveCode(t)); break;
-                case Bt.PrimitiveArray: w.Write(PrimitiveCode(t.GetElementType())); break;
-                case Bt.SystemClass: WriteString(w, SaveTypeNames.NameOf(t)); break;
-                case Bt.Class: WriteString(w, SaveTypeNames.NameOf(t)); w.Write(LibraryId); break;
+                w.Release();
+                throw;
             }
         }
 
-        static bool IsPrimitive(Type t) => t == typeof(int) || t == typeof(bool) || t == typeof(float) || t == typeof(double) || t == typeof(DateTime);
+        void Release()
+        {
+            length = 0;
+            ids.Clear();
+            metadata.Clear();
+            pending.Clear();
+            lastLookedUp = null;
+            cached = this;
+        }
 
-        static byte PrimitiveCode(Type t)
+        void WriteGraph(object root, string libraryName)
+        {
+            nextId = LibraryId + 1;
+            WriteByte(0); WriteInt32(RootId); WriteInt32(-1); WriteInt32(1); WriteInt32(0);
+            WriteByte(RLibrary); WriteInt32(LibraryId); WriteLengthPrefixed(libraryName);
+            ids[root] = RootId;
+            // The serializer's last lookup before the members is the library's; no object equals it.
+            lastLookedUp = null;
+            WriteObject(RootId, root, RecordShape.Of(root.GetType()), Part.Object);
+            while (pending.Count > 0)
+            {
+                var (id, obj, shape, part) = pending.Dequeue();
+                WriteObject(id, obj, shape, part);
+            }
+            WriteByte(REnd);
+        }
+
+        void WriteObject(int id, object obj, RecordShape shape, Part part)
+        {
+            if (part == Part.Items) { shape.WritePart(this, id, obj); return; }
+            shape = shape.VariantFor(obj);
+            BeginRecord(id, shape);
+            shape.WriteMembers(this, obj);
+        }
+
+        // A class record: the full metadata the first time a type is met, then a reference to that first record's
+        // metadata. A record of the type with other members (a never-filled dictionary) carries its own each time.
+        void BeginRecord(int id, RecordShape shape)
+        {
+            if (metadata.TryGetValue(shape.Type, out var first))
+            {
+                if (first.shape == shape)
+                {
+                    WriteByte(RClassWithId); WriteInt32(id); WriteInt32(first.id);
+                    return;
+                }
+            }
+            else metadata[shape.Type] = (shape, id);
+            WriteByte(shape.IsSystem ? RSystemClass : RClass);
+            WriteInt32(id);
+            WriteBytes(shape.Metadata);
+        }
+
+        /// <summary>Starts a value-type record written in place, under a negative id as the serializer gives it.</summary>
+        internal void BeginInlineRecord(RecordShape shape) => BeginRecord(-nextId++, shape);
+
+        // ---- members ----
+        // The member writers the record shapes' made methods call are kept out of line: inlined, they make each made
+        // method's compilation take milliseconds on its first save, for no gain worth having.
+
+        internal static bool IsPrimitive(Type t) => t == typeof(int) || t == typeof(bool) || t == typeof(float) || t == typeof(double) || t == typeof(DateTime);
+
+        internal static byte PrimitiveCode(Type t)
         {
             if (t == typeof(int)) return PInt32;
             if (t == typeof(bool)) return PBool;
@@ -115,150 +141,168 @@ namespace Quarn.Data.SaveStream
             throw new NotSupportedException("No primitive code for " + t);
         }
 
-        void WritePrimitive(Type t, object v)
+        internal static int PrimitiveSize(Type t) => t == typeof(bool) ? 1 : t == typeof(int) || t == typeof(float) ? 4 : 8;
+
+        /// <summary>The writer method a member of the declared type is written by (used by the record shapes' made methods).</summary>
+        internal static MethodInfo MemberWriter(Type t)
         {
-            if (t == typeof(int)) w.Write((int)v);
-            else if (t == typeof(bool)) w.Write((bool)v ? (byte)1 : (byte)0);
-            else if (t == typeof(float)) w.Write((float)v);
-            else if (t == typeof(double)) w.Write((double)v);
-            else if (t == typeof(DateTime)) { var d = (DateTime)v; w.Write((long)((ulong)d.Ticks | ((ulong)d.Kind << 62))); }
-            else throw new NotSupportedException("Not a primitive: " + t);
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            var self = typeof(NrbfWriter);
+            if (t == typeof(int)) return self.GetMethod(nameof(WriteInt32), flags);
+            if (t == typeof(bool)) return self.GetMethod(nameof(WriteBool), flags);
+            if (t == typeof(float)) return self.GetMethod(nameof(WriteSingle), flags);
+            if (t == typeof(double)) return self.GetMethod(nameof(WriteDouble), flags);
+            if (t == typeof(DateTime)) return self.GetMethod(nameof(WriteDateTime), flags);
+            if (t == typeof(string)) return self.GetMethod(nameof(WriteString), flags);
+            if (t.IsEnum) return self.GetMethod(nameof(WriteEnum), flags).MakeGenericMethod(t);
+            if (t.IsValueType) throw new NotSupportedException("Cannot save a field of " + t);
+            return self.GetMethod(nameof(WriteReference), flags);
         }
 
-        void WriteMember(Type declared, object value)
+        /// <summary>A value of a generic container's key, value or element type, without boxing.</summary>
+        internal void WriteValue<T>(T v)
         {
-            if (IsPrimitive(declared)) { WritePrimitive(declared, value); return; }
-            WriteReference(value);
+            if (typeof(T) == typeof(int)) WriteInt32(Unsafe.As<T, int>(ref v));
+            else if (typeof(T) == typeof(bool)) WriteBool(Unsafe.As<T, bool>(ref v));
+            else if (typeof(T) == typeof(float)) WriteSingle(Unsafe.As<T, float>(ref v));
+            else if (typeof(T) == typeof(double)) WriteDouble(Unsafe.As<T, double>(ref v));
+            else if (typeof(T) == typeof(DateTime)) WriteDateTime(Unsafe.As<T, DateTime>(ref v));
+            else if (typeof(T).IsEnum) WriteEnum(v);
+            else if (typeof(T).IsValueType) throw new NotSupportedException("Cannot save a " + typeof(T));
+            else if (typeof(T) == typeof(string)) WriteString(Unsafe.As<T, string>(ref v));
+            else WriteReference(Unsafe.As<T, object>(ref v));
         }
 
-        // A non-primitive value: null, a string in place, or a reference to an object written once.
-        void WriteReference(object value)
+        /// <summary>An enumeration value: a record of the enumeration's type with its value__, written in place.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        internal void WriteEnum<E>(E value)
         {
-            if (value == null) { w.Write((byte)10); return; }
-            if (value is string s)
+            BeginInlineRecord(EnumShape<E>.Shape);
+            WriteInt32(Unsafe.As<E, int>(ref value));
+        }
+
+        static class EnumShape<E> { public static readonly RecordShape Shape = RecordShape.Of(typeof(E)); }
+
+        // The id of an object met as a value, numbered as the serializer numbers them: every lookup takes the next
+        // number, also for an object met before (which keeps its id), except a repeat of the object looked up last.
+        int IdOf(object value, out bool isNew)
+        {
+            isNew = false;
+            if (ReferenceEquals(value, lastLookedUp)) return lastId;
+            int counter = nextId++;
+            if (!ids.TryGetValue(value, out int id))
             {
-                if (ids.TryGetValue(s, out int sid)) { w.Write((byte)9); w.Write(sid); return; }
-                ids[s] = nextId;
-                WriteObject(nextId++, s);
-                return;
+                id = counter;
+                ids[value] = id;
+                isNew = true;
             }
-            bool isValueType = value.GetType().IsValueType;
-            if (!isValueType && ids.TryGetValue(value, out int existing)) { w.Write((byte)9); w.Write(existing); return; }
+            lastLookedUp = value;
+            lastId = id;
+            return id;
+        }
+
+        object lastLookedUp;
+        int lastId;
+
+        /// <summary>A string in place the first time, then a reference to it.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        internal void WriteString(string s)
+        {
+            if (s == null) { WriteByte(RNull); return; }
+            int id = IdOf(s, out bool isNew);
+            if (!isNew) { WriteByte(RReference); WriteInt32(id); return; }
+            WriteByte(RString); WriteInt32(id); WriteLengthPrefixed(s);
+        }
+
+        /// <summary>A reference to an object written once at top level, after the current one.</summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        internal void WriteReference(object value)
+        {
+            if (value == null) { WriteByte(RNull); return; }
+            if (value is string s) { WriteString(s); return; }
+            int id = IdOf(value, out bool isNew);
+            if (isNew) pending.Enqueue((id, value, RecordShape.Of(value.GetType()), Part.Object));
+            WriteByte(RReference); WriteInt32(id);
+        }
+
+        /// <summary>
+        /// A reference to an array every container of a kind shares while it holds nothing (an empty list's items):
+        /// written once under the key's id, then referenced.
+        /// </summary>
+        internal void WriteSharedPartReference(RecordShape shape, object key, object container)
+        {
+            int id = IdOf(key, out bool isNew);
+            if (isNew) pending.Enqueue((id, container, shape, Part.Items));
+            WriteByte(RReference); WriteInt32(id);
+        }
+
+        /// <summary>A reference to an array the serializer holds inside the container (a list's items, a dictionary's pairs).</summary>
+        internal void WritePartReference(RecordShape shape, object container)
+        {
+            // A new array each time: it takes the next number and is the object looked up last.
             int id = nextId++;
-            if (!isValueType) ids[value] = id;
-            pending.Enqueue((id, value));
-            w.Write((byte)9); w.Write(id);
+            lastLookedUp = null;
+            pending.Enqueue((id, container, shape, Part.Items));
+            WriteByte(RReference); WriteInt32(id);
         }
 
-        void WriteObject(int id, object obj)
+        // ---- arrays ----
+
+        internal void BeginPrimitiveArray(int id, int count, Type elem)
         {
-            var t = obj.GetType();
-            if (obj is string s) { w.Write((byte)6); w.Write(id); WriteString(w, s); return; }
-            if (t.IsEnum)
-            {
-                WriteClass(id, t, SaveTypeNames.NameOf(t), false, new[] { "value__" }, new[] { typeof(int) }, new object[] { Convert.ToInt32(obj) });
-                return;
-            }
-            if (t.IsArray) { WriteArray(id, (Array)obj); return; }
-            if (SaveTypeNames.IsList(t)) { WriteList(id, t, (IList)obj); return; }
-            if (SaveTypeNames.IsDictionary(t)) { WriteDictionary(id, t, (IDictionary)obj); return; }
-            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(KeyValuePair<,>))
-            {
-                var args = t.GetGenericArguments();
-                WriteClass(id, t, SaveTypeNames.NameOf(t), true, new[] { "key", "value" }, args,
-                    new[] { t.GetProperty("Key").GetValue(obj), t.GetProperty("Value").GetValue(obj) });
-                return;
-            }
-            if (obj is EqualityComparerRecord c) { WriteClass(id, t, c.Name, true, Array.Empty<string>(), Type.EmptyTypes, Array.Empty<object>()); return; }
-            if (!SaveTypeNames.IsGameType(t)) throw new NotSupportedException("Cannot save a " + t);
-            var fields = SaveTypeNames.FieldsOf(t);
-            var names = new string[fields.Length];
-            var types = new Type[fields.Length];
-            var values = new object[fields.Length];
-            for (int i = 0; i < fields.Length; i++)
-            {
-                names[i] = fields[i].Name;
-                types[i] = fields[i].FieldType;
-                values[i] = fields[i].GetValue(obj);
-            }
-            WriteClass(id, t, SaveTypeNames.NameOf(t), false, names, types, values);
+            WriteByte(RPrimitiveArray); WriteInt32(id); WriteInt32(count); WriteByte(PrimitiveCode(elem));
         }
 
-        void WriteList(int id, Type t, IList list)
+        /// <summary>A single-dimension array of a class type; elementInfo is the binary type and its info.</summary>
+        internal void BeginArray(int id, int count, byte[] elementInfo)
         {
-            var elem = t.GetGenericArguments()[0];
-            int capacity = (int)t.GetProperty("Capacity").GetValue(list);
-            var items = Array.CreateInstance(elem, capacity);
-            list.CopyTo(items, 0);
-            WriteClass(id, t, SaveTypeNames.NameOf(t), true, new[] { "_items", "_size", "_version" },
-                new[] { items.GetType(), typeof(int), typeof(int) }, new object[] { items, list.Count, 0 });
+            WriteByte(RBinaryArray); WriteInt32(id); WriteByte(0); WriteInt32(1); WriteInt32(count);
+            WriteBytes(elementInfo);
         }
 
-        void WriteDictionary(int id, Type t, IDictionary dict)
-        {
-            var args = t.GetGenericArguments();
-            var pairType = typeof(KeyValuePair<,>).MakeGenericType(args);
-            var pairs = Array.CreateInstance(pairType, dict.Count);
-            int i = 0;
-            var e = dict.GetEnumerator();
-            while (e.MoveNext()) pairs.SetValue(Activator.CreateInstance(pairType, e.Key, e.Value), i++);
-            var comparerName = (args[0].IsEnum ? "System.Collections.Generic.EnumEqualityComparer`1" : "System.Collections.Generic.GenericEqualityComparer`1")
-                + "[[" + SaveTypeNames.NameOf(args[0]) + ", " + SaveTypeNames.LibraryOf(args[0]) + "]]";
-            WriteClass(id, t, SaveTypeNames.NameOf(t), true, new[] { "Version", "Comparer", "HashSize", "KeyValuePairs" },
-                new[] { typeof(int), typeof(object), typeof(int), pairs.GetType() },
-                new object[] { dict.Count, new EqualityComparerRecord(comparerName), HashSize(dict.Count), pairs });
-        }
-
-        // Bucket counts are primes; any consistent prime not below the count serves.
-        static int HashSize(int count)
-        {
-            if (count == 0) return 0;
-            for (int n = Math.Max(3, count) | 1; ; n += 2)
-            {
-                bool prime = true;
-                for (int d = 3; d * d <= n; d += 2) if (n % d == 0) { prime = false; break; }
-                if (prime) return n;
-            }
-        }
-
-        void WriteArray(int id, Array array)
-        {
-            var elem = array.GetType().GetElementType();
-            int n = array.Length;
-            if (IsPrimitive(elem))
-            {
-                w.Write((byte)15); w.Write(id); w.Write(n); w.Write(PrimitiveCode(elem));
-                for (int i = 0; i < n; i++) WritePrimitive(elem, array.GetValue(i));
-                return;
-            }
-            // BinaryArray: single, rank 1, element type with its class name.
-            w.Write((byte)7); w.Write(id); w.Write((byte)0); w.Write(1); w.Write(n);
-            w.Write((byte)BinaryTypeOf(elem)); WriteTypeInfo(elem);
-            int nulls = 0;
-            for (int i = 0; i < n; i++)
-            {
-                var v = array.GetValue(i);
-                if (v == null) { nulls++; continue; }
-                FlushNulls(ref nulls);
-                WriteReference(v);
-            }
-            FlushNulls(ref nulls);
-        }
-
-        void FlushNulls(ref int nulls)
+        internal void WriteNulls(ref int nulls)
         {
             if (nulls == 0) return;
-            if (nulls == 1) w.Write((byte)10);
-            else if (nulls < 256) { w.Write((byte)13); w.Write((byte)nulls); }
-            else { w.Write((byte)14); w.Write(nulls); }
+            if (nulls == 1) WriteByte(RNull);
+            else if (nulls < 256) { WriteByte(RNull256); WriteByte((byte)nulls); }
+            else { WriteByte(RNullMany); WriteInt32(nulls); }
             nulls = 0;
         }
 
-        /// <summary>The stand-in for a dictionary's default comparer: a member-less record of the comparer's type name.</summary>
-        sealed class EqualityComparerRecord
+        // ---- bytes ----
+
+        Span<byte> Take(int n)
         {
-            public readonly string Name;
-            public EqualityComparerRecord(string name) { Name = name; }
+            if (length + n > buffer.Length) Array.Resize(ref buffer, Math.Max(buffer.Length * 2, length + n));
+            var span = buffer.AsSpan(length, n);
+            length += n;
+            return span;
+        }
+
+        void WriteByte(byte b) => Take(1)[0] = b;
+        void WriteBytes(byte[] b) => b.CopyTo(Take(b.Length));
+        internal void WriteZeros(int n) => Take(n).Clear();
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        internal void WriteInt32(int v) => System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(Take(4), v);
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        internal void WriteBool(bool v) => WriteByte(v ? (byte)1 : (byte)0);
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        internal void WriteSingle(float v) => System.Buffers.Binary.BinaryPrimitives.WriteSingleLittleEndian(Take(4), v);
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        internal void WriteDouble(double v) => System.Buffers.Binary.BinaryPrimitives.WriteDoubleLittleEndian(Take(8), v);
+
+        // 62 bits of ticks and the kind in the top two bits.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        internal void WriteDateTime(DateTime d)
+            => System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(Take(8), (long)((ulong)d.Ticks | ((ulong)d.Kind << 62)));
+
+        void WriteLengthPrefixed(string s)
+        {
+            int count = Encoding.UTF8.GetByteCount(s);
+            uint n = (uint)count;
+            while (n >= 0x80) { WriteByte((byte)(n | 0x80)); n >>= 7; }
+            WriteByte((byte)n);
+            Encoding.UTF8.GetBytes(s, Take(count));
         }
     }
 }

@@ -1,0 +1,100 @@
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Quarn.Stage.Levels
+{
+    /// <summary>
+    /// A level as its map file gives it, in world metres (y up): the map's own properties and its typed objects.
+    /// One tile of the map is one metre.
+    /// </summary>
+    public sealed class LevelMap
+    {
+        /// <summary>The Tiled class of a map's own properties.</summary>
+        public const string ClassName = "Level";
+
+        public string name;
+        /// <summary>World position of the map's bottom-left corner.</summary>
+        public Vector2 origin;
+        /// <summary>The map's size in metres.</summary>
+        public Vector2 size;
+        public readonly Dictionary<string, string> properties = new Dictionary<string, string>();
+        public readonly List<LevelObject> objects = new List<LevelObject>();
+
+        public Vector2 Min => origin;
+        public Vector2 Max => origin + size;
+
+        public float Float(string key, float fallback)
+            => properties.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
+
+        public string Property(string key, string fallback) => properties.TryGetValue(key, out var v) && v.Length > 0 ? v : fallback;
+
+        /// <summary>The first object of a name, or null.</summary>
+        public LevelObject Find(string objectName)
+        {
+            for (int i = 0; i < objects.Count; i++) if (objects[i].name == objectName) return objects[i];
+            return null;
+        }
+
+        public List<LevelObject> OfClass(string className)
+        {
+            var list = new List<LevelObject>();
+            for (int i = 0; i < objects.Count; i++) if (objects[i].className == className) list.Add(objects[i]);
+            return list;
+        }
+
+        /// <summary>Everything the level is built from, one line per fact, so two maps can be compared.</summary>
+        public string Describe()
+        {
+            var sb = new StringBuilder();
+            sb.Append("map ").Append(F(origin.X)).Append(' ').Append(F(origin.Y)).Append(' ').Append(F(size.X)).Append(' ').Append(F(size.Y)).Append('\n');
+            AppendProperties(sb, properties);
+            foreach (var o in objects)
+            {
+                sb.Append(o.id).Append(' ').Append(o.className).Append(" '").Append(o.name).Append("' ")
+                  .Append(F(o.position.X)).Append(' ').Append(F(o.position.Y)).Append(' ').Append(F(o.size.X)).Append(' ').Append(F(o.size.Y))
+                  .Append(o.isPoint ? " point" : "").Append('\n');
+                AppendProperties(sb, o.properties);
+            }
+            return sb.ToString();
+        }
+
+        static void AppendProperties(StringBuilder sb, Dictionary<string, string> props)
+        {
+            var keys = new List<string>(props.Keys);
+            keys.Sort(System.StringComparer.Ordinal);
+            foreach (var k in keys) sb.Append("  ").Append(k).Append('=').Append(props[k]).Append('\n');
+        }
+
+        static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>One typed object of a map: its class, name, place (bottom-left corner, or the point) and properties.</summary>
+    public sealed class LevelObject
+    {
+        public int id;
+        public string className = "";
+        public string name = "";
+        public Vector2 position;
+        public Vector2 size;
+        public bool isPoint;
+        public readonly Dictionary<string, string> properties = new Dictionary<string, string>();
+
+        public float Left => position.X;
+        public float Right => position.X + size.X;
+        public float Bottom => position.Y;
+        public float Top => position.Y + size.Y;
+        public Vector2 Center => position + size * 0.5f;
+
+        public string String(string key, string fallback = "") => properties.TryGetValue(key, out var v) ? v : fallback;
+
+        public int Int(string key, int fallback) => properties.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : fallback;
+
+        public float Float(string key, float fallback) => properties.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
+
+        public bool Bool(string key, bool fallback) => properties.TryGetValue(key, out var v) && bool.TryParse(v, out var b) ? b : fallback;
+
+        public override string ToString() => className + " " + id + (name.Length > 0 ? " '" + name + "'" : "");
+    }
+}
