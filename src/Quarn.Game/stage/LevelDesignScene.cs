@@ -4,7 +4,7 @@ using Quarn.Common.Pooling;
 using Quarn.Engine;
 using Quarn.LevelDesign;
 using Quarn.Stage.TestLevel;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Stage
 {
