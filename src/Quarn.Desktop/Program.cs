@@ -58,7 +58,14 @@ namespace Quarn.Desktop
                 return 0;
             }
             scene = options.Scene ?? GameSetup.FirstScene;
-            if (options.Scene != null)
+            if (options.Stage != null)
+            {
+                InstallScenes();
+                if (!Quarn.Stage.StageLaunch.TryHandOver(options.Stage, Quarn.Data.ScriptableObjectData.GameplayConfig, out error))
+                    return Refuse(errors, "--stage: " + error + ".");
+                scene = Quarn.Data.GameScenes.GAMEPLAY;
+            }
+            else if (options.Scene != null)
             {
                 InstallScenes();
                 if (!SceneManager.IsDefined(scene))

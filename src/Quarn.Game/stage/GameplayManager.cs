@@ -137,6 +137,12 @@ namespace Quarn.Stage
                 yield break;
             }
             while (!op.isDone) yield return null;
+            // A level that could not be built has said why in its own line.
+            if (op.isFailed)
+            {
+                FailLevel(null);
+                yield break;
+            }
             var cam = FindObjectOfType<Camera>();
             if (cam != null) cam.enabled = false;
             yield return WaitForSec.Wait(CameraDelay);
@@ -153,7 +159,7 @@ namespace Quarn.Stage
 
         void FailLevel(string message)
         {
-            Debug.LogError(message);
+            if (message != null) Debug.LogError(message);
             ScreenCover.ShowLoading(false, null, 0f, false);
             gameplayCtrl.BackToMenu(false);
         }

@@ -75,20 +75,23 @@ namespace Quarn.Tests.Stage
             Assert.Equal(p.bloodPoolItem.initAmount, ObjectPooler.Instance.SceneCopyCount(p.bloodPoolItem));
         }
 
-        [Theory]
         // Scene definitions outlive a host, so each case names a stage no other test defines.
+        [Theory]
         [InlineData(0, 12, "does not exist")]
         [InlineData(1, 11, "no start checkpoint")]
-        [InlineData(2, 10, "no start checkpoint")]
-        public void A_missing_empty_or_failing_level_logs_one_line_and_returns_to_the_menu(int kind, int mission, string message)
+        [InlineData(2, 10, "bad map")]
+        [InlineData(3, 9, "is missing")]
+        public void A_missing_empty_failing_or_unreadable_level_logs_one_line_and_returns_to_the_menu(int kind, int mission, string message)
         {
-            using var run = new StageRun(defineLevel: false, start: false, mission: mission);
+            using var run = new StageRun(defineLevel: false, start: false, chapter: 2, mission: mission);
             string level = StageLevels.Describe(ScriptableObjectData.GameplayConfig);
             if (kind == 1) StageRun.DefineLevel(level, 0);
             if (kind == 2) SceneManager.Define(level, () => throw new System.FormatException("bad map"));
+            if (kind == 3) SceneManager.Define(level, () => Quarn.Stage.Levels.LevelLoader.BuildLevel("Tests/NoSuchMap"));
             SceneManager.LoadImmediately(GameScenes.GAMEPLAY);
             run.Host.StepSeconds(2f);
             Assert.Equal(1, run.Host.Log.Count(message));
+            Assert.Equal(1, run.Host.Log.Lines.Count(l => l.level == LogLevel.Error));
             Assert.Equal(GameScenes.ENTRY_SCENE, SceneManager.GetActiveScene().name);
             Assert.Null(GameplayManager.Instance);
         }
