@@ -74,23 +74,7 @@ namespace Quarn.Stage
         /// Adds loot to the stage's list: an asset of the same type and id adds to its entry. Gear never merges:
         /// each piece stays its own entry, since the wallet makes one piece per entry whatever its value.
         /// </summary>
-        public bool AddLootedItem(AssetStruct looted)
-        {
-            if (looted == null) return false;
-            if (looted.assetType != AssetType.Gear)
-            {
-                for (int i = 0; i < lootItems.Count; i++)
-                {
-                    var entry = lootItems[i];
-                    if (entry.assetId != looted.assetId || entry.assetType != looted.assetType) continue;
-                    entry.value += looted.value;
-                    return true;
-                }
-            }
-            if (looted.value <= 0) return false;
-            lootItems.Add(looted.GetClone());
-            return true;
-        }
+        public bool AddLootedItem(AssetStruct looted) => Quarn.Gameplay.Loot.LootedItems.Add(lootItems, looted);
 
         /// <summary>Counts a placed soul or token pickup toward the level's registered totals.</summary>
         public void RegisterSegmentItem(SegmentItem registedItem)
