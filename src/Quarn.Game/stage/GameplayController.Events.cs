@@ -19,8 +19,14 @@ namespace Quarn.Stage
         public static OnPlayerHitClimbBlock onPlayerHitClimbBlock = NoClimbBlockHit;
         public static OnPlayerRevial onPlayerRevival = NoRevival;
 
-        /// <summary>The damage darts and lasers use when their own is not positive; nothing changes it.</summary>
-        public static TrapDamage generalTrapDamage;
+        static TrapDamage? generalDamage;
+
+        /// <summary>The damage darts and lasers use when their own is not positive (content/ScriptableObject/Trap/TrapTuning.json).</summary>
+        public static TrapDamage generalTrapDamage
+        {
+            get => generalDamage ??= new TrapDamage { value = Quarn.Stage.Traps.TrapTuning.Load().generalTrapDamage };
+            set => generalDamage = value;
+        }
 
         public void BroastCastGameOver(bool isWin, int direction) => onGameOver(isWin, direction);
 

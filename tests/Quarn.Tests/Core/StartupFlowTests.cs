@@ -301,18 +301,18 @@ namespace Quarn.Tests.Core
 
             Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
             host.Step(2);
-            var toast = EngineObject.FindObjectOfType<ToastMessage>(true);
             host.Tap(KeyCode.Escape);
             host.StepSeconds(0.3f);
             host.Tap(KeyCode.Return);
-            // The story button was not pressed: the menu is still up.
-            Assert.True(EntryController.Instance.gameObject.activeSelf);
+            host.StepSeconds(0.5f);
+            Assert.Equal("Main", ActiveScene);
             host.Tap(KeyCode.Escape);
             Assert.False(DialogOpen);
             host.Tap(KeyCode.Return);
-            // The story button starts stage 1-1.
-            Assert.False(EntryController.Instance.gameObject.activeSelf);
-            Assert.True(host.StepUntil(() => ActiveScene == "Gameplay", 300));
+            host.Step(1);
+            Assert.False(EntryController.Instance.gameObject.activeSelf, "menu hidden");
+            host.StepSeconds(3f);
+            Assert.Equal(GameScenes.GAMEPLAY, ActiveScene);
         }
 
         static Transform FindChild(Transform t, string name)

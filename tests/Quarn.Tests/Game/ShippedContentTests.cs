@@ -63,6 +63,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/Hero/ClipHero", typeof(Quarn.Stage.TestLevel.ClipHeroConfig)),
             ("ScriptableObject/LevelDesign", typeof(Quarn.Stage.LevelDesignLayout)),
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
+            ("ScriptableObject/Trap/TrapTuning", typeof(Quarn.Stage.Traps.TrapTuning)),
             ("ScriptableObject/LevelObjects", typeof(Quarn.Segment.LevelObjectConfig)),
         };
 
