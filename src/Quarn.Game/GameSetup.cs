@@ -29,8 +29,8 @@ namespace Quarn.Entry
             IntroStateBehavior.Register();
             ScreenCoverTemplate.Register();
             ClipHeroScene.Define();
-            Quarn.Stage.Levels.LevelScenes.Define();
             Quarn.Stage.GameplayScene.Define();
+            Quarn.Stage.Levels.LevelScenes.Define();
         }
     }
 }

@@ -304,15 +304,14 @@ namespace Quarn.Tests.Core
             host.Tap(KeyCode.Escape);
             host.StepSeconds(0.3f);
             host.Tap(KeyCode.Return);
-            host.StepSeconds(0.5f);
-            Assert.Equal("Main", ActiveScene);
+            // The story button was not pressed: the menu is still up.
+            Assert.True(EntryController.Instance.gameObject.activeSelf);
             host.Tap(KeyCode.Escape);
             Assert.False(DialogOpen);
             host.Tap(KeyCode.Return);
-            host.Step(1);
-            Assert.False(EntryController.Instance.gameObject.activeSelf, "menu hidden");
-            host.StepSeconds(3f);
-            Assert.Equal(GameScenes.GAMEPLAY, ActiveScene);
+            // The story button starts stage 1-1.
+            Assert.False(EntryController.Instance.gameObject.activeSelf);
+            Assert.True(host.StepUntil(() => ActiveScene == "Gameplay", 300));
         }
 
         static Transform FindChild(Transform t, string name)

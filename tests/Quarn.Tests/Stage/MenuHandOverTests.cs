@@ -24,6 +24,7 @@ namespace Quarn.Tests.Stage
             StageAds.Current = ads;
             StageRun.DefineLevel(GameScenes.GetCampaignLevel(1, 1), 3);
             if (seen) DataManager.Instance.PlayerSettingManager.HasShowStoryMovie = true;
+            // The ads question was answered on an earlier run.
             Quarn.Services.LocalAdNetwork.RememberConsent(true);
             SceneManager.LoadImmediately(GameSetup.FirstScene);
             host.StepSeconds(0.6f);
