@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Quarn.Data;
+using Quarn.Gameplay.Loot;
 using Quarn.Segment;
 using Quarn.Story;
 
@@ -70,11 +71,8 @@ namespace Quarn.Stage
 
         public void AddCollectedToken(int star) => collectedToken += star;
 
-        /// <summary>
-        /// Adds loot to the stage's list: an asset of the same type and id adds to its entry. Gear never merges:
-        /// each piece stays its own entry, since the wallet makes one piece per entry whatever its value.
-        /// </summary>
-        public bool AddLootedItem(AssetStruct looted) => Quarn.Gameplay.Loot.LootedItems.Add(lootItems, looted);
+        /// <summary>Adds loot to the stage's list: an asset of the same type and id adds to its entry; gear never merges.</summary>
+        public bool AddLootedItem(AssetStruct looted) => LootedItems.Add(lootItems, looted);
 
         /// <summary>Counts a placed soul or token pickup toward the level's registered totals.</summary>
         public void RegisterSegmentItem(SegmentItem registedItem)
