@@ -23,6 +23,7 @@ namespace Quarn.Bench
             ("ads", AdsBench.Run),
             ("startup", StartupBench.Run),
             ("brawl", BrawlBench.Run),
+            ("stage", StageBench.Run),
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
         };

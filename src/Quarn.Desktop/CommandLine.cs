@@ -9,6 +9,8 @@ namespace Quarn.Desktop
         public const int DefaultWidth = 1280, DefaultHeight = 720, DefaultScreenshotFrames = 60;
 
         public string Scene;
+        /// <summary>A stage to start straight away ("story:1-1"), in place of the first scene.</summary>
+        public string Stage;
         public string DataDir;
         public string Screenshot;
         /// <summary>Frames to run before the screenshot and exit; 0 runs until closed.</summary>
@@ -28,6 +30,7 @@ namespace Quarn.Desktop
         public const string Usage =
 @"Usage: Quarn [options]
   --scene NAME         first scene to load (default: the game's first scene)
+  --stage MODE:ARG     start a stage straight away: story:1-1, tower:5, dailyboss:0 or leveldesign
   --data-dir DIR       folder for saves, preferences and logs (also QUARN_DATA_DIR)
   --screenshot FILE    save a PNG of the window after --frames frames, then exit
   --frames N           engine frames to run before the screenshot (default 60), or before exiting
@@ -69,6 +72,9 @@ namespace Quarn.Desktop
                     case "--log-frame-times": options.LogFrameTimes = true; break;
                     case "--scene":
                         if ((options.Scene = Value()) == null) return Missing(arg, "NAME", out error);
+                        break;
+                    case "--stage":
+                        if ((options.Stage = Value()) == null) return Missing(arg, "MODE:ARG", out error);
                         break;
                     case "--data-dir":
                         if ((options.DataDir = Value()) == null) return Missing(arg, "DIR", out error);

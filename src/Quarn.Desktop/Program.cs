@@ -23,7 +23,7 @@ namespace Quarn.Desktop
             Application.Services = new DesktopPlatformServices();
             Debug.Log("Quarn " + Application.version + ", data in " + dataDir);
             // The default first scene is the game's own, so its scenes are defined while the window opens.
-            var background = BackgroundStart.Begin(options, options.Scene != null ? null : InstallScenes);
+            var background = BackgroundStart.Begin(options, options.Scene != null || options.Stage != null ? null : InstallScenes);
 
             try
             {
@@ -58,11 +58,25 @@ namespace Quarn.Desktop
                 return 0;
             }
             scene = options.Scene ?? GameSetup.FirstScene;
-            if (options.Scene != null)
+            if (options.Stage != null)
+            {
+                InstallScenes();
+                if (!Quarn.Stage.StageLaunch.TryHandOver(options.Stage, Quarn.Data.ScriptableObjectData.GameplayConfig, out error))
+                    return Refuse(errors, "--stage: " + error + ".");
+                scene = Quarn.Data.GameScenes.GAMEPLAY;
+            }
+            else if (options.Scene != null)
             {
                 InstallScenes();
                 if (!SceneManager.IsDefined(scene))
                     return Refuse(errors, "No scene named '" + scene + "'. Scenes: " + string.Join(", ", SceneManager.DefinedNames()) + ".");
+            }
+            if (options.Stage != null)
+            {
+                if (options.Scene == null) InstallScenes();
+                if (!Quarn.Stage.StageLaunch.TryHandOver(options.Stage, Quarn.Data.ScriptableObjectData.GameplayConfig, out var stageError))
+                    return Refuse(errors, "--stage: " + stageError + ".");
+                scene = Quarn.Data.GameScenes.GAMEPLAY;
             }
             if (!DataFolder.TryPrepare(options.DataDir, Environment.GetEnvironmentVariable, out dataDir, out error)) return Refuse(errors, error);
             return -1;

@@ -16,6 +16,7 @@ namespace Quarn.Entry
         {
             // The templates several scenes share, once, before the scenes that use them.
             Quarn.Stage.StageTemplates.Register();
+            Quarn.Stage.Traps.TrapTemplates.Register();
             ControlCanvasTemplate.Register();
             Quarn.Services.AdsOverlayTemplate.Register();
             AfterImageTemplates.Register();
@@ -28,6 +29,7 @@ namespace Quarn.Entry
             IntroStateBehavior.Register();
             ScreenCoverTemplate.Register();
             ClipHeroScene.Define();
+            Quarn.Stage.GameplayScene.Define();
             Quarn.Stage.Levels.LevelScenes.Define();
         }
     }

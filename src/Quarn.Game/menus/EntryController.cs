@@ -7,12 +7,12 @@ using Quarn.Engine;
 namespace Quarn.Menus
 {
     /// <summary>
-    /// The menu root, kept across scene loads once created. Until the stages exist, the first story stage
-    /// is recorded in the hand-over asset and the menu stays open.
+    /// The menu root, kept across scene loads once created. Until the story screens exist, the story button
+    /// and the end of the first intro start story stage 1-1.
     /// </summary>
     public class EntryController : MonoBehaviour
     {
-        public const string STAGE_NOT_READY = "Stage 1-1 is not ready yet";
+        public const float LOADING_FAKE_TIME = 2f;
 
         public static EntryController Instance { get; private set; }
 
@@ -43,18 +43,31 @@ namespace Quarn.Menus
             ReopenCount++;
         }
 
-        /// <summary>The end of the intro: story 1-1 is handed over; with no stage built the menu stays.</summary>
+        /// <summary>The end of the intro: story stage 1-1 starts.</summary>
         public void OnFinishStoryMovie()
         {
             var config = ScriptableObjectData.GameplayConfig;
-            if (config != null)
-            {
-                config.GameMode = GameMode.Story;
-                config.ChapterId = 1;
-                config.MissionId = 1;
-                SetUpPlayerHeroGameplayConfig(true);
-            }
-            Debug.Log("Story 1-1 has no stage scene yet; the menu stays open.");
+            if (config == null) return;
+            config.GameMode = GameMode.Story;
+            config.ChapterId = 1;
+            config.MissionId = 1;
+            StartGameplay(LoadingContentType.Story);
+            SetUpPlayerHeroGameplayConfig(true);
+        }
+
+        /// <summary>The hand-over to a stage: the loading cover, then scene "Gameplay"; the music stops and the menu hides.</summary>
+        public void StartGameplay(LoadingContentType loadingPicture)
+        {
+            ScreenCover.Instance?.SetLoadingTextureType(loadingPicture);
+            ScreenCover.ShowLoading(true, LoadGameplayScene, LOADING_FAKE_TIME, false);
+            SoundManager.Instance.StopSceneMusic();
+            gameObject.SetActive(false);
+        }
+
+        static void LoadGameplayScene()
+        {
+            if (GameMgr.Instance.Alive()) GameMgr.Instance.LoadSceneAsync(GameScenes.GAMEPLAY, null);
+            else SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
         }
 
         /// <summary>Hands the selected hero's build (or every unlocked hero's, in hero-id order) to the stage.</summary>
@@ -72,11 +85,7 @@ namespace Quarn.Menus
             config.listPlayerHero = list;
         }
 
-        /// <summary>The menu's story button.</summary>
-        public void OnClickStory()
-        {
-            OnFinishStoryMovie();
-            ScreenCover.ShowToast(STAGE_NOT_READY);
-        }
+        /// <summary>The menu's story button: story stage 1-1 until the story screens exist.</summary>
+        public void OnClickStory() => OnFinishStoryMovie();
     }
 }

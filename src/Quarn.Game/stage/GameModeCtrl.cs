@@ -8,8 +8,8 @@ using Quarn.Engine;
 namespace Quarn.Stage
 {
     /// <summary>
-    /// The rule book of one stage: its two teams and target lookups, the controlled unit, and the hooks
-    /// each game mode fills (spawn level, dead-unit handling).
+    /// The rule book of one stage: its two teams and target lookups, the controlled unit, its checkpoints, and
+    /// the hooks each game mode fills. The base itself runs the level-design and no-mode stages.
     /// </summary>
     public partial class GameModeCtrl
     {
@@ -17,6 +17,7 @@ namespace Quarn.Stage
         public static CharacterComponenManager hero;
 
         protected GameplayController gameplayCtrl;
+        protected GameplayConfig gameplayConfig;
         protected TeamManager allyTeammanager;
         protected TeamManager opponentTeamManager;
         // Units told when another becomes targetable or stops being so (a list: adding to a multicast delegate allocates).
@@ -33,6 +34,7 @@ namespace Quarn.Stage
         {
             switch (mode)
             {
+                case GameMode.Story: return new StoryModeCtrl();
                 case GameMode.TestScene: return new TestSceneModeCtrl();
                 default: return new GameModeCtrl();
             }
@@ -41,13 +43,15 @@ namespace Quarn.Stage
         protected readonly List<HeroComponentManager> spawnedHeroes = new List<HeroComponentManager>();
         protected readonly Dictionary<HeroComponentManager, HeroAttributeSet> playerHeroDict = new Dictionary<HeroComponentManager, HeroAttributeSet>();
 
-        /// <summary>Where heroes appear and revive: the level's current checkpoint.</summary>
+        /// <summary>Where heroes appear in a level without checkpoints (the test levels).</summary>
         public Vector3 heroSpawnPosition;
 
         /// <summary>The heroes the player's builds spawned, in spawn order.</summary>
         public IReadOnlyList<HeroComponentManager> SpawnedHeroes => spawnedHeroes;
 
-        public virtual Vector3 GetHeroSpawnCheckPointPosition() => heroSpawnPosition;
+        /// <summary>Where heroes appear and revive: the current checkpoint, else the level's spawn point.</summary>
+        public virtual Vector3 GetHeroSpawnCheckPointPosition()
+            => checkPointMgr.IsRegistered(checkPointMgr.CheckPointIndex) ? checkPointMgr.GetCurrentCheckPointPosition() : heroSpawnPosition;
 
         /// <summary>The player's first build; the modes that field the whole team spawn every one.</summary>
         public virtual void SpawnPlayerHero()
@@ -56,8 +60,14 @@ namespace Quarn.Stage
             if (builds.Count > 0) SpawnPlayerHeroByAttributeSet(builds[0]);
         }
 
-        protected static List<HeroAttributeSet> PlayerBuilds()
-            => ScriptableObjectData.GameplayConfig?.listPlayerHero ?? new List<HeroAttributeSet>();
+        /// <summary>The hand-over's builds; a record that names none fields the selected hero.</summary>
+        protected static List<HeroAttributeSet> PlayerBuilds(bool orSelectedHero = true)
+        {
+            var config = ScriptableObjectData.GameplayConfig;
+            if (config == null) return new List<HeroAttributeSet>();
+            if (orSelectedHero && config.listPlayerHero.Count == 0) config.listPlayerHero.Add(DataManager.Instance.GetPlayerHeroAttributeSet(-1));
+            return config.listPlayerHero;
+        }
 
         public virtual HeroComponentManager SpawnPlayerHeroByAttributeSet(HeroAttributeSet build)
         {
@@ -65,8 +75,14 @@ namespace Quarn.Stage
             if (hero == null) return null;
             hero.InitAwake(gameplayCtrl.InputManager);
             hero.SetAiMode(isAiOn);
+            hero.StatManager.onHealthChanged += (current, max) => OnPlayerHealthChanged(hero, current, max);
             hero.transform.position = GetHeroSpawnCheckPointPosition();
             hero.Intro();
+            if (IsHeroDeathHandledByStage)
+            {
+                hero.StatManager.AddRunOutOfHealthListener(() => gameplayCtrl.OnHeroDie(hero));
+                hero.StatManager.AddOnHitListener(gameplayCtrl.OnHeroBeHit);
+            }
             spawnedHeroes.Add(hero);
             playerHeroDict[hero] = build;
             return hero;
@@ -100,13 +116,21 @@ namespace Quarn.Stage
 
         public virtual void OnAwake(GameplayController controller)
         {
+            gameplayConfig = ScriptableObjectData.GameplayConfig;
+            AssertGameplayConfig();
             gameplayCtrl = controller;
             hero = null;
             allyTeammanager = new TeamManager();
             opponentTeamManager = new TeamManager();
         }
 
-        public virtual void InitGame() { }
+        public virtual void InitGame() => SetUpLayout();
+
+        public virtual void SetUpLayout() { }
+
+        public virtual void OnStart() { }
+
+        public virtual void AssertGameplayConfig() { }
 
         public virtual void OnDestroy()
         {
@@ -133,7 +157,7 @@ namespace Quarn.Stage
             if (GameplayManager.GameMode == GameMode.PVP && unit.CharacterType == CharacterType.Hero)
                 gameplayCtrl.BroastCastGameOver(!unit.IsAlly, 0);
             TargetableChanged(unit);
-            OnDeadUnit(unit);
+            OnUnitDeadHandler(unit);
         }
 
         void TargetableChanged(IComponentManager unit)
@@ -141,8 +165,13 @@ namespace Quarn.Stage
             for (int i = 0; i < targetableWatchers.Count; i++) targetableWatchers[i].OnUnitTargetableChanged(unit);
         }
 
-        /// <summary>The mode's handling of a death (kill counts, waves, bosses).</summary>
-        protected virtual void OnDeadUnit(IComponentManager unit) { }
+        /// <summary>The mode's handling of a death: a unit of the other side is a kill.</summary>
+        public virtual void OnUnitDeadHandler(IComponentManager deadUnit)
+        {
+            if (deadUnit.IsAlly) return;
+            var model = gameplayCtrl.GameplayMgr?.Model;
+            if (model != null) model.Kills++;
+        }
 
         // The sides are absolute: the opponents' team holds every non-ally, so an enemy searching its own side searches it too.
         TeamManager TeamToSearch(IComponentManager finder, bool isFindOpponent) => finder.IsAlly == isFindOpponent ? opponentTeamManager : allyTeammanager;
@@ -171,12 +200,17 @@ namespace Quarn.Stage
             unit.OnSetControl();
         }
 
-        static void FollowWithCamera(Transform target)
+        public Vector2 camTargetInfluence = Vector2.One;
+        public Vector2 camTargetOffset = new Vector2(0f, 1.5f);
+
+        void FollowWithCamera(Transform target) => FollowWithCamera(target, camTargetInfluence, camTargetOffset);
+
+        protected static void FollowWithCamera(Transform target, Vector2 influence, Vector2 offset)
         {
             var cam = EngineObject.FindObjectOfType<CameraController2D>();
             if (cam == null) return;
             cam.RemoveAllCameraTargets();
-            cam.AddCameraTarget(target);
+            cam.AddCameraTarget(target, influence.X, influence.Y, 0f, offset);
         }
 
         /// <summary>The weapon-switch button: shown for a hero with more than one usable weapon type, live with more than one equipped.</summary>
@@ -203,12 +237,15 @@ namespace Quarn.Stage
         }
     }
 
-    /// <summary>The test level's rules: every listed build takes the field.</summary>
+    /// <summary>The test level's rules: every listed build takes the field; the level's director brings fallen heroes back.</summary>
     public class TestSceneModeCtrl : GameModeCtrl
     {
+        protected override bool IsHeroDeathHandledByStage => false;
+
+        // The test level may field no hero at all (a melee unit under control instead).
         public override void SpawnPlayerHero()
         {
-            var builds = PlayerBuilds();
+            var builds = PlayerBuilds(false);
             for (int i = 0; i < builds.Count; i++) SpawnPlayerHeroByAttributeSet(builds[i]);
         }
     }

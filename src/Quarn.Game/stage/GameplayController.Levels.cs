@@ -29,7 +29,7 @@ namespace Quarn.Stage
 
         /// <summary>Whether a checkpoint may offer the heal video: a video ready and not the last checkpoint.</summary>
         public bool IsCheckPointVideoAvailable(int checkPointIndex)
-            => AdsManager.Instance.IsVideoRewardAvailable() && gameModeCtrl.CheckPointMgr.GetTotalCheckPoint() != checkPointIndex + 1;
+            => StageAds.Current.IsVideoRewardAvailable() && gameModeCtrl.CheckPointMgr.GetTotalCheckPoint() != checkPointIndex + 1;
 
         /// <summary>The heal video's reward: the controlled hero back to full health.</summary>
         public static void OnFinishRegenVideo()

@@ -8,21 +8,12 @@ using Quarn.Engine;
 
 namespace Quarn.Stage
 {
-    public delegate void OnGameOver(bool isPlayerSuccess, int direction);
-    public delegate void OnPlayerHitClimbBlock(IImpactableObject hitPlayer, Transform climbStartPoint, Transform climbMidPoint, Transform climbEndPoint);
-
     /// <summary>
-    /// The stage's conductor: the per-frame update list, the mode controller with its teams, enemy spawning
-    /// and the stage's static events.
+    /// The stage's conductor: the per-frame update list, the mode controller with its teams, hero and enemy
+    /// spawning, the reaction to the heroes' deaths, pause and slow motion, and the end of the stage.
     /// </summary>
     public partial class GameplayController : MonoBehaviour, IInputStage
     {
-        static readonly OnGameOver NoGameOver = delegate { };
-        static readonly OnPlayerHitClimbBlock NoClimbBlockHit = delegate { };
-
-        public static OnGameOver onGameOver = NoGameOver;
-        public static OnPlayerHitClimbBlock onPlayerHitClimbBlock = NoClimbBlockHit;
-
         GameplayManager gameplayMgr;
         InputManager inputManager;
         readonly List<IUpdatable> listUpdatableObjects = new List<IUpdatable>(128);
@@ -31,19 +22,33 @@ namespace Quarn.Stage
         public GameModeCtrl gameModeCtrl;
         public ShakePreset spawnShakePreset;
         public DartsChargerView dartsChargerView;
+        public Coroutine timerCoroutine;
 
         public InputManager InputManager => inputManager;
+        public GameplayManager GameplayMgr => gameplayMgr;
 
         /// <summary>The update list, in tick order.</summary>
         public IReadOnlyList<IUpdatable> UpdatableObjects => listUpdatableObjects;
 
-        /// <summary>Set-up when the stage bootstrap is created.</summary>
+        /// <summary>Set-up when the stage bootstrap is created: time scale, the mode's rules, the stage's listeners.</summary>
         public void OnAwake(GameplayManager manager)
         {
             gameplayMgr = manager;
             Time.timeScale = 1f;
+            currentTimeScale = 1f;
             gameModeCtrl = GameModeCtrl.Create(GameplayManager.GameMode);
             gameModeCtrl.OnAwake(this);
+            registerSegmentItem += SegmentItemRegistrationHander;
+            onImpactSegmentItem += OnImpactSegmentItemHandler;
+            onGameOver += OnGameOverHandler;
+            MoreTryView.responseOnRevival += ResponeOnMoreTryHandler;
+        }
+
+        /// <summary>The first frame: the life view shows the starting lives.</summary>
+        public void OnStart()
+        {
+            var model = gameplayMgr.Model;
+            if (model != null) gameplayMgr.PlayerLife = model.RegistedPlayerLife;
         }
 
         public const string HeroPath = "Prefab/Character/Hero";
@@ -53,16 +58,23 @@ namespace Quarn.Stage
         public ControlButton btnSwitchWeapon;
         public bool isShowBtnSwitchWeapon;
 
-        /// <summary>Starts the stage once its level exists: the mode's set-up, the player's heroes, control to the first.</summary>
+        /// <summary>Starts the stage once its level exists: checkpoint 0, the mode's set-up, the heroes, control, the timer.</summary>
         public void InitGame(InputManager inputManager)
         {
+            ApplicationHandler.AddBackPressListenner(PauseGame, gameObject);
             this.inputManager = inputManager;
-            if (inputManager != null) inputManager.onSelectHero += gameModeCtrl.OnSelectHeroByIndexInPool;
+            if (inputManager != null)
+            {
+                inputManager.onPauseClicked += PauseGame;
+                inputManager.onSelectHero += gameModeCtrl.OnSelectHeroByIndexInPool;
+            }
             // The darts view lives on the stage's on-screen controls, under the input hub.
             if (dartsChargerView == null && inputManager != null) dartsChargerView = inputManager.GetComponentInChildren<DartsChargerView>(true);
+            gameModeCtrl.SetCheckPoint(0, 0);
             gameModeCtrl.InitGame();
             gameModeCtrl.SpawnPlayerHero();
             gameModeCtrl.SelectHeroToControlAtStart();
+            timerCoroutine = StartCoroutine(gameModeCtrl.DoTimeCounter());
         }
 
         /// <summary>A hero made from its template with its side and build, its models made; null (logged) without a template.</summary>
@@ -134,10 +146,12 @@ namespace Quarn.Stage
                 item = new ObjectPoolItem(prefabs?.GetEnemyPrefab(id), 1);
                 enemyPoolItemDictionary[id] = item;
             }
-            return SpawnEnemy(item, level, spawnPosition, spawnHpRate, false);
+            var unit = SpawnEnemy(item, level, spawnPosition, spawnHpRate, false);
+            PlaySpawnFx(id, spawnPosition);
+            return unit;
         }
 
-        /// <summary>A pooled unit of a template, on the given side, activated and made ready.</summary>
+        /// <summary>A pooled unit of a template, on the given side, activated and made ready, with the spawn shake.</summary>
         public CharacterComponenManager SpawnEnemy(ObjectPoolItem item, int level, Vector3 spawnPosition, float spawnHpRate, bool isAlly)
         {
             var go = ObjectPooler.Instance.GetPooledObject(item);
@@ -156,24 +170,25 @@ namespace Quarn.Stage
             return unit;
         }
 
-        public void BroastCastGameOver(bool isWin, int direction) => onGameOver(isWin, direction);
-
-        public static void InvokeClimbBlockHit(IImpactableObject hitPlayer, Transform climbStartPoint, Transform climbMidPoint, Transform climbEndPoint)
-            => onPlayerHitClimbBlock(hitPlayer, climbStartPoint, climbMidPoint, climbEndPoint);
+        // The appearing effect: dust on the ground, a swirl in the air for flyers; then the landing thump.
+        void PlaySpawnFx(int id, Vector3 position)
+        {
+            var prefabs = ScriptableObjectData.GameplayPrefabs;
+            var fx = prefabs?.GetSpawnFxInstance(!ScriptableObjectData.EnemyCollection.IsFlyEnemy(id));
+            if (fx != null)
+            {
+                fx.transform.position = position;
+                fx.SetActive(true);
+            }
+            SoundManager.Instance.PlaySfxGameplay(SfxGameplay.Trampolines);
+        }
 
         protected override void OnDestroyed()
         {
             gameModeCtrl?.OnDestroy();
             ClearStaticEvents();
             Time.timeScale = 1f;
-        }
-
-        /// <summary>Empties the stage's static events, so no listener of a finished stage survives it.</summary>
-        public static void ClearStaticEvents()
-        {
-            onGameOver = NoGameOver;
-            onPlayerHitClimbBlock = NoClimbBlockHit;
-            ClearLevelEvents();
+            StageAds.Current.DestroyInterstitialAd();
         }
     }
 

@@ -10,12 +10,19 @@ namespace Quarn.Stage
         public const string CombatText = "Prefab/UI/CombatTextLog";
         public const string HitBurst = "Prefab/Effect/HitBurst";
         public const string DieDust = "Prefab/Effect/DieDust";
+        public const string Blood = "Prefab/Effect/Blood";
+        public const string GroundSpawn = "Prefab/Effect/SpawnGround";
+        public const string AirSpawn = "Prefab/Effect/SpawnAir";
 
         public static void Register()
         {
             Resources.RegisterTemplate(CombatText, BuildCombatText);
             Resources.RegisterTemplate(HitBurst, BuildHitBurst);
             Resources.RegisterTemplate(DieDust, BuildDieDust);
+            Resources.RegisterTemplate(Blood, BuildBlood);
+            Resources.RegisterTemplate(GroundSpawn, BuildGroundSpawn);
+            Resources.RegisterTemplate(AirSpawn, BuildAirSpawn);
+            StageStandInTemplates.Register();
         }
 
         static GameObject BuildCombatText()
@@ -62,6 +69,43 @@ namespace Quarn.Stage
             burst.life = 0.45f;
             burst.startScale = 0.5f;
             burst.endScale = 1.4f;
+            return go;
+        }
+
+        static GameObject BuildBlood()
+        {
+            var go = new GameObject("Blood");
+            Shape(go, ShapeKind.Ellipse, new Vector2(-0.18f, 0.05f), new Vector2(0.28f, 0.22f), "#B3262E", 40);
+            Shape(go, ShapeKind.Ellipse, new Vector2(0.2f, -0.06f), new Vector2(0.2f, 0.16f), "#D9534F", 40);
+            Shape(go, ShapeKind.Ellipse, new Vector2(0.02f, 0.16f), new Vector2(0.14f, 0.12f), "#8F1D24", 41);
+            var burst = go.AddComponent<EffectBurst>();
+            burst.life = 0.3f;
+            burst.startScale = 0.6f;
+            burst.endScale = 1.3f;
+            return go;
+        }
+
+        // A ring of dust rising from the ground where an enemy appears.
+        static GameObject BuildGroundSpawn()
+        {
+            var go = new GameObject("SpawnGround");
+            Shape(go, ShapeKind.Ellipse, new Vector2(0f, 0.1f), new Vector2(2.4f, 0.5f), "#C9C3B4", 38);
+            Shape(go, ShapeKind.Ellipse, new Vector2(-0.7f, 0.4f), new Vector2(0.8f, 0.6f), "#D8D2C4", 38);
+            Shape(go, ShapeKind.Ellipse, new Vector2(0.7f, 0.4f), new Vector2(0.8f, 0.6f), "#D8D2C4", 38);
+            var burst = go.AddComponent<EffectBurst>();
+            burst.life = 0.45f;
+            burst.startScale = 0.4f;
+            return go;
+        }
+
+        // A violet swirl in the air where a flyer appears.
+        static GameObject BuildAirSpawn()
+        {
+            var go = new GameObject("SpawnAir");
+            Shape(go, ShapeKind.Ellipse, Vector2.Zero, new Vector2(1.6f, 1.6f), "#A855F7", 38);
+            Shape(go, ShapeKind.Ellipse, Vector2.Zero, new Vector2(0.8f, 0.8f), "#F3E8FF", 39);
+            var burst = go.AddComponent<EffectBurst>();
+            burst.life = 0.4f;
             return go;
         }
 

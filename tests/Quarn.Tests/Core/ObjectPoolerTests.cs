@@ -59,7 +59,7 @@ namespace Quarn.Tests.Core
         }
 
         [Fact]
-        public void Every_scene_load_starts_a_new_scene_pool_and_the_pooler_survives_it()
+        public void A_single_load_starts_a_new_scene_pool_an_additive_load_keeps_it_and_the_pooler_survives_both()
         {
             using var host = new HeadlessHost();
             SceneManager.Define("PoolA", () => { });
@@ -69,9 +69,26 @@ namespace Quarn.Tests.Core
             var before = pooler.GetPooledObject(item);
             SceneManager.LoadSceneAsync("PoolB", LoadSceneMode.Additive);
             host.Step(2);
+            Assert.Equal(2, pooler.SceneCopyCount(item));
+            Assert.Same(before, pooler.GetPooledObject(item));
+
+            SceneManager.LoadSceneAsync("PoolA");
+            host.Step(2);
             Assert.Equal(0, pooler.SceneCopyCount(item));
-            Assert.NotSame(before, pooler.GetPooledObject(item));
+            var after = pooler.GetPooledObject(item);
+            Assert.NotSame(before, after);
+            Assert.Equal(2, pooler.SceneCopyCount(item));
             Assert.Same(pooler, ObjectPooler.Instance);
+        }
+
+        [Fact]
+        public void Copies_made_while_a_scene_is_built_survive_its_load()
+        {
+            using var host = new HeadlessHost();
+            var item = Item(3);
+            SceneManager.Define("PoolWarm", () => ObjectPooler.Instance.PreloadObjectPoolItem(item));
+            SceneManager.LoadImmediately("PoolWarm");
+            Assert.Equal(3, ObjectPooler.Instance.SceneCopyCount(item));
         }
 
         [Fact]

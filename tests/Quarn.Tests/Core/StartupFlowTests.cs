@@ -165,10 +165,12 @@ namespace Quarn.Tests.Core
             var handed = Assert.Single(ScriptableObjectData.GameplayConfig.listPlayerHero);
             Assert.Equal(DataManager.Instance.HeroDataManager.GetSelectedHeroId(), handed.heroId);
 
-            // The skip's back-key entry went with the scene; nothing of the intro runs any more.
+            // The skip's back-key entry went with the scene; nothing of the intro runs any more, and story
+            // stage 1-1 follows under the loading cover.
+            Assert.True(host.StepUntil(() => ActiveScene == "Gameplay", 300));
             host.StepSeconds(31f);
             Assert.Single(EngineObject.FindObjectsOfType<EntryController>(true));
-            Assert.Equal("Main", ActiveScene);
+            Assert.Null(EngineObject.FindObjectOfType<IntroMovie>(true));
         }
 
         [Fact]
@@ -299,16 +301,17 @@ namespace Quarn.Tests.Core
 
             Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
             host.Step(2);
-            var toast = EngineObject.FindObjectOfType<ToastMessage>(true);
             host.Tap(KeyCode.Escape);
             host.StepSeconds(0.3f);
             host.Tap(KeyCode.Return);
-            Assert.True(toast == null || toast.textMessage.text != EntryController.STAGE_NOT_READY);
+            // The story button was not pressed: the menu is still up.
+            Assert.True(EntryController.Instance.gameObject.activeSelf);
             host.Tap(KeyCode.Escape);
             Assert.False(DialogOpen);
             host.Tap(KeyCode.Return);
-            toast = EngineObject.FindObjectOfType<ToastMessage>(true);
-            Assert.Equal(EntryController.STAGE_NOT_READY, toast.textMessage.text);
+            // The story button starts stage 1-1.
+            Assert.False(EntryController.Instance.gameObject.activeSelf);
+            Assert.True(host.StepUntil(() => ActiveScene == "Gameplay", 300));
         }
 
         static Transform FindChild(Transform t, string name)

@@ -61,7 +61,9 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/DontDestroyObjectItem", typeof(DontDestroyObjectItem)),
             ("ScriptableObject/Hero/AfterImages", typeof(Quarn.Combat.AfterImageConfig)),
             ("ScriptableObject/Hero/ClipHero", typeof(Quarn.Stage.TestLevel.ClipHeroConfig)),
+            ("ScriptableObject/LevelDesign", typeof(Quarn.Stage.LevelDesignLayout)),
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
+            ("ScriptableObject/Trap/TrapTuning", typeof(Quarn.Stage.Traps.TrapTuning)),
             ("ScriptableObject/LevelObjects", typeof(Quarn.Segment.LevelObjectConfig)),
         };
 

@@ -88,7 +88,7 @@ namespace Quarn.Tests.Physics
             // A spike trap that listens; the passing trigger and its body have no behaviour that listens.
             var trap = Box("Trap", new Vector2(0f, 0f), new Vector2(1f, 1f), "Trap");
             trap.gameObject.AddComponent<ContactRecorder>();
-            var passer = Box("Passer", new Vector2(-3f, 0f), new Vector2(0.5f, 0.5f), "EnemyBody", trigger: true);
+            var passer = Box("Passer", new Vector2(-3f, 0f), new Vector2(0.5f, 0.5f), "AllyBody", trigger: true);
             var rb = Body(passer, RigidbodyType2D.Kinematic);
             for (int i = 0; i < 60; i++)
             {

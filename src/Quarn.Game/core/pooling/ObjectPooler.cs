@@ -74,8 +74,19 @@ namespace Quarn.Common.Pooling
             SceneManager.sceneLoaded -= OnSceneLoaded;
         }
 
-        // Every load, single or additive, starts a fresh scene pool; the old copies die with their scene.
-        void OnSceneLoaded(Scene scene, LoadSceneMode mode) => pooler = new Dictionary<Template, List<GameObject>>();
+        // A load forgets the pools whose copies all died with their scene, so the next request builds a fresh
+        // list; copies made while the new scene was built (a stage's pre-warm) or kept by an additive load stay.
+        void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+        {
+            List<Template> dead = null;
+            foreach (var pair in pooler)
+            {
+                var list = pair.Value;
+                for (int i = list.Count - 1; i >= 0; i--) if (!list[i].Alive()) list.RemoveAt(i);
+                if (list.Count == 0) (dead ??= new List<Template>()).Add(pair.Key);
+            }
+            if (dead != null) foreach (var t in dead) pooler.Remove(t);
+        }
 
         /// <summary>Forgets both pools (on sign-out and on restored data).</summary>
         public void ClearPools()

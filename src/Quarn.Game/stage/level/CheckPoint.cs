@@ -70,7 +70,7 @@ namespace Quarn.LevelDesign
         public void OnClickShowAds()
         {
             if (index == 0) return;
-            if (!AdsManager.Instance.IsVideoRewardAvailable())
+            if (!StageAds.Current.IsVideoRewardAvailable())
             {
                 ScreenCover.ShowToast(VideoNotReady);
                 ShowOffer(false);
@@ -78,7 +78,7 @@ namespace Quarn.LevelDesign
             }
             GameUtilities.TimeScale = 0f;
             ScreenCover.ShowConfirm(RegenTitle, RegenText,
-                () => AdsManager.Instance.ShowRewardedAds(AdsManager.VideoRewardAds, OnVideoFinished, Decline, Decline),
+                () => StageAds.Current.ShowRewardedAds(AdsManager.VideoRewardAds, OnVideoFinished, Decline, Decline),
                 Decline);
         }
 

@@ -1,0 +1,35 @@
+using Quarn.Common.Pooling;
+using Quarn.Engine;
+
+namespace Quarn.Data
+{
+    // The pooled stage templates besides the combat text, and the pre-warm at the stage's creation.
+    public partial class GameplayPrefabs
+    {
+        public ObjectPoolItem bloodPoolItem = new ObjectPoolItem();
+        public ObjectPoolItem groundSpawnEffectPoolItem = new ObjectPoolItem();
+        public ObjectPoolItem airSpawnEffectPoolItem = new ObjectPoolItem();
+
+        public GameObject GetSpawnFxInstance(bool isSpawnOnGround)
+            => ObjectPooler.Instance.GetPooledObject(isSpawnOnGround ? groundSpawnEffectPoolItem : airSpawnEffectPoolItem);
+
+        /// <summary>Ground effect for the ground spawn positions (0 to 2), the air effect for the others.</summary>
+        public GameObject GetSpawnFxInstance(int spawnPositionId) => GetSpawnFxInstance(spawnPositionId >= 0 && spawnPositionId <= 2);
+
+        /// <summary>
+        /// Pre-warms the scene pool so the first hits, drops and spawns make no copies: bars, texts, blood and
+        /// loot in every mode, the spawn effects outside the story (whose enemies are placed, not spawned).
+        /// </summary>
+        public void PreloadGameplayObject(GameMode gameMode)
+        {
+            var pooler = ObjectPooler.Instance;
+            pooler.PreloadObjectPoolItem(statusBarPoolItem);
+            pooler.PreloadObjectPoolItem(textLogPoolItem);
+            pooler.PreloadObjectPoolItem(bloodPoolItem);
+            pooler.PreloadObjectPoolItem(lootObjectItem);
+            if (gameMode == GameMode.Story) return;
+            pooler.PreloadObjectPoolItem(groundSpawnEffectPoolItem);
+            pooler.PreloadObjectPoolItem(airSpawnEffectPoolItem);
+        }
+    }
+}
