@@ -15,9 +15,10 @@ using Quarn.Utilities;
 namespace Quarn.Bench
 {
     /// <summary>
-    /// Start-up: from process start to the title's first drawn frame and on to the menu, with the longest
-    /// frame on the way, each in fresh processes: headless (this program again, paced at 60 frames a second)
-    /// and, where xvfb-run is found, the desktop game under Xvfb. Then the steady frame cost of the title and the intro.
+    /// Start-up: from process start to the title's first drawn frame and on to the menu (a later run: play
+    /// goes straight there), with the longest frame on the way, each in fresh processes: headless (this program
+    /// again, paced at 60 frames a second) and, where xvfb-run is found, the desktop game under Xvfb. Then the
+    /// steady frame cost of the title and the intro.
     /// </summary>
     public static class StartupBench
     {
@@ -35,7 +36,8 @@ namespace Quarn.Bench
 
         // ---- a fresh process per run ----
 
-        static void MeasureProcesses(string label, string exe, string[] args, Func<string, double[]> parse)
+        /// <summary>prime: a run before each measured one in the same data folder (null for none).</summary>
+        static void MeasureProcesses(string label, string exe, string[] args, Func<string, double[]> parse, string[] prime = null)
         {
             var title = new List<double>();
             var menu = new List<double>();
@@ -45,6 +47,7 @@ namespace Quarn.Bench
                 string dataDir = Path.Combine(Path.GetTempPath(), "quarn-startup-" + Guid.NewGuid().ToString("N"));
                 try
                 {
+                    if (prime != null) RunProcess(exe, prime, dataDir);
                     var output = RunProcess(exe, args, dataDir);
                     var figures = output == null ? null : parse(output);
                     if (figures == null)
@@ -53,15 +56,17 @@ namespace Quarn.Bench
                         continue;
                     }
                     title.Add(figures[0]);
-                    menu.Add(figures[1]);
-                    longest.Add(figures[2]);
+                    // A run that does not reach the menu (a dialog over the title, such as a first consent question) reports the title only.
+                    if (figures[1] >= 0) menu.Add(figures[1]);
+                    if (figures[2] >= 0) longest.Add(figures[2]);
                 }
                 finally { try { Directory.Delete(dataDir, true); } catch (IOException) { } }
             }
             if (title.Count == 0) return;
-            Console.WriteLine((label + ", process start to the title's first frame").PadRight(64) + Figures(title));
-            Console.WriteLine((label + ", process start to the menu").PadRight(64) + Figures(menu));
-            Console.WriteLine((label + ", longest frame from launch to the menu").PadRight(64) + Figures(longest));
+            Console.WriteLine((label + ", process start to the title's first frame").PadRight(66) + Figures(title));
+            if (menu.Count > 0) Console.WriteLine((label + ", process start to the menu").PadRight(66) + Figures(menu));
+            else Console.WriteLine(label + ": the menu was not reached (a dialog over the title?)");
+            if (longest.Count > 0) Console.WriteLine((label + ", longest frame from launch to the menu or title").PadRight(66) + Figures(longest));
         }
 
         static string RunProcess(string exe, string[] args, string dataDir)
@@ -116,7 +121,8 @@ namespace Quarn.Bench
             double title = -1, menu = -1, longest = 0;
             var clock = Stopwatch.StartNew();
             double next = 0, last = -1;
-            while (menu < 0 && clock.Elapsed.TotalSeconds < 30)
+            double titleAt = -1;
+            while (menu < 0 && clock.Elapsed.TotalSeconds < 30 && (titleAt < 0 || clock.Elapsed.TotalSeconds < titleAt + 5))
             {
                 double now = clock.Elapsed.TotalSeconds;
                 if (now < next)
@@ -132,11 +138,11 @@ namespace Quarn.Bench
                 double end = clock.Elapsed.TotalMilliseconds;
                 if (last >= 0) longest = Math.Max(longest, end - last);
                 last = end;
-                if (title < 0 && titleUp) title = SinceLaunch();
+                if (title < 0 && titleUp) { title = SinceLaunch(); titleAt = clock.Elapsed.TotalSeconds; }
                 if (EntryController.Instance.Alive() && EntryController.Instance.gameObject.activeInHierarchy && SceneManager.GetActiveScene().name == GameScenes.MAIN_SCENE)
                     menu = SinceLaunch();
             }
-            if (menu < 0) return 1;
+            if (title < 0) return 1;
             Console.WriteLine(ChildLine + " " + title.ToString("0", CultureInfo.InvariantCulture) + " " + menu.ToString("0", CultureInfo.InvariantCulture)
                 + " " + longest.ToString("0.0", CultureInfo.InvariantCulture));
             return 0;
@@ -153,9 +159,16 @@ namespace Quarn.Bench
                 return;
             }
             Console.WriteLine("desktop: " + game);
-            // A first run: the title, Enter, the intro, Escape once the skip is offered, the menu.
-            var args = new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game, "--size", "1280x720", "--frames", "300", "--keys", "40:Enter,180:Esc", "--data-dir" };
-            MeasureProcesses("desktop under Xvfb", "xvfb-run", args, ParseDesktop);
+            // A later run (a first one, with the intro skipped, primes the data folder): the title, Enter, the menu.
+            string[] Run(params string[] rest)
+            {
+                var head = new List<string> { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game, "--size", "1280x720" };
+                head.AddRange(rest);
+                head.Add("--data-dir");
+                return head.ToArray();
+            }
+            MeasureProcesses("desktop under Xvfb", "xvfb-run", Run("--frames", "120", "--keys", "40:Enter"), ParseDesktop,
+                Run("--frames", "300", "--keys", "40:Enter,180:Esc"));
         }
 
         static double[] ParseDesktop(string output)
@@ -164,13 +177,17 @@ namespace Quarn.Bench
             foreach (var line in output.Split('\n'))
             {
                 int at = line.IndexOf(StartupTimeline.TitleLine, StringComparison.Ordinal);
-                if (at >= 0) title = FirstNumber(line, at + StartupTimeline.TitleLine.Length);
+                if (at >= 0)
+                {
+                    title = FirstNumber(line, at + StartupTimeline.TitleLine.Length);
+                    if (longest < 0) longest = FirstNumber(line, line.IndexOf("so far", at, StringComparison.Ordinal));
+                }
                 at = line.IndexOf(StartupTimeline.MenuLine, StringComparison.Ordinal);
                 if (at < 0) continue;
                 menu = FirstNumber(line, at + StartupTimeline.MenuLine.Length);
                 longest = FirstNumber(line, line.IndexOf("to the menu", at, StringComparison.Ordinal));
             }
-            return title < 0 || menu < 0 ? null : new[] { title, menu, longest };
+            return title < 0 ? null : new[] { title, menu, longest };
         }
 
         static double FirstNumber(string s, int from)
