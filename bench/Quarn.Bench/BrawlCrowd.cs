@@ -6,7 +6,7 @@ using Quarn.Enemies;
 using Quarn.Engine;
 using Quarn.Stage;
 using Quarn.Stage.TestLevel;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Bench
 {

@@ -29,6 +29,7 @@ namespace Quarn.Bench
 
         public static int Main(string[] args)
         {
+            if (args.Length == 2 && args[0] == StartupBench.ChildArgument) return StartupBench.RunChild(args[1]);
             var names = args.Length == 0 ? new[] { "all" } : args;
             var chosen = new List<(string, Action)>();
             foreach (var n in names)

@@ -17,6 +17,7 @@ namespace Quarn.Desktop
         public bool Fullscreen;
         public string FontPath;
         public bool LogDrawCalls;
+        public bool LogFrameTimes;
         public ScriptedKeys Keys;
         public bool Help;
     }
@@ -33,9 +34,14 @@ namespace Quarn.Desktop
   --size WxH           window size in pixels (default 1280x720)
   --fullscreen         start in full screen (F11 or Alt+Enter toggles)
   --font PATH          TrueType font file for all text (also QUARN_FONT)
-  --log-draw-calls     log the draw calls per frame once a second
+  --log-draw-calls     log the most draw calls of a frame, once a second
+  --log-frame-times    log update, draw and present times (median and longest), once a second
   --keys SCRIPT        hold keys at frames, FRAME:KEY[+FRAMES],... (for scripted screenshots)
   --help               show this help";
+
+        /// <summary>The usage, the scenes --scene takes and the key names --keys takes.</summary>
+        public static string Help(string[] scenes)
+            => Usage + "\n\nScenes for --scene: " + string.Join(", ", scenes) + "\nKeys for --keys: " + KeyNames.Listed + "\n";
 
         /// <summary>False with a one-line error for unknown options and bad values.</summary>
         public static bool TryParse(string[] args, Func<string, string> env, out LaunchOptions options, out string error)
@@ -60,6 +66,7 @@ namespace Quarn.Desktop
                     case "--help": case "-h": options.Help = true; break;
                     case "--fullscreen": options.Fullscreen = true; break;
                     case "--log-draw-calls": options.LogDrawCalls = true; break;
+                    case "--log-frame-times": options.LogFrameTimes = true; break;
                     case "--scene":
                         if ((options.Scene = Value()) == null) return Missing(arg, "NAME", out error);
                         break;

@@ -46,7 +46,7 @@ namespace Quarn.Desktop
         /// <summary>Reads the devices; called before each engine frame.</summary>
         public void Poll(in KeyboardState keys, bool windowActive, int windowHeight)
         {
-            for (int i = 0; i < Map.Length; i++) Input.SetKey(Map[i].code, windowActive && keys.IsKeyDown(Map[i].key));
+            for (int i = 0; i < Map.Length; i++) Input.SetKey(Map[i].code, windowActive && ReachesGame(keys, Map[i].key));
 
             var mouse = Mouse.GetState();
             // Window pixels with the origin at the bottom-left, y up.
@@ -63,6 +63,10 @@ namespace Quarn.Desktop
             lastHorizontalWheel = mouse.HorizontalScrollWheelValue;
             wheelKnown = true;
         }
+
+        /// <summary>Whether a held key reads as held in the game: Enter with Alt is the window's full-screen toggle, not the game's Enter.</summary>
+        public static bool ReachesGame(in KeyboardState keys, Keys key)
+            => keys.IsKeyDown(key) && !(key == Keys.Enter && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt)));
 
         /// <summary>A character from the window's text input: Enter reads as '\n', Backspace as '\b'; other controls are dropped.</summary>
         public static void OnTyped(char c)

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Runtime;
+using Quarn.Demos;
 using Quarn.Engine;
 using Quarn.Entry;
 
@@ -10,39 +11,23 @@ namespace Quarn.Desktop
     {
         public static int Main(string[] args)
         {
-            if (!CommandLine.TryParse(args, Environment.GetEnvironmentVariable, out var options, out var error))
-            {
-                Console.Error.WriteLine(error);
-                Console.Error.WriteLine("Run with --help for the options.");
-                return 2;
-            }
-            if (options.Help)
-            {
-                Console.WriteLine(CommandLine.Usage);
-                return 0;
-            }
+            int refused = Prepare(args, Console.Out, Console.Error, out var options, out var dataDir, out var scene);
+            if (refused >= 0) return refused;
 
             GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
             Debug.AddSink(new ConsoleLogSink());
-            var dataDir = DataPaths.Resolve(options.DataDir);
             Application.persistentDataPath = dataDir;
             FileLogSink fileLog = null;
             try { fileLog = new FileLogSink(Path.Combine(dataDir, "logs", "quarn.log")); Debug.AddSink(fileLog); }
             catch (Exception e) { Debug.LogWarning("Logging to the console only: can't write to " + dataDir + " (" + e.Message + ")."); }
             Application.Services = new DesktopPlatformServices();
             Debug.Log("Quarn " + Application.version + ", data in " + dataDir);
-
-            GameSetup.Install();
-            string scene = options.Scene ?? GameSetup.FirstScene;
-            if (!SceneManager.IsDefined(scene))
-            {
-                Debug.LogError("No scene named '" + scene + "'; loading " + GameSetup.FirstScene + ".");
-                scene = GameSetup.FirstScene;
-            }
+            // The default first scene is the game's own, so its scenes are defined while the window opens.
+            var background = BackgroundStart.Begin(options, options.Scene != null ? null : InstallScenes);
 
             try
             {
-                using var game = new QuarnGame(options, scene);
+                using var game = new QuarnGame(options, scene, background);
                 game.Run();
                 return game.ExitCode;
             }
@@ -56,6 +41,45 @@ namespace Quarn.Desktop
             {
                 if (fileLog != null) { Debug.RemoveSink(fileLog); fileLog.Dispose(); }
             }
+        }
+
+        /// <summary>
+        /// Reads the command line, defines the scenes and makes the data folder: -1 when the game may start,
+        /// else the exit code (0 after --help, 2 for a refused option, an unknown scene or an unusable data folder).
+        /// </summary>
+        public static int Prepare(string[] args, TextWriter output, TextWriter errors, out LaunchOptions options, out string dataDir, out string scene)
+        {
+            dataDir = scene = null;
+            if (!CommandLine.TryParse(args, Environment.GetEnvironmentVariable, out options, out var error)) return Refuse(errors, error);
+            if (options.Help)
+            {
+                InstallScenes();
+                output.Write(CommandLine.Help(SceneManager.DefinedNames()));
+                return 0;
+            }
+            scene = options.Scene ?? GameSetup.FirstScene;
+            if (options.Scene != null)
+            {
+                InstallScenes();
+                if (!SceneManager.IsDefined(scene))
+                    return Refuse(errors, "No scene named '" + scene + "'. Scenes: " + string.Join(", ", SceneManager.DefinedNames()) + ".");
+            }
+            if (!DataFolder.TryPrepare(options.DataDir, Environment.GetEnvironmentVariable, out dataDir, out error)) return Refuse(errors, error);
+            return -1;
+        }
+
+        /// <summary>Defines the game's and the demos' scenes.</summary>
+        public static void InstallScenes()
+        {
+            GameSetup.Install();
+            DemoScenes.Install();
+        }
+
+        static int Refuse(TextWriter errors, string error)
+        {
+            errors.WriteLine(error);
+            errors.WriteLine("Run with --help for the options.");
+            return 2;
         }
     }
 }

@@ -21,23 +21,27 @@ namespace Quarn.Desktop
         readonly GraphicsDeviceManager graphics;
         readonly LaunchOptions options;
         readonly string firstScene;
+        readonly BackgroundStart background;
         readonly DesktopInput input = new DesktopInput();
+        readonly StartupTimeline startup = new StartupTimeline();
+        readonly FrameTimes frameTimes;
         FrameRenderer renderer;
         object audioBackend;
         KeyboardState lastKeys;
         int windowedWidth, windowedHeight;
-        int framesDrawn, errorsLogged, updatesRun;
+        int errorsLogged, updatesRun;
         bool resizing;
-        double lastDrawCallLog;
         int targetRate;
 
         /// <summary>0 normally; 1 when a screenshot could not be written.</summary>
         public int ExitCode { get; private set; }
 
-        public QuarnGame(LaunchOptions options, string firstScene)
+        public QuarnGame(LaunchOptions options, string firstScene, BackgroundStart background)
         {
             this.options = options;
             this.firstScene = firstScene;
+            this.background = background;
+            frameTimes = new FrameTimes(options.LogFrameTimes, options.LogDrawCalls);
             graphics = new GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = options.Width,
@@ -79,10 +83,13 @@ namespace Quarn.Desktop
 
         protected override void LoadContent()
         {
-            renderer = new FrameRenderer(GraphicsDevice, FontLocator.Candidates(options.FontPath));
+            // The scenes were defined (and the title warmed up) on a worker; from here on the engine runs on this thread only.
+            background.Scenes.GetAwaiter().GetResult();
+            renderer = new FrameRenderer(GraphicsDevice, background.Fonts.GetAwaiter().GetResult());
             audioBackend = CreateAudioBackend();
             SceneManager.sceneLoaded += OnSceneLoaded;
-            SceneManager.LoadSceneAsync(firstScene);
+            // Built now, so its first frame is the window's first.
+            SceneManager.LoadImmediately(firstScene);
         }
 
         // A scene change is the moment a full collection goes unnoticed.
@@ -123,7 +130,9 @@ namespace Quarn.Desktop
                 {
                     input.Poll(keys, IsActive, Screen.height);
                     options.Keys?.Apply(updatesRun);
+                    frameTimes.BeginPhase();
                     GameLoop.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+                    frameTimes.EndUpdate();
                     updatesRun++;
                 }
             }
@@ -136,26 +145,28 @@ namespace Quarn.Desktop
 
         protected override void Draw(GameTime gameTime)
         {
+            frameTimes.BeginPhase();
             try
             {
                 SyncScreenSize();
                 renderer.Render(Rendering.Frame, Screen.width, Screen.height);
             }
             catch (Exception e) { LogError(e, "Draw"); }
-            framesDrawn++;
-            if (framesDrawn == 1)
-                Debug.Log("Start-up: " + (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0") + " ms to the first frame.");
-            if (options.LogDrawCalls && Time.realtimeSinceStartupAsDouble - lastDrawCallLog >= 1.0)
-            {
-                lastDrawCallLog = Time.realtimeSinceStartupAsDouble;
-                Debug.Log("Draw calls: " + renderer?.DrawCalls + " (" + Rendering.Frame.Count + " items)");
-            }
+            frameTimes.EndDraw(renderer?.DrawCalls ?? 0, Rendering.Frame.Count);
             if (options.Frames > 0 && updatesRun >= options.Frames)
             {
                 if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
                 Exit();
             }
             base.Draw(gameTime);
+        }
+
+        protected override void EndDraw()
+        {
+            frameTimes.BeginPhase();
+            base.EndDraw();
+            if (frameTimes.Enabled) frameTimes.EndPresent();
+            startup.FrameDrawn();
         }
 
         void SaveScreenshot(string file)

@@ -24,10 +24,10 @@ namespace Quarn.Desktop
                 string keyName = colon < 0 ? null : plus > colon ? raw.Substring(colon + 1, plus - colon - 1) : raw.Substring(colon + 1);
                 int hold = 1;
                 if (colon <= 0 || !int.TryParse(raw.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int frame)
-                    || !Enum.TryParse(keyName, true, out KeyCode code)
+                    || !KeyNames.TryParse(keyName, out KeyCode code)
                     || (plus > colon && (!int.TryParse(raw.AsSpan(plus + 1), NumberStyles.None, CultureInfo.InvariantCulture, out hold) || hold < 1)))
                 {
-                    error = "--keys needs FRAME:KEY[+FRAMES] entries (for example 30:D+60,45:J), not '" + raw + "'.";
+                    error = "--keys needs FRAME:KEY[+FRAMES] entries (for example 30:D+60,45:Enter), not '" + raw + "'. Keys: " + KeyNames.Listed + ".";
                     keys = null;
                     return false;
                 }

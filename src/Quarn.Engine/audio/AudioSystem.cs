@@ -28,6 +28,15 @@ namespace Quarn.Engine
             }
         }
 
+        /// <summary>
+        /// Makes a clip's samples ahead of its first play (from a worker too, as a preload's prepare step), when
+        /// a device will hear it: the silent backend never reads samples, so headless runs skip the work.
+        /// </summary>
+        public static void Warm(AudioClip clip)
+        {
+            if (clip != null && !(backend is NullAudioBackend)) clip.LoadAudioData();
+        }
+
         /// <summary>Sources with something to advance (a voice or a fade).</summary>
         public static int ActiveSourceCount => active.Count;
 

@@ -61,7 +61,8 @@ namespace Quarn.Engine
                 Finish(WebResult.ConnectionError, 0, "", "Not a web address: " + url, null);
                 return this;
             }
-            _ = Run(uri);
+            // Even the start of a request (client, connection pool, name lookup) stays off the frame.
+            _ = Task.Run(() => Run(uri));
             return this;
         }
 

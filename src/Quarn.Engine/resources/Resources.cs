@@ -1,6 +1,8 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.IO;
+using System.Threading.Tasks;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -17,6 +19,7 @@ namespace Quarn.Engine
         static readonly Dictionary<(string, Type), Asset> loaded = new Dictionary<(string, Type), Asset>();
         static readonly Dictionary<Type, Func<string, Asset>> loaders = new Dictionary<Type, Func<string, Asset>>();
         static readonly Dictionary<Type, string> loaderFolders = new Dictionary<Type, string>();
+        static readonly ConcurrentDictionary<(string, Type), Task<Asset>> preloading = new ConcurrentDictionary<(string, Type), Task<Asset>>();
 
         static string contentRoot;
 
@@ -85,20 +88,66 @@ namespace Quarn.Engine
             if (string.IsNullOrEmpty(path)) return null;
             if (registered.TryGetValue(path, out var r) && type.IsInstanceOfType(r)) return r;
             if (loaded.TryGetValue((path, type), out var a)) return a;
-            Asset asset = null;
-            foreach (var kv in loaders)
-            {
-                if (!type.IsAssignableFrom(kv.Key)) continue;
-                asset = kv.Value(path);
-                if (asset != null) break;
-            }
-            if (asset == null && typeof(ScriptableObject).IsAssignableFrom(type) && !type.IsAbstract)
-                asset = LoadJson(path, type);
+            // A preloaded asset is taken as read; one still being read is waited for rather than read twice.
+            var asset = preloading.TryRemove((path, type), out var reading) ? reading.GetAwaiter().GetResult() : Read(path, type, LoadersFor(type));
             if (asset == null) return null;
             asset.resourcePath = path;
             if (string.IsNullOrEmpty(asset.name)) asset.name = Path.GetFileName(path);
             loaded[(path, type)] = asset;
             return asset;
+        }
+
+        /// <summary>
+        /// Reads a file asset on a worker thread, then runs prepare (if given) on it there, so that its first
+        /// Load finds it ready instead of stalling a frame (a Load before then waits for the rest). Call on the
+        /// main thread; the type's loader and prepare must only read files and build data, never engine objects.
+        /// </summary>
+        public static void Preload<T>(string path, Action<T> prepare = null) where T : Asset
+        {
+            if (string.IsNullOrEmpty(path) || registered.ContainsKey(path) || loaded.ContainsKey((path, typeof(T)))) return;
+            var found = LoadersFor(typeof(T));
+            preloading.TryAdd((path, typeof(T)), Task.Run(() =>
+            {
+                var asset = Read(path, typeof(T), found);
+                // A failed preparation leaves the asset as a plain load would have: prepared on first use.
+                if (asset is T t && prepare != null)
+                {
+                    try { prepare(t); }
+                    catch (Exception e) { Debug.LogException(e, "Preparing " + path); }
+                }
+                return asset;
+            }));
+        }
+
+        /// <summary>Preload for every file asset of type T directly inside a folder (as LoadAll finds them).</summary>
+        public static void PreloadAll<T>(string folder, Action<T> prepare = null) where T : Asset
+        {
+            string prefix = folder.TrimEnd('/') + "/";
+            PreloadFiles(Path.Combine(ContentRoot, folder), prefix, prepare);
+            if (loaderFolders.TryGetValue(typeof(T), out var sub)) PreloadFiles(Path.Combine(ContentRoot, sub, folder), prefix, prepare);
+        }
+
+        static void PreloadFiles<T>(string dir, string prefix, Action<T> prepare) where T : Asset
+        {
+            if (!Directory.Exists(dir)) return;
+            foreach (var f in Directory.GetFiles(dir)) Preload(prefix + Path.GetFileNameWithoutExtension(f), prepare);
+        }
+
+        static List<Func<string, Asset>> LoadersFor(Type type)
+        {
+            var found = new List<Func<string, Asset>>(1);
+            foreach (var kv in loaders) if (type.IsAssignableFrom(kv.Key)) found.Add(kv.Value);
+            return found;
+        }
+
+        static Asset Read(string path, Type type, List<Func<string, Asset>> found)
+        {
+            for (int i = 0; i < found.Count; i++)
+            {
+                var asset = found[i](path);
+                if (asset != null) return asset;
+            }
+            return typeof(ScriptableObject).IsAssignableFrom(type) && !type.IsAbstract ? LoadJson(path, type) : null;
         }
 
         /// <summary>Every asset of type T directly inside a folder: registered ones, then files.</summary>
@@ -173,12 +222,17 @@ namespace Quarn.Engine
         }
 
         /// <summary>Forgets loaded file assets (registered ones stay).</summary>
-        public static void UnloadUnusedAssets() => loaded.Clear();
+        public static void UnloadUnusedAssets()
+        {
+            loaded.Clear();
+            preloading.Clear();
+        }
 
         internal static void Reset()
         {
             registered.Clear();
             loaded.Clear();
+            preloading.Clear();
         }
     }
 }

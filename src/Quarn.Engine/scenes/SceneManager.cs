@@ -57,6 +57,15 @@ namespace Quarn.Engine
 
         public static bool IsDefined(string name) => name != null && definitions.ContainsKey(name);
 
+        /// <summary>The defined scenes' names, sorted.</summary>
+        public static string[] DefinedNames()
+        {
+            var names = new string[definitions.Count];
+            definitions.Keys.CopyTo(names, 0);
+            Array.Sort(names, StringComparer.Ordinal);
+            return names;
+        }
+
         internal static Scene SceneForNewObjects => building ?? active;
 
         public static Scene GetActiveScene() => active;

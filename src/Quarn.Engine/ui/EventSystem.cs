@@ -80,6 +80,9 @@ namespace Quarn.Engine
 
         public void SetSelectedGameObject(GameObject go) => Select(go);
 
+        /// <summary>The object a click at a point in reference pixels would reach first (null for none).</summary>
+        public static GameObject RaycastAt(Vector2 reference) => UIRaycaster.Raycast(reference)?.gameObject;
+
         static void Select(GameObject go)
         {
             if (go == selected) return;

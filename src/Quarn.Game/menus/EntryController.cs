@@ -18,6 +18,9 @@ namespace Quarn.Menus
 
         static EntryController() => GameLoop.Resetting += () => Instance = null;
 
+        /// <summary>The button Enter presses (the story button).</summary>
+        public Button mainButton;
+
         /// <summary>How many times the menu reopened after a scene load (the mode panels come later).</summary>
         public int ReopenCount { get; private set; }
 
@@ -31,6 +34,8 @@ namespace Quarn.Menus
             Instance = this;
             DontDestroyOnLoad(gameObject);
         }
+
+        protected override void Update() => KeyPress.PressOnKey(mainButton, KeyCode.Return);
 
         public void OnBackFromGameplay()
         {

@@ -31,6 +31,7 @@ namespace Quarn.Menus
             header.color = UIStyle.Current.accentColor;
             var story = UIBuild.Button(UIBuild.Rect(panel, "BtnStory", new Vector2(440f, 110f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f)), STORY_LABEL, "confirm");
             story.onClick.AddListener(menu.OnClickStory);
+            menu.mainButton = story;
             story.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_click;
             var hint = UIBuild.Text(UIBuild.Rect(panel, "QuitHint", new Vector2(560f, 50f), new Vector2(0.5f, 0f), new Vector2(0f, 60f)), QUIT_HINT, "small");
             hint.color = UIStyle.Current.mutedTextColor;

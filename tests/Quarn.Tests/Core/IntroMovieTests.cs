@@ -11,6 +11,7 @@ namespace Quarn.Tests.Core
         static IntroMovie Play(HeadlessHost host)
         {
             GameSetup.Install();
+            DemoScenes.Install();
             SceneManager.LoadImmediately(IntroPreviewScene.Name);
             host.Step();
             return EngineObject.FindObjectOfType<IntroMovie>();

@@ -15,6 +15,7 @@ namespace Quarn.Tests.Core
         {
             using var host = new HeadlessHost(windowWidth: w, windowHeight: h);
             GameSetup.Install();
+            DemoScenes.Install();
             SceneManager.LoadSceneAsync(OverlayDemoScene.Name);
             var texts = new List<Text>();
             for (int step = 0; step < 6; step++)

@@ -6,6 +6,7 @@ using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Entry;
 using Quarn.Menus;
+using Quarn.Tests.Audio;
 using Quarn.UI;
 using Quarn.Utilities;
 using Xunit;
@@ -54,6 +55,7 @@ namespace Quarn.Tests.Core
         public void The_first_scene_opens_the_title_after_half_a_second_and_sets_the_frame_rate()
         {
             Application.targetFrameRate = 30;
+            using var device = new RecordingAudioBackend();
             using var host = Boot();
             Assert.Equal("Entry", ActiveScene);
             host.StepSeconds(0.45f);
@@ -67,6 +69,30 @@ namespace Quarn.Tests.Core
             Assert.Equal(60, Application.targetFrameRate);
             Assert.Same(SceneManager.PersistentScene, GameMgr.Instance.gameObject.scene);
             Assert.True(host.Drawn.Count > 20, "the title screen draws its art");
+            // With a device to hear it, the intro's and the menu's music was synthesised during the wait, not on its first play.
+            Assert.True(Resources.Load<AudioClip>(SoundManager.MUSIC_MENU_PATH + "MenuTheme").isRendered);
+        }
+
+        [Fact]
+        public void The_title_warm_up_leaves_nothing_behind_and_the_start_up_runs_as_ever()
+        {
+            using var host = new HeadlessHost(windowWidth: 1280, windowHeight: 720);
+            GlobalTimeMgr.UrlTime = "offline";
+            GameSetup.Install();
+            StartupPreload.WarmUp();
+            host.Step();
+            Assert.Null(Panel);
+            Assert.Null(Camera.main);
+            Assert.Null(GameMgr.Instance);
+            Assert.Empty(UISystem.Canvases);
+            Assert.DoesNotContain(host.Log.Lines, l => l.level != LogLevel.Info);
+
+            SceneManager.LoadImmediately(GameSetup.FirstScene);
+            host.StepSeconds(0.45f);
+            Assert.Null(Panel);
+            host.StepSeconds(0.1f);
+            Assert.True(Panel.btnPlayWithAuthentication.gameObject.activeInHierarchy);
+            Assert.Single(EngineObject.FindObjectsOfType<EntryPanel>(true));
         }
 
         [Theory]
@@ -75,6 +101,7 @@ namespace Quarn.Tests.Core
         [InlineData(false, true, false)]
         public void Play_shows_the_intro_only_on_a_first_run_without_the_test_tool(bool testTool, bool seen, bool intro)
         {
+            using var device = seen ? new RecordingAudioBackend() : null;
             using var host = BootAndPlay(testTool, seen);
             Assert.Equal(intro, MoviePlaying);
             Assert.Equal(intro, EntryController.Instance == null);
@@ -91,8 +118,11 @@ namespace Quarn.Tests.Core
             // Only a later run reopens the menu's panel; the first one leaves the root as created.
             Assert.Equal(seen ? 1 : 0, EntryController.Instance.ReopenCount);
             Assert.False(Panel.Alive());
-            // The play button's sound made the sound manager, which starts the menu music with the menu.
+            // The play button's sound made the sound manager, which starts the menu music with the menu
+            // and, with a device to hear them, has the stages' tracks made ahead of the first stage.
             Assert.True(SoundManager.Instance.SceneMusic.isPlaying);
+            if (device != null)
+                foreach (var track in Resources.LoadAll<AudioClip>(SoundManager.MUSIC_GAMEPLAY_PATH)) Assert.True(track.isRendered, track.name);
         }
 
         [Theory]
@@ -203,21 +233,82 @@ namespace Quarn.Tests.Core
             using var host = BootAndPlay(seen: true);
             Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
             host.Step(2);
-            ConfirmCover Dialog() => EngineObject.FindObjectOfType<ConfirmCover>(true);
-
             host.Tap(KeyCode.Escape);
             host.StepSeconds(0.3f);
-            Assert.True(Dialog().gameObject.activeInHierarchy);
-            Assert.Equal("QUIT GAME?", Dialog().txtTittle.text);
+            Assert.True(Dialog.gameObject.activeInHierarchy);
+            Assert.Equal("QUIT GAME?", Dialog.txtTittle.text);
             host.Tap(KeyCode.Escape);
-            Assert.False(Dialog().gameObject.activeInHierarchy);
+            Assert.False(Dialog.gameObject.activeInHierarchy);
             Assert.False(Application.quitRequested);
 
             host.Tap(KeyCode.Escape);
             host.StepSeconds(0.3f);
-            var yes = FindChild(Dialog().transform, "Accept");
+            var yes = FindChild(Dialog.transform, "Accept");
             host.Click(new Vector2(yes.position.X, yes.position.Y));
             Assert.True(Application.quitRequested);
+        }
+
+        static ConfirmCover Dialog => EngineObject.FindObjectOfType<ConfirmCover>(true);
+
+        static bool DialogOpen => Dialog != null && Dialog.gameObject.activeInHierarchy;
+
+        [Theory]
+        [InlineData("back key", 2.1f)]
+        [InlineData("timer", 32.05f)]
+        public void A_quit_dialog_opened_during_the_intro_closes_when_the_intro_ends(string how, float at)
+        {
+            using var host = BootAndPlay();
+            host.StepSeconds(1f);
+            host.Tap(KeyCode.Escape);
+            host.StepSeconds(0.3f);
+            Assert.True(DialogOpen);
+            Assert.True(MoviePlaying);
+
+            host.StepSeconds(at - 1.3f - 2 * host.FrameTime);
+            if (how == "back key") host.Tap(KeyCode.Escape);
+            else host.Step();
+            Assert.False(MoviePlaying);
+            Assert.False(DialogOpen);
+            Assert.False(Application.quitRequested);
+
+            // In the menu the back key asks afresh, and a second press declines.
+            Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
+            host.Step(2);
+            Assert.False(DialogOpen);
+            host.Tap(KeyCode.Escape);
+            host.StepSeconds(0.3f);
+            Assert.True(DialogOpen);
+            host.Tap(KeyCode.Escape);
+            Assert.False(DialogOpen);
+        }
+
+        [Fact]
+        public void Enter_presses_the_title_and_menu_main_buttons_unless_a_dialog_covers_them()
+        {
+            using var host = Boot(seen: true);
+            host.StepSeconds(0.6f);
+            Assert.Equal(TitleScreenTemplate.PLAY_LABEL, Panel.btnPlayWithAuthentication.GetComponentInChildren<Text>().text);
+            host.Tap(KeyCode.Escape);
+            host.StepSeconds(0.3f);
+            Assert.True(DialogOpen);
+            host.Tap(KeyCode.Return);
+            Assert.Null(EntryController.Instance);
+            host.Tap(KeyCode.Escape);
+            host.Tap(KeyCode.Return);
+            Assert.NotNull(EntryController.Instance);
+
+            Assert.True(host.StepUntil(() => ActiveScene == "Main", 10));
+            host.Step(2);
+            var toast = EngineObject.FindObjectOfType<ToastMessage>(true);
+            host.Tap(KeyCode.Escape);
+            host.StepSeconds(0.3f);
+            host.Tap(KeyCode.Return);
+            Assert.True(toast == null || toast.textMessage.text != EntryController.STAGE_NOT_READY);
+            host.Tap(KeyCode.Escape);
+            Assert.False(DialogOpen);
+            host.Tap(KeyCode.Return);
+            toast = EngineObject.FindObjectOfType<ToastMessage>(true);
+            Assert.Equal(EntryController.STAGE_NOT_READY, toast.textMessage.text);
         }
 
         static Transform FindChild(Transform t, string name)

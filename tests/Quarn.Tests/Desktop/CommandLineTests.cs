@@ -1,4 +1,7 @@
+using System;
+using System.IO;
 using Quarn.Desktop;
+using Quarn.Engine;
 using Xunit;
 
 namespace Quarn.Tests.Desktop
@@ -29,7 +32,7 @@ namespace Quarn.Tests.Desktop
         public void Every_option_is_read_in_both_spellings()
         {
             var args = new[] { "--scene", "Menu", "--data-dir=/tmp/q", "--screenshot", "out/a.png", "--frames", "90", "--size=1920x1080",
-                "--fullscreen", "--font", "/f.ttf", "--log-draw-calls" };
+                "--fullscreen", "--font", "/f.ttf", "--log-draw-calls", "--log-frame-times" };
             Assert.True(CommandLine.TryParse(args, NoEnv, out var o, out var error), error);
             Assert.Equal("Menu", o.Scene);
             Assert.Equal("/tmp/q", o.DataDir);
@@ -39,6 +42,7 @@ namespace Quarn.Tests.Desktop
             Assert.True(o.Fullscreen);
             Assert.Equal("/f.ttf", o.FontPath);
             Assert.True(o.LogDrawCalls);
+            Assert.True(o.LogFrameTimes);
             Assert.False(o.Help);
         }
 
@@ -73,10 +77,86 @@ namespace Quarn.Tests.Desktop
         [InlineData("--keys 30:Nokey", "--keys needs FRAME:KEY")]
         [InlineData("--keys 30:J+0", "--keys needs FRAME:KEY")]
         [InlineData("--keys x:J", "--keys needs FRAME:KEY")]
+        [InlineData("--keys 30:12", "--keys needs FRAME:KEY")]
+        [InlineData("--keys 30:None", "--keys needs FRAME:KEY")]
         public void Bad_command_lines_are_refused_with_a_message(string line, string message)
         {
             Assert.False(CommandLine.TryParse(line.Split(' '), NoEnv, out _, out var error));
             Assert.Contains(message, error);
+        }
+    
+        [Theory]
+        [InlineData("Enter", KeyCode.Return)]
+        [InlineData("return", KeyCode.Return)]
+        [InlineData("Esc", KeyCode.Escape)]
+        [InlineData("1", KeyCode.Alpha1)]
+        [InlineData("0", KeyCode.Alpha0)]
+        [InlineData("Alpha7", KeyCode.Alpha7)]
+        [InlineData("Left", KeyCode.LeftArrow)]
+        [InlineData("LeftCtrl", KeyCode.LeftControl)]
+        [InlineData("f11", KeyCode.F11)]
+        [InlineData("j", KeyCode.J)]
+        public void Keys_take_the_names_the_game_shows_and_the_engine_names(string name, KeyCode key)
+        {
+            Assert.True(CommandLine.TryParse(new[] { "--keys", "0:" + name }, NoEnv, out var o, out var error), error);
+            using var host = new HeadlessHost();
+            o.Keys.Apply(0);
+            Assert.True(Input.GetKey(key));
+        }
+
+        static (int code, string output, string errors) Prepare(params string[] args)
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            int code = Program.Prepare(args, output, errors, out _, out _, out _);
+            return (code, output.ToString(), errors.ToString());
+        }
+
+        [Fact]
+        public void Help_lists_every_scene_and_the_key_names()
+        {
+            var (code, output, _) = Prepare("--help");
+            Assert.Equal(0, code);
+            foreach (var scene in new[] { "Entry", "Main", "TestScene", "ClipHeroScene", "EngineDemo", "PhysicsDemo", "IntroPreview" })
+                Assert.Contains(scene, output);
+            Assert.Contains(KeyNames.Listed, output);
+            Assert.Contains("--log-frame-times", output);
+        }
+
+        [Fact]
+        public void An_unknown_scene_exits_with_code_2_and_lists_the_scenes()
+        {
+            var (code, _, errors) = Prepare("--scene", "Nowhere", "--data-dir", Path.GetTempPath());
+            Assert.Equal(2, code);
+            Assert.Contains("No scene named 'Nowhere'", errors);
+            Assert.Contains("TestScene", errors);
+        }
+
+        [Theory]
+        [InlineData("file", "names a file")]
+        [InlineData("file/sub", "Can't create --data-dir")]
+        [InlineData("new/nested", null)]
+        [InlineData(".", null)]
+        public void The_data_folder_is_made_before_start_or_refused_with_code_2(string relative, string message)
+        {
+            string root = Path.Combine(Path.GetTempPath(), "quarn-datadir-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(root);
+            try
+            {
+                File.WriteAllText(Path.Combine(root, "file"), "not a folder");
+                string dir = Path.Combine(root, relative);
+                var (code, _, errors) = Prepare("--data-dir", dir);
+                if (message == null)
+                {
+                    Assert.Equal(-1, code);
+                    Assert.True(Directory.Exists(dir));
+                    return;
+                }
+                Assert.Equal(2, code);
+                Assert.Contains(message, errors);
+                Assert.Contains(Path.GetFullPath(dir), errors);
+            }
+            finally { Directory.Delete(root, true); }
         }
     }
 }

@@ -12,6 +12,7 @@ namespace Quarn.Tests.Desktop
         {
             var host = new HeadlessHost(windowWidth: 1280, windowHeight: 720);
             GameSetup.Install();
+            DemoScenes.Install();
             Assert.NotNull(SceneManager.LoadSceneAsync(EngineDemoScene.Name));
             host.Step(2);
             return host;

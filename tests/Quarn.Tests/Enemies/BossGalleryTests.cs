@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Quarn.Demos;
 using Quarn.Enemies;
 using Quarn.Engine;
 using Quarn.Entry;
@@ -15,6 +16,7 @@ namespace Quarn.Tests.Enemies
             using var host = new HeadlessHost();
             GameRandom.Source = new FixedRoll(2.5f);
             GameSetup.Install();
+            DemoScenes.Install();
             SceneManager.LoadImmediately(BossGalleryScene.Name);
             host.Step();
             var director = EngineObject.FindObjectOfType<EnemyGalleryDirector>();

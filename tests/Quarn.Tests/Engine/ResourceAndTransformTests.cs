@@ -42,6 +42,29 @@ namespace Quarn.Tests.Engine
         }
 
         [Fact]
+        public void A_preloaded_asset_is_read_and_prepared_ahead_and_load_takes_that_one()
+        {
+            using var host = new HeadlessHost();
+            using var content = new TempContent(host);
+            File.WriteAllText(Path.Combine(content.Root, "ScriptableObject/Tuning.json"), "{ \"lives\": 3, \"speed\": 2.5 }");
+            Resources.Preload<TuningConfig>("ScriptableObject/Tuning", c => c.speed *= 2f);
+            var config = Resources.Load<TuningConfig>("ScriptableObject/Tuning");
+            Assert.Equal((3, 5f), (config.lives, config.speed));
+            Assert.Same(config, Resources.Load<TuningConfig>("ScriptableObject/Tuning"));
+
+            // A missing file preloads nothing and is looked up again; a registered path keeps its asset.
+            Resources.Preload<TuningConfig>("ScriptableObject/Later");
+            Assert.Null(Resources.Load<TuningConfig>("ScriptableObject/Later"));
+            File.WriteAllText(Path.Combine(content.Root, "ScriptableObject/Later.json"), "{ \"lives\": 1 }");
+            Assert.Equal(1, Resources.Load<TuningConfig>("ScriptableObject/Later").lives);
+            var made = new TuningConfig { lives = 9 };
+            Resources.Register("ScriptableObject/Tuning2", made);
+            File.WriteAllText(Path.Combine(content.Root, "ScriptableObject/Tuning2.json"), "{ \"lives\": 4 }");
+            Resources.Preload<TuningConfig>("ScriptableObject/Tuning2");
+            Assert.Same(made, Resources.Load<TuningConfig>("ScriptableObject/Tuning2"));
+        }
+
+        [Fact]
         public void A_malformed_config_file_is_null_with_one_log_line_naming_the_file_and_position()
         {
             using var host = new HeadlessHost();

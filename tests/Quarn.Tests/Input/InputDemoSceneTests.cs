@@ -13,6 +13,7 @@ namespace Quarn.Tests.PlayerInput
         {
             var host = new HeadlessHost(windowWidth: w, windowHeight: h);
             GameSetup.Install();
+            DemoScenes.Install();
             Assert.NotNull(SceneManager.LoadSceneAsync(InputDemoScene.Name));
             host.Step(3);
             return host;

@@ -13,6 +13,7 @@ namespace Quarn.Tests.UI
         {
             var host = new HeadlessHost(windowWidth: w, windowHeight: h);
             GameSetup.Install();
+            DemoScenes.Install();
             Assert.NotNull(SceneManager.LoadSceneAsync(UIDemoScene.Name));
             host.Step(3);
             return host;

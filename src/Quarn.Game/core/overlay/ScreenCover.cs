@@ -84,6 +84,13 @@ namespace Quarn.UI
             onShowConfirm(title, content, onAccpet, onDecline);
         }
 
+        /// <summary>Closes an open confirm dialog as declined (its question no longer applies).</summary>
+        public static void CloseConfirm()
+        {
+            var cover = instance.Alive() ? instance.confirmCover : null;
+            if (cover != null && cover.gameObject.activeSelf) cover.OnDecline();
+        }
+
         public static void ShowNotify(string tittle, string content, Action onOkay)
         {
             CheckForInstance();

@@ -106,6 +106,8 @@ namespace Quarn
         {
             // Level scenes load additively inside a stage and keep the stage's track.
             if (mode == LoadSceneMode.Single) PlaySceneMusic(scene.name);
+            // The stages' tracks are synthesised on workers while the menu is open, not on a stage's first frame.
+            if (scene.name == GameScenes.MAIN_SCENE) Resources.PreloadAll<AudioClip>(MUSIC_GAMEPLAY_PATH, AudioSystem.Warm);
         }
 
         void OnToggleMusic(bool isMute)

@@ -47,12 +47,10 @@ namespace Quarn.Entry
             btnPlayAsGuest?.onClick.AddListener(PlayAsGuest);
         }
 
-        // A desktop player may start with the keyboard as well as with the button.
+        // A desktop player may start with Enter or Space as well as with the button, unless a dialog covers it.
         protected override void Update()
         {
-            if (btnPlayWithAuthentication != null && btnPlayWithAuthentication.gameObject.activeInHierarchy
-                && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)))
-                OnPlay();
+            if (!KeyPress.PressOnKey(btnPlayWithAuthentication, KeyCode.Return)) KeyPress.PressOnKey(btnPlayWithAuthentication, KeyCode.Space);
         }
 
         public void EnablePlayBtn() => InitBtnView();

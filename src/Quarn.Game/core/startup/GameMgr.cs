@@ -4,6 +4,7 @@ using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Entry;
 using Quarn.Menus;
+using Quarn.UI;
 
 namespace Quarn
 {
@@ -72,6 +73,8 @@ namespace Quarn
 
         public void OnSkipStory()
         {
+            // A quit question asked during the intro is about the intro; it does not stay over the menu.
+            ScreenCover.CloseConfirm();
             entryPanel.SetActive(false);
             entryPanel.MoviePlayer?.SkipVideo();
             LoadMainCanvas();

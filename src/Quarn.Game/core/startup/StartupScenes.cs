@@ -24,6 +24,7 @@ namespace Quarn
 
         static void BuildEntry()
         {
+            StartupPreload.Begin();
             ForestArt.MakeCamera();
             var init = new GameObject("GameInitController").AddComponent<GameInitController>();
             init.gameInitPrefab = Resources.Load<Template>(GAME_INIT_PATH);

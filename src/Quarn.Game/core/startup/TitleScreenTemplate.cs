@@ -13,8 +13,7 @@ namespace Quarn.Entry
         public const string PATH = "Prefab/Entry/EntryPanel";
         public const string GAME_NAME = "QUARN";
         public const string TAGLINE = "THE LAST WARDEN";
-        public const string PLAY_LABEL = "TAP TO PLAY";
-        public const string KEY_HINT = "or press Enter";
+        public const string PLAY_LABEL = "CLICK OR PRESS ENTER";
         public const string SKIP_LABEL = "SKIP";
 
         public static void Register() => Resources.RegisterTemplate(PATH, Build);
@@ -68,12 +67,10 @@ namespace Quarn.Entry
             var tag = UIBuild.Text(UIBuild.Rect(c, "Tagline", new Vector2(800f, 60f), new Vector2(0.73f, 0.49f)), TAGLINE, "body");
             tag.color = Color.Hex("#CFE3DA");
 
-            var play = UIBuild.Button(UIBuild.Rect(c, "BtnPlay", new Vector2(460f, 112f), new Vector2(0.73f, 0.3f)), PLAY_LABEL, "confirm");
+            var play = UIBuild.Button(UIBuild.Rect(c, "BtnPlay", new Vector2(560f, 112f), new Vector2(0.73f, 0.3f)), PLAY_LABEL, "confirm");
             ((Image)play.targetGraphic).cornerRadius = 56f;
             play.gameObject.AddComponent<Pulse>();
             play.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_play;
-            var keys = UIBuild.Text(UIBuild.Rect(play.transform, "KeyHint", new Vector2(460f, 44f), new Vector2(0.5f, 0f), new Vector2(0f, -40f)), KEY_HINT, "small");
-            keys.color = UIStyle.Current.mutedTextColor;
             play.gameObject.SetActive(false);
 
             var version = UIBuild.Text(UIBuild.Rect(c, "Version", new Vector2(300f, 40f), new Vector2(1f, 0f), new Vector2(-170f, 36f)), "v" + Application.version, "small", TextAnchor.MiddleRight);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarn.Combat;
 using Quarn.Engine;
 using Quarn.Stage;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Enemies
 {

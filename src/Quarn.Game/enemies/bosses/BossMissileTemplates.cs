@@ -3,7 +3,7 @@ using Quarn.Combat;
 using Quarn.Common.Pooling;
 using Quarn.Engine;
 using Quarn.Stage;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Enemies
 {

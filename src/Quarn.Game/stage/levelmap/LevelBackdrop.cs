@@ -1,8 +1,8 @@
 using System;
 using System.Numerics;
-using Quarn.Demos;
+using Quarn.Shapes;
 using Quarn.Engine;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Stage.Levels
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarn.Engine;
 using Quarn.Segment;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Stage.Levels
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Quarn.Combat;
 using Quarn.Data;
-using Quarn.Demos;
+using Quarn.Shapes;
 using Quarn.Engine;
 using Quarn.Stage.Levels;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Stage.TestLevel
 {

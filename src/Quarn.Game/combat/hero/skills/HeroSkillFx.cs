@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Quarn.Engine;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Combat
 {

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Quarn.Data;
 using Quarn.Engine;
+using Quarn.Shapes;
 using Quarn.UI;
 
 namespace Quarn.Demos

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarn.Engine;
+using Quarn.Shapes;
 
 namespace Quarn.Demos
 {

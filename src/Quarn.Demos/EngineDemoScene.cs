@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarn.Engine;
-using static Quarn.Demos.SceneShapes;
+using Quarn.Shapes;
+using static Quarn.Shapes.SceneShapes;
 
 namespace Quarn.Demos
 {

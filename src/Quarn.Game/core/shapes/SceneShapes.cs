@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarn.Engine;
 
-namespace Quarn.Demos
+namespace Quarn.Shapes
 {
     /// <summary>Builders for the flat shapes, screen labels and panels that the code-built scenes are made of.</summary>
     public static class SceneShapes

@@ -3,12 +3,13 @@ using System.Numerics;
 using Quarn.Combat;
 using Quarn.Common.Pooling;
 using Quarn.Data;
-using Quarn.Demos;
+using Quarn.Shapes;
 using Quarn.Engine;
+using Quarn.Enemies;
 using Quarn.Stage;
 using Quarn.Stage.TestLevel;
 
-namespace Quarn.Enemies
+namespace Quarn.Demos
 {
     /// <summary>
     /// Runs the gallery: a training target under control that no enemy sees while the roster stands in a row,

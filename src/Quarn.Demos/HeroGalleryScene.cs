@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Quarn.Engine;
+using Quarn.Shapes;
 
 namespace Quarn.Demos
 {

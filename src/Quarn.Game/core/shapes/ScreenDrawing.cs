@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarn.Engine;
 
-namespace Quarn.Demos
+namespace Quarn.Shapes
 {
     /// <summary>A text in reference pixels on the overlay pass (a stand-in until UI text is used).</summary>
     public sealed class ScreenLabel : Renderer

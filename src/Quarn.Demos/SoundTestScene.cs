@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Quarn.Engine;
+using Quarn.Shapes;
 
 namespace Quarn.Demos
 {

@@ -1,4 +1,4 @@
-namespace Quarn.Enemies
+namespace Quarn.Demos
 {
     /// <summary>Scene "BossGallery": each boss in turn casting each of its attacks at a training target.</summary>
     public static class BossGalleryScene

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarn.Combat;
 using Quarn.Engine;
+using Quarn.Shapes;
 
 namespace Quarn.Demos
 {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Quarn.Engine;
+using Quarn.Enemies;
 using Quarn.Stage.TestLevel;
-using static Quarn.Demos.SceneShapes;
+using static Quarn.Shapes.SceneShapes;
 
-namespace Quarn.Enemies
+namespace Quarn.Demos
 {
     /// <summary>
     /// Scene "EnemyGallery": the whole roster standing in a row, then each enemy in turn attacking a

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Numerics;
 using Quarn.Engine;
+using Quarn.Shapes;
 
 namespace Quarn.Demos
 {
@@ -76,15 +77,6 @@ namespace Quarn.Demos
             transform.localScale = baseScale * (1f - scaleAmount + 2f * scaleAmount * wave);
             if (shape != null) shape.color = shape.color.WithAlpha(alpha);
             if (label != null) label.color = label.color.WithAlpha(alpha);
-        }
-    }
-
-    /// <summary>Quits the application on Escape.</summary>
-    public sealed class QuitOnEscape : MonoBehaviour
-    {
-        protected override void Update()
-        {
-            if (Input.GetKeyDown(KeyCode.Escape)) Application.Quit();
         }
     }
 

@@ -1,0 +1,23 @@
+namespace Quarn.Demos
+{
+    /// <summary>Defines the demo scenes (engine, animation, sound, UI, physics, heroes, input, overlay, the intro on its own).</summary>
+    public static class DemoScenes
+    {
+        /// <summary>Call after the game's own set-up, whose shared templates some demos use.</summary>
+        public static void Install()
+        {
+            EngineDemoScene.Define();
+            AnimDemoScene.Define();
+            SoundTestScene.Define();
+            UIDemoScene.Define();
+            PhysicsDemoScene.Define();
+            HeroGalleryScene.Define();
+            InputDemoScene.Define();
+            OverlayDemoScene.Define();
+            IntroPreviewScene.Define();
+            EnemyGalleryScene.Define();
+            BossGalleryScene.Define();
+            AdsDemoScene.Define();
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Collections.Generic;
+using System.Reflection;
+using System.Threading.Tasks;
+using Quarn.Desktop.Drawing;
+using Quarn.Entry;
+
+namespace Quarn.Desktop
+{
+    /// <summary>
+    /// Start-up work done on worker threads while the window opens (about a quarter of a second under
+    /// software GL): the scene definitions and a warm-up build of the title screen, the font search and the
+    /// JIT warm-up. The window waits for the first two before the engine runs; nothing of the engine runs on
+    /// the main thread before then.
+    /// </summary>
+    public sealed class BackgroundStart
+    {
+        public Task Scenes { get; private set; }
+        public Task<List<string>> Fonts { get; private set; }
+
+        /// <summary>installScenes: null when the scenes were defined already (to check a --scene name); the title's warm-up follows it.</summary>
+        public static BackgroundStart Begin(LaunchOptions options, System.Action installScenes)
+        {
+            var assemblies = new List<Assembly> { typeof(Engine.GameLoop).Assembly, typeof(GameSetup).Assembly, typeof(BackgroundStart).Assembly };
+            // The text library and its rasteriser too: cold, the title's first glyphs cost its frame about 20 ms.
+            // MonoGame's own code gains less than its warm-up slows the window's opening.
+            AddWithReferences(assemblies, typeof(FontStashSharp.FontSystem).Assembly, "FontStashSharp", "StbTrueTypeSharp");
+            JitWarmup.Start(assemblies.ToArray());
+            return new BackgroundStart
+            {
+                Scenes = installScenes == null ? Task.CompletedTask : Task.Run(() =>
+                {
+                    installScenes();
+                    StartupPreload.WarmUp();
+                }),
+                Fonts = Task.Run(() => FontLocator.Candidates(options.FontPath)),
+            };
+        }
+
+        // The assembly and, among those it references at any depth, the ones whose names start with a prefix.
+        static void AddWithReferences(List<Assembly> list, Assembly assembly, params string[] prefixes)
+        {
+            if (list.Contains(assembly)) return;
+            list.Add(assembly);
+            foreach (var name in assembly.GetReferencedAssemblies())
+                foreach (var prefix in prefixes)
+                    if (name.Name.StartsWith(prefix, System.StringComparison.Ordinal))
+                    {
+                        Assembly referenced = null;
+                        try { referenced = Assembly.Load(name); }
+                        catch (System.Exception) { }
+                        if (referenced != null) AddWithReferences(list, referenced, prefixes);
+                        break;
+                    }
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Quarn.Data;
+using Quarn.Engine;
+
+namespace Quarn.Entry
+{
+    /// <summary>
+    /// What the title screen, the intro and the menu read from files, read on worker threads while "Entry"
+    /// waits, so that no frame on the way to the menu stalls on parsing or on synthesising music.
+    /// </summary>
+    public static class StartupPreload
+    {
+        /// <summary>
+        /// Builds the title screen once with its camera, runs two frames of no length and throws it all away, so
+        /// that the code and the type data the title's first frame needs are ready (a second build of it takes
+        /// a fraction of a millisecond, the first tens of milliseconds). For a host, after GameSetup.Install and
+        /// before the first scene loads; the desktop does it on a worker while its window opens.
+        /// </summary>
+        public static void WarmUp()
+        {
+            var camera = ForestArt.MakeCamera();
+            var title = EngineObject.Instantiate(Resources.Load<Template>(TitleScreenTemplate.PATH));
+            GameLoop.Frame(0f);
+            EngineObject.Destroy(title);
+            EngineObject.Destroy(camera.gameObject);
+            GameLoop.Frame(0f);
+        }
+
+        public static void Begin()
+        {
+            Resources.Preload<GameConfig>(ScriptableObjectData.GAME_CONFIG_PATH);
+            Resources.Preload<SkeletonData>(ForestArt.HeroRig);
+            Resources.Preload<SkeletonData>(IntroMovieTemplate.SLASH_RIG);
+            Resources.Preload<IntroMovieScript>(IntroMovieScript.PATH);
+            // The configuration the end of the intro hands to the first stage.
+            Resources.Preload<GameplayConfig>(ScriptableObjectData.GAMEPLAY_CONFIG_PATH);
+            Resources.Preload<WeaponCollection>(ScriptableObjectData.WEAPON_COLLECTION_PATH);
+            foreach (int hero in System.Enum.GetValues(typeof(HeroId)))
+                Resources.Preload<HeroConfig>(string.Format(ScriptableObjectData.HERO_CONFIG_PATH, hero));
+            // The menu's tracks (the intro plays the first of them too), rendered ahead of their first play.
+            Resources.PreloadAll<AudioClip>(SoundManager.MUSIC_MENU_PATH, AudioSystem.Warm);
+            // The buttons' clicks, made before the first click.
+            Resources.PreloadAll<AudioClip>(SoundManager.SFX_UI_PATH, AudioSystem.Warm);
+        }
+    }
+}
