@@ -14,6 +14,8 @@ namespace Quarn.Stage.Levels
             var root = TestLevelStage.Build(config, out var controller, mapPath);
             if (root == null) return false;
             root.AddComponent<LevelPreviewDirector>().Setup(config, controller);
+            // Started on its own, without the start-up's services: its own ads, so checkpoints can offer their heal video.
+            if (EngineObject.FindObjectOfType<Services.AdsManager>() == null) new GameObject("AdsManager").AddComponent<Services.AdsManager>();
             TestLevelStage.BuildOverlay(title, Help, 410f, 1100f);
             return true;
         }
