@@ -20,6 +20,20 @@ namespace Quarn.Stage
 
         static void Build()
         {
+            var root = BuildCameraAndRoot(out _);
+            var canvas = UIBuild.Canvas(GameplayController.GAMEPLAY_CANVAS, RenderMode.ScreenSpaceCamera, GameplayController.CanvasSortingOrder);
+            canvas.sortingLayerName = GameLayer.UI;
+            canvas.transform.SetParent(root.transform, false);
+            canvas.gameObject.SetActive(false);
+            root.AddComponent<GameplayManager>();
+        }
+
+        /// <summary>
+        /// The stage camera and the stage root with its controller, combat effects and on-screen controls (which carry
+        /// the input hub). The caller adds its own parts, then `GameplayManager` last: its creation wakes the others.
+        /// </summary>
+        public static GameObject BuildCameraAndRoot(out GameplayController controller)
+        {
             var cam = new GameObject("Main Camera") { tag = "MainCamera" };
             cam.transform.position = new Vector3(0f, 0f, -10f);
             var camera = cam.AddComponent<Camera>();
@@ -29,14 +43,10 @@ namespace Quarn.Stage
             follow.deadZone = new Vector2(1.5f, 1.2f);
 
             var root = new GameObject("Gameplay");
-            root.AddComponent<GameplayController>();
+            controller = root.AddComponent<GameplayController>();
             root.AddComponent<CombatEffectManager>();
             EngineObject.Instantiate(Resources.Load<Template>(ControlCanvasTemplate.Path), root.transform);
-            var canvas = UIBuild.Canvas(GameplayController.GAMEPLAY_CANVAS, RenderMode.ScreenSpaceCamera, GameplayController.CanvasSortingOrder);
-            canvas.sortingLayerName = GameLayer.UI;
-            canvas.transform.SetParent(root.transform, false);
-            canvas.gameObject.SetActive(false);
-            root.AddComponent<GameplayManager>();
+            return root;
         }
     }
 }

@@ -27,19 +27,7 @@ namespace Quarn.Stage.TestLevel
             var handOver = ScriptableObjectData.GameplayConfig;
             if (handOver != null) handOver.gameMode = GameMode.TestScene;
 
-            var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-            cam.transform.position = new Vector3(0f, 0f, -10f);
-            var camera = cam.AddComponent<Camera>();
-            camera.orthographicSize = 5.4f;
-            camera.backgroundColor = Color.Hex("#A9C6C3");
-            var follow = cam.AddComponent<CameraController2D>();
-            follow.deadZone = new Vector2(1.5f, 1.2f);
-
-            var root = new GameObject("Gameplay");
-            controller = root.AddComponent<GameplayController>();
-            root.AddComponent<CombatEffectManager>();
-            // The on-screen controls carry the input hub with the keyboard and touch sources.
-            EngineObject.Instantiate(Resources.Load<Template>(ControlCanvasTemplate.Path), root.transform);
+            var root = GameplayScene.BuildCameraAndRoot(out controller);
             // The bootstrap's creation wakes the controller, the input hub and the combat texts.
             root.AddComponent<GameplayManager>();
             return LevelLoader.BuildLevel(mapPath) ? root : null;
