@@ -22,7 +22,6 @@ namespace Quarn.Bench
     public static class BrawlBench
     {
         const int Enemies = 60, TicksPerMinute = 3600;
-        const float Durable = 1e12f;
         static readonly int[] ScalingCrowds = { 0, 20, 40, 60, 100 };
 
         public static void Run()
@@ -142,7 +141,7 @@ namespace Quarn.Bench
                     BrawlBench.MakeDurable(heroes[i]);
                     heroes[i].AiOn = true;
                 }
-                Crowd.MakeDurable(Durable);
+                Crowd.MakeDurable(BrawlDirector.Durable);
             }
 
             public void Dispose() => host.Dispose();
@@ -158,30 +157,12 @@ namespace Quarn.Bench
             SceneManager.LoadImmediately(TestLevelScene.Name);
             host.Step();
             config = TestUnitConfig.Load();
-            // The fight stays on the open floor: no trampoline throws the heroes over the pit, fences keep the chase in.
-            var tramp = EngineObject.FindObjectOfType<Quarn.Segment.Trampolines>();
-            if (tramp != null) tramp.gameObject.SetActive(false);
-            Fence(-9.6f, config.level.groundY);
-            Fence(11.6f, config.level.groundY);
+            BrawlDirector.FenceOpenFloor(config.level.groundY);
             Hits.Watch();
             return GameplayManager.Instance.GameplayCtrl;
         }
 
-        internal static void MakeDurable(IComponentManager unit)
-        {
-            var stats = unit.StatManager;
-            stats.originStats.hp = stats.currentStats.hp = Durable;
-        }
-
-        // An unseen wall.
-        static void Fence(float x, float groundY)
-        {
-            var go = new GameObject("BenchFence") { layer = LayerMask.NameToLayer("Wall") };
-            go.transform.position = new System.Numerics.Vector3(x, groundY, 0f);
-            var box = go.AddComponent<BoxCollider2D>();
-            box.size = new System.Numerics.Vector2(0.4f, 12f);
-            box.offset = new System.Numerics.Vector2(0f, 6f);
-        }
+        internal static void MakeDurable(IComponentManager unit) => BrawlDirector.MakeDurable(unit);
 
         /// <summary>Counts the hits of the stage loaded last (a new stage empties the combat events, so each run watches again).</summary>
         internal static class Hits

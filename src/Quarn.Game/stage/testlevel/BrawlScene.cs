@@ -29,7 +29,7 @@ namespace Quarn.Stage.TestLevel
     public class BrawlDirector : MonoBehaviour
     {
         public const int Enemies = 60;
-        const float Durable = 1e12f;
+        public const float Durable = 1e12f;
 
         TestUnitConfig config;
         bool autoMode, meleeAlly;
@@ -55,10 +55,7 @@ namespace Quarn.Stage.TestLevel
         protected override void OnFirstFrame()
         {
             var stage = GameplayManager.Instance.GameplayCtrl;
-            var tramp = FindObjectOfType<Quarn.Segment.Trampolines>();
-            if (tramp != null) tramp.gameObject.SetActive(false);
-            Fence(-9.6f, config.level.groundY);
-            Fence(11.6f, config.level.groundY);
+            FenceOpenFloor(config.level.groundY);
             var melee = new ObjectPoolItem(Resources.Load<Template>(config.melee.template), Enemies);
             for (int i = 0; i < Enemies; i++)
                 stage.SpawnEnemy(melee, 1, new Vector3(-8f + (i % 20) * 0.85f, config.level.groundY, 0f), 1f, false);
@@ -79,6 +76,15 @@ namespace Quarn.Stage.TestLevel
             }
         }
 
+        /// <summary>Keeps the fight on the test level's open floor: no trampoline throws anyone over the pit, unseen walls keep the chase in.</summary>
+        public static void FenceOpenFloor(float groundY)
+        {
+            var tramp = FindObjectOfType<Quarn.Segment.Trampolines>();
+            if (tramp != null) tramp.gameObject.SetActive(false);
+            Fence(-9.6f, groundY);
+            Fence(11.6f, groundY);
+        }
+
         // An unseen wall.
         static void Fence(float x, float groundY)
         {
@@ -89,7 +95,8 @@ namespace Quarn.Stage.TestLevel
             box.offset = new Vector2(0f, 6f);
         }
 
-        static void MakeDurable(IComponentManager unit)
+        /// <summary>Health no fight of the brawl's length can take away.</summary>
+        public static void MakeDurable(IComponentManager unit)
         {
             var stats = unit.StatManager;
             stats.originStats.hp = stats.currentStats.hp = Durable;
