@@ -27,12 +27,14 @@ namespace Quarn.Stage
         Tween fillTween;
         int countdownHandle;
         int shownTenths = -1;
+        float fillAmount;
+        bool cooldownVisible;
 
         public string Icon => skillIcon != null ? skillIcon.icon : null;
-        public float FillAmount => imgCooldown != null ? imgCooldown.fillAmount : 0f;
+        public float FillAmount => imgCooldown != null ? imgCooldown.fillAmount : fillAmount;
         /// <summary>The seconds last written (the text's value).</summary>
         public float Time { get; private set; }
-        public bool CooldownVisible => imgCooldown != null ? imgCooldown.enabled : txtCooldown != null && txtCooldown.enabled;
+        public bool CooldownVisible => cooldownVisible;
         public string CooldownText => txtCooldown != null && txtCooldown.enabled ? txtCooldown.text : null;
 
         public virtual void SetIcon(string icon)
@@ -44,11 +46,13 @@ namespace Quarn.Stage
         public virtual void ShowCooldownProgress(float fillAmount, float time)
         {
             WriteTime(time);
+            this.fillAmount = fillAmount;
             if (imgCooldown != null) imgCooldown.fillAmount = fillAmount;
         }
 
         public virtual void EnableCooldownVisualComponent(bool isEnable)
         {
+            cooldownVisible = isEnable;
             if (txtCooldown != null) txtCooldown.enabled = isEnable;
             if (imgCooldown != null) imgCooldown.enabled = isEnable;
             if (imgShade != null) imgShade.enabled = isEnable;
@@ -58,6 +62,8 @@ namespace Quarn.Stage
         public virtual void DoCooldown(float time)
         {
             GameUtilities.KillTween(fillTween);
+            cooldownVisible = true;
+            fillAmount = 1f;
             if (imgCooldown != null)
             {
                 imgCooldown.fillAmount = 1f;
@@ -88,6 +94,7 @@ namespace Quarn.Stage
                 left -= CountdownStep;
             }
             if (txtCooldown != null) txtCooldown.enabled = false;
+            if (imgCooldown == null) cooldownVisible = false;
             countdownHandle = 0;
         }
 
