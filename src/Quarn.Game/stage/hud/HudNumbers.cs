@@ -41,7 +41,7 @@ namespace Quarn.Stage
             return times[seconds];
         }
 
-        // The constant form ("c") is culture-free: "00:01:15", "-00:00:05", "1.00:00:05".
+        // The constant form ("c") is culture-free: "00:01:15", "-00:00:05" (shown ":00:05"), "1.00:00:05".
         static string Format(int seconds) => TimeSpan.FromSeconds(seconds).ToString("c", CultureInfo.InvariantCulture).Substring(3);
     }
 }
