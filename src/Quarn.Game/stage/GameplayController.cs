@@ -58,6 +58,8 @@ namespace Quarn.Stage
         /// <summary>Starts the stage once its level exists: checkpoint 0, the mode's set-up, the heroes, control, the timer.</summary>
         public void InitGame(InputManager inputManager)
         {
+            // A stage started without the start-up (from the command line) brings the back-key hub, so Escape pauses.
+            if (FindObjectOfType<ApplicationHandler>() == null) AddComponent<ApplicationHandler>();
             ApplicationHandler.AddBackPressListenner(PauseGame, gameObject);
             this.inputManager = inputManager;
             if (inputManager != null)
