@@ -10,7 +10,7 @@ namespace Quarn.Demos
     /// <summary>
     /// Story stage 1-1 with keys that bring up the HUD's rarer parts, for trying them and for screenshots: F1 hurts
     /// every enemy, F2 brings a chapter boss ahead of the hero and raises its bar, F3 kills the hero with no life
-    /// left (the revival offer), F4 flashes the blood. For example "--scene StageHudDemo --keys 200:F3 --frames 260".
+    /// left (the revival offer), F4 flashes the blood, F5 brings enemies around the hero up to 20 (a busy frame). For example "--scene StageHudDemo --keys 200:F3 --frames 260".
     /// </summary>
     public static class StageHudDemoScene
     {
@@ -30,6 +30,7 @@ namespace Quarn.Demos
     public sealed class StageHudDemoKeys : MonoBehaviour
     {
         public const int BossId = 9;
+        public const int Crowd = 20;
         bool bossComing;
 
         protected override void OnFirstFrame()
@@ -52,7 +53,7 @@ namespace Quarn.Demos
             {
                 var units = stage.gameModeCtrl.OpponentTeam.Units;
                 for (int i = units.Count - 1; i >= 0; i--)
-                    units[i].StatManager.GetDamagedByTrap(new TrapDamage { value = units[i].StatManager.OriginStats.hp * 0.3f });
+                    units[i].StatManager.GetDamaged(new Damage { value = units[i].StatManager.OriginStats.hp * 0.3f });
             }
             // The boss names itself the chapter boss on its first frame; the boss point is raised after that.
             if (bossComing && stage.BossChapter.Alive())
@@ -71,6 +72,12 @@ namespace Quarn.Demos
                 GameModeCtrl.hero.StatManager.GetDamagedByTrap(new TrapDamage { value = 1e7f });
             }
             if (Input.GetKeyDown(KeyCode.F4)) stage.ScreenBloodView?.DoBlood();
+            if (Input.GetKeyDown(KeyCode.F5) && GameModeCtrl.hero.Alive())
+            {
+                var at = GameModeCtrl.hero.transform.position;
+                for (int n = stage.gameModeCtrl.OpponentTeam.Units.Count, i = 0; n < Crowd; n++, i++)
+                    stage.SpawnEnemy(i % 2, 1, at + new System.Numerics.Vector3(-7f + 14f * (i % 10) / 9f, 0.5f + 2.5f * (i / 10), 0f), 1f);
+            }
         }
     }
 }
