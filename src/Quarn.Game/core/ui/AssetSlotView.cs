@@ -89,7 +89,7 @@ namespace Quarn.UI
                 case AssetType.Item:
                     SetItemBg(db.DefaultItemBg);
                     assetIcon.icon = db.GetItemTemplate(assetStruct).ItemIcon;
-                    assetValue.text = assetStruct.value.ToString("N0");
+                    assetValue.text = assetStruct.value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
                     break;
                 case AssetType.Gear:
                     var gear = db.GetGearTemplateById(assetStruct.assetId);

@@ -96,6 +96,20 @@ namespace Quarn.Tests.Stage.Hud
         }
 
         [Fact]
+        public void The_cost_is_written_with_thousands_separators_whatever_the_machine_culture()
+        {
+            using var run = new StageRun();
+            var culture = System.Globalization.CultureInfo.CurrentCulture;
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            try
+            {
+                run.Offer.ShowRevival(new AssetStruct { assetType = AssetType.Asset, assetId = 1, value = 1500 }, false);
+                Assert.Equal("1,500", run.Offer.reviveCostView.assetValue.text);
+            }
+            finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
+        }
+
+        [Fact]
         public void A_stopped_countdown_freezes_the_bar_and_the_offer_waits_for_an_answer()
         {
             using var run = new StageRun();
