@@ -44,8 +44,8 @@ namespace Quarn.Stage
         }
 
         /// <summary>
-        /// The pooled slots of the loot row and the revival cost go back to the persistent pool as the stage is left: the unload takes
-        /// the whole canvas tree at once, slots included, before any destroy hook could hand them back.
+        /// The pooled slots of the loot row and the revival cost go back to the persistent pool as the stage is left:
+        /// the unload takes the whole canvas tree at once, slots included, before a destroy hook could hand them back.
         /// </summary>
         public void ReleaseHudSlots()
         {
