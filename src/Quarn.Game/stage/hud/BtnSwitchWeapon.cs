@@ -60,7 +60,8 @@ namespace Quarn.Stage
 
         protected override void Update()
         {
-            if (Input.GetKeyDown(KeyboardInput.ToolKey)) Button?.Press();
+            // The key follows the input gate, as the pointer does (shut during the walk-out of a won stage).
+            if (Input.GetKeyDown(KeyboardInput.ToolKey) && GameEventSysten.IsUIInputEnabled) Button?.Press();
         }
     }
 }
