@@ -34,6 +34,17 @@ namespace Quarn.Stage.Levels
             ["Token"] = ObjectBuilders.Token,
             ["Gold"] = ObjectBuilders.Gold,
             ["Crate"] = ObjectBuilders.Crate,
+            ["SpikeLoop"] = TrapBuilders.SpikeLoop,
+            ["SpikeAnimated"] = TrapBuilders.SpikeAnimated,
+            ["SpikeStatic"] = TrapBuilders.SpikeStatic,
+            ["StakeRow"] = TrapBuilders.StakeRow,
+            ["StakeRowLoose"] = TrapBuilders.StakeRowLoose,
+            ["DartLauncher"] = TrapBuilders.DartLauncher,
+            ["Laser"] = TrapBuilders.Laser,
+            ["MovingLaser"] = TrapBuilders.MovingLaser,
+            ["FallingStones"] = TrapBuilders.FallingStones,
+            ["BossPoint"] = BossBuilders.BossPoint,
+            ["BossSpawn"] = BossBuilders.BossSpawn,
         };
 
         public static GameObject Build(LevelMap map)
