@@ -65,6 +65,8 @@ namespace Quarn.Stage.Levels
             ["FallBlock"] = BlockBuilders.FallBlock,
             ["GlidingBlock"] = BlockBuilders.GlidingBlock,
             ["Portal"] = BlockBuilders.Portal,
+            ["AmbushPoint"] = AmbushBuilders.AmbushPoint,
+            ["ClampAmbushArea"] = AmbushBuilders.ClampAmbushArea,
         };
 
         public static GameObject Build(LevelMap map)
