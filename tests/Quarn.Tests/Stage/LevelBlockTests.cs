@@ -145,5 +145,22 @@ namespace Quarn.Tests.Stage
             level.Host.StepSeconds(1f);
             Assert.Equal(3f, DoorY(door), 3);
         }
+    
+        [Fact]
+        public void The_chapter_boss_dying_in_the_level_unseals_its_door()
+        {
+            var text = new MapText().Rect("Portal", 6f, Ground, 0.6f, 3f, "waitForBoss=true").Point("BossSpawn", 15f, Ground, "bossId=9");
+            using var level = new LevelFixture(text);
+            var door = level.Find<Portal>();
+            level.Host.Step(2);
+            var boss = level.Stage.BossChapter;
+            Assert.NotNull(boss);
+            Assert.False(door.detecter.activeSelf);
+            boss.StatManager.GetDamaged(new Quarn.Combat.Damage { value = Quarn.Combat.Damage.oneHit });
+            Assert.True(door.detecter.activeSelf);
+            Put(level, level.Hero, 5f, Ground);
+            level.Host.StepSeconds(0.7f);
+            Assert.Equal(3f, DoorY(door), 3);
+        }
     }
 }
