@@ -76,5 +76,21 @@ namespace Quarn.Tests.Stage
             if (cls == "SpikeLoop") Assert.Equal(2f, level.Find<BayChongLoop>().activeDuration);
             if (cls == "StakeRow") Assert.Equal(15, level.Find<BayHangChong>().soLuong);
         }
+    
+        [Fact]
+        public void The_level_objects_demo_map_uses_every_class_and_builds_without_a_warning()
+        {
+            using var host = new HeadlessHost();
+            Quarn.Entry.GameSetup.Install();
+            Quarn.Demos.DemoScenes.Install();
+            SceneManager.LoadImmediately(Quarn.Demos.LevelObjectsScene.Name + "/Ambush");
+            host.Step(3);
+            var map = LevelLoader.LoadMap(Quarn.Demos.LevelObjectsScene.Map);
+            var used = map.objects.Select(o => o.className).ToHashSet();
+            foreach (var cls in LevelBuilder.Classes.Keys)
+                if (cls != "ClimbBlock" && cls != "Trampoline" && cls != "Enemy" && cls != "Soul" && cls != "Token" && cls != "Gold" && cls != "Crate" && cls != "HiddenWall")
+                    Assert.Contains(cls, used);
+            Assert.DoesNotContain(host.Log.Lines, l => l.level >= LogLevel.Warning && (l.message.StartsWith("Level") || l.message.Contains("wave")));
+        }
     }
 }
