@@ -24,17 +24,23 @@ namespace Quarn.Stage.Levels
             Shape(visual, "Top", ShapeKind.Rect, new Vector2(0f, size.Y * 0.5f - 0.08f), new Vector2(size.X, 0.16f), top, Play, order + 1);
         }
 
+        /// <summary>A kinematic body with a solid to stand on filling the rectangle, at the rectangle's centre.</summary>
+        static (GameObject go, Rigidbody2D body) Carrier(LevelObject o, LevelBuild b, string name)
+        {
+            var go = LevelBuilder.Child(b, name, o.Center);
+            var rb = go.AddComponent<Rigidbody2D>();
+            rb.isKinematic = true;
+            rb.freezeRotation = true;
+            Child(go, "Solid", Vector2.Zero, "Ground").AddComponent<BoxCollider2D>().size = o.size;
+            return (go, rb);
+        }
+
         /// <summary>A slab to stand on that falls idleTime after a touch; its touch zone lies along its top.</summary>
         public static void FallBlock(LevelObject o, LevelBuild b)
         {
             var c = LevelBlockConfig.Load();
-            var go = LevelBuilder.Child(b, "FallBlock", o.Center);
-            var rb = go.AddComponent<Rigidbody2D>();
-            rb.isKinematic = true;
-            rb.freezeRotation = true;
+            var (go, rb) = Carrier(o, b, "FallBlock");
             rb.gravityScale = 2f;
-            var solid = Child(go, "Solid", Vector2.Zero, "Ground");
-            solid.AddComponent<BoxCollider2D>().size = o.size;
             var touch = Child(go, "Touch", new Vector2(0f, o.size.Y * 0.5f + 0.15f), "TriggerZone");
             var zone = touch.AddComponent<BoxCollider2D>();
             zone.isTrigger = true;
@@ -55,12 +61,7 @@ namespace Quarn.Stage.Levels
         public static void GlidingBlock(LevelObject o, LevelBuild b)
         {
             var c = LevelBlockConfig.Load();
-            var go = LevelBuilder.Child(b, "GlidingBlock", o.Center);
-            var rb = go.AddComponent<Rigidbody2D>();
-            rb.isKinematic = true;
-            rb.freezeRotation = true;
-            var solid = Child(go, "Solid", Vector2.Zero, "Ground");
-            solid.AddComponent<BoxCollider2D>().size = o.size;
+            var (go, rb) = Carrier(o, b, "GlidingBlock");
             var visual = Child(go, "Visual", Vector2.Zero);
             Slab(visual, o.size, c.platformColour, c.platformTop, 2);
             Shape(visual, "Rail", ShapeKind.Rect, new Vector2(0f, -o.size.Y * 0.5f + 0.06f), new Vector2(o.size.X * 0.8f, 0.08f), c.platformRail, Play, 4);
