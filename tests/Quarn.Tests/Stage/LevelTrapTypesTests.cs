@@ -68,6 +68,10 @@ namespace Quarn.Tests.Stage
         [InlineData("StakeRow", "count=0", "count '0' should be at least 1")]
         [InlineData("BossSpawn", "facing=\"up\"", "facing 'up' should be left or right")]
         [InlineData("BossSpawn", "bossId=2", "enemy 2 is no chapter boss")]
+        [InlineData("FallBlock", "idleTime=-2.0", "should be a rectangle; using 2 x 0.5 m")]
+        [InlineData("GlidingBlock", "smooth=0.0", "smooth '0' should be at least 0.01")]
+        [InlineData("Portal", "waitForBoss=\"yes\"", "waitForBoss 'yes' should be true or false")]
+        [InlineData("AmbushPoint", "onCleared=\"door\"", "onCleared 'door' should be a whole number")]
         public void A_bad_property_is_logged_and_falls_back_safely(string cls, string prop, string line)
         {
             using var level = new LevelFixture(new MapText().Point(cls, 15f, -3.2f, prop));

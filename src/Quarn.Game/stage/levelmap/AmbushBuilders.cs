@@ -13,10 +13,11 @@ namespace Quarn.Stage.Levels
         /// <summary>Ambushes stand on the rectangle's bottom edge (where ground enemies spawn); the trigger fills it.</summary>
         static GameObject Area(LevelObject o, LevelBuild b, string name)
         {
+            o.RequireArea(new Vector2(2f, 3f));
             var go = LevelBuilder.Child(b, name, new Vector2(o.Center.X, o.Bottom), "TriggerZone");
             var box = go.AddComponent<BoxCollider2D>();
             box.isTrigger = true;
-            box.size = new Vector2(System.MathF.Max(o.size.X, 0.5f), System.MathF.Max(o.size.Y, 0.5f));
+            box.size = o.size;
             box.offset = new Vector2(0f, box.size.Y * 0.5f);
             return go;
         }

@@ -39,6 +39,7 @@ namespace Quarn.Stage.Levels
         public static void FallBlock(LevelObject o, LevelBuild b)
         {
             var c = LevelBlockConfig.Load();
+            o.RequireArea(new Vector2(2f, 0.5f));
             var (go, rb) = Carrier(o, b, "FallBlock");
             rb.gravityScale = 2f;
             var touch = Child(go, "Touch", new Vector2(0f, o.size.Y * 0.5f + 0.15f), "TriggerZone");
@@ -61,6 +62,7 @@ namespace Quarn.Stage.Levels
         public static void GlidingBlock(LevelObject o, LevelBuild b)
         {
             var c = LevelBlockConfig.Load();
+            o.RequireArea(new Vector2(2.5f, 0.4f));
             var (go, rb) = Carrier(o, b, "GlidingBlock");
             var visual = Child(go, "Visual", Vector2.Zero);
             Slab(visual, o.size, c.platformColour, c.platformTop, 2);
@@ -89,6 +91,7 @@ namespace Quarn.Stage.Levels
         public static void Portal(LevelObject o, LevelBuild b)
         {
             var c = LevelBlockConfig.Load();
+            o.RequireArea(new Vector2(0.6f, 3f));
             var go = LevelBuilder.Child(b, "Portal", new Vector2(o.Center.X, o.Bottom));
             float w = o.size.X, h = o.size.Y;
             var frame = Child(go, "Frame", Vector2.Zero);
