@@ -127,6 +127,22 @@ namespace Quarn.Tests.Stage
         }
 
         [Fact]
+        public void A_door_stays_open_while_a_player_hero_is_in_it_whoever_else_leaves()
+        {
+            using var level = new LevelFixture(new MapText().Rect("Portal", 6f, Ground, 0.6f, 3f));
+            var door = level.Find<Portal>();
+            Put(level, level.Dummy, 7.2f, Ground);
+            Put(level, level.Hero, 4.8f, Ground);
+            level.Host.StepSeconds(0.6f);
+            Put(level, level.Dummy, -12f, Ground);
+            level.Host.StepSeconds(0.6f);
+            Assert.Equal(3f, DoorY(door), 3);
+            Put(level, level.Hero, -6f, Ground);
+            level.Host.StepSeconds(0.6f);
+            Assert.Equal(0f, DoorY(door), 3);
+        }
+
+        [Fact]
         public void A_boss_door_stays_shut_until_the_boss_dies_then_opens_lets_the_hero_through_and_stays_open()
         {
             using var level = new LevelFixture(new MapText().Rect("Portal", 6f, Ground, 0.6f, 3f, "waitForBoss=true"));

@@ -27,6 +27,7 @@ namespace Quarn.Stage.Levels
             var point = Area(o, b, "AmbushPoint").AddComponent<Stage.Ambush.AmbushPoint>();
             point.ambushWave = WaveList.Parse(o.String("wave"), "Level " + b.map.name + " " + o);
             point.ambushRange = o.AtLeast("ambushRange", 0f, point.ambushRange);
+            point.spawnAudio = SpawnSound();
             Wire(o, b, point);
         }
 
@@ -37,6 +38,7 @@ namespace Quarn.Stage.Levels
             var area = go.AddComponent<ClampAmbushArea>();
             area.ambushWave = WaveList.Parse(o.String("wave"), "Level " + b.map.name + " " + o);
             area.areaSize = o.AtLeast("areaSize", 3f, area.areaSize);
+            area.spawnAudio = SpawnSound();
             float height = o.AtLeast("wallHeight", 1f, 6f);
             area.leftWall = Wall(go, "LeftWall", c.ambushWallWidth, height);
             area.rightWall = Wall(go, "RightWall", c.ambushWallWidth, height);
@@ -74,6 +76,9 @@ namespace Quarn.Stage.Levels
             go.SetActive(false);
             return look;
         }
+
+        // The stage's own spawn thump.
+        static AudioClip SpawnSound() => Resources.Load<AudioClip>(SoundManager.SFX_GAMEPLAY_PATH + nameof(SfxGameplay.Trampolines));
 
         /// <summary>Wires the cleared event to the object the map names in onCleared (a door or platform waiting for a signal).</summary>
         static void Wire(LevelObject o, LevelBuild b, Stage.Ambush.Ambush ambush)
