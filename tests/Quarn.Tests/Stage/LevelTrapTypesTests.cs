@@ -96,5 +96,34 @@ namespace Quarn.Tests.Stage
                     Assert.Contains(cls, used);
             Assert.DoesNotContain(host.Log.Lines, l => l.level >= LogLevel.Warning && (l.message.StartsWith("Level") || l.message.Contains("wave")));
         }
+    
+        [Fact]
+        public void Falling_stones_drop_on_their_period_only_while_the_hero_is_near()
+        {
+            using var level = new LevelFixture(new MapText().Point("FallingStones", 15f, -3.2f, "delay=0.2", "every=1.0", "height=6.0"));
+            var dropper = level.Find<StoneDropper>();
+            Assert.Equal(3, Drops(level, dropper, 3f));
+            // Past the stage's wake range from the hero, nothing falls.
+            level.Move(level.Hero, -21f);
+            dropper.transform.position = new System.Numerics.Vector3(21f, -3.2f, 0f);
+            level.Host.StepSeconds(1f);
+            Assert.Equal(0, Drops(level, dropper, 3f));
+        }
+
+        // New stones seen near the drop height over the time.
+        static int Drops(LevelFixture level, StoneDropper dropper, float seconds)
+        {
+            int drops = 0;
+            bool wasHigh = false;
+            for (int f = 0; f < (int)(seconds * 60f); f++)
+            {
+                level.Host.Step();
+                float top = dropper.transform.position.Y + dropper.height - 0.5f;
+                bool high = EngineObject.FindObjectsOfType<FallenStone>().Any(s => s.gameObject.activeSelf && s.transform.position.Y > top);
+                if (high && !wasHigh) drops++;
+                wasHigh = high;
+            }
+            return drops;
+        }
     }
 }
