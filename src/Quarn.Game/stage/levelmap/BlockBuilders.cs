@@ -48,8 +48,9 @@ namespace Quarn.Stage.Levels
             zone.size = new Vector2(o.size.X, 0.3f);
             var visual = Child(go, "Visual", Vector2.Zero);
             Slab(visual, o.size, c.fallBlockColour, c.fallBlockTop, 2);
-            Segment.LevelObjectTemplates.Crack(visual, c.crackColour, new Vector2(-o.size.X * 0.2f, 0f), o.size.Y * 0.6f, 1.3f);
-            Segment.LevelObjectTemplates.Crack(visual, c.crackColour, new Vector2(o.size.X * 0.25f, -o.size.Y * 0.1f), o.size.Y * 0.5f, -1.2f);
+            // Always cracked, so it reads as a block that will give way.
+            Segment.LevelObjectTemplates.Crack(visual, c.crackColour, new Vector2(-o.size.X * 0.2f, 0f), o.size.Y * 0.8f, 1.3f).enabled = true;
+            Segment.LevelObjectTemplates.Crack(visual, c.crackColour, new Vector2(o.size.X * 0.25f, -o.size.Y * 0.1f), o.size.Y * 0.7f, -1.2f).enabled = true;
             var block = go.AddComponent<Stage.FallBlock>();
             block.rigid2D = rb;
             block.visual = visual.transform;
