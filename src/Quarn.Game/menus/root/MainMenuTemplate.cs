@@ -55,7 +55,7 @@ namespace Quarn.Menus
                 Button b;
                 if (e.group == MenuButtonGroup.Mode)
                 {
-                    var pos = new Vector2(-MenuBuild.MARGIN - (1 - mode % 2) * (ModeSize.X + 32f), 250f - (mode / 2) * (ModeSize.Y + 32f));
+                    var pos = new Vector2(-MenuBuild.MARGIN - (1 - mode % 2) * (ModeSize.X + 32f), 170f - (mode / 2) * (ModeSize.Y + 32f));
                     b = MenuBuild.Button(rt, e.name, e.label, e.kind, ModeSize, new Vector2(1f, 0.5f), pos, "titleSmall");
                     if (e.screenId == ScreenIds.Tower) menu.iconLockTower = MenuBuild.Lock(b.transform, "IconLock", 64f, new Vector2(1f, 1f), new Vector2(-44f, -44f));
                     if (e.screenId == ScreenIds.DailyBoss) menu.iconLockDailyBoss = MenuBuild.Lock(b.transform, "IconLock", 64f, new Vector2(1f, 1f), new Vector2(-44f, -44f));
@@ -77,7 +77,9 @@ namespace Quarn.Menus
         /// <summary>The "SOON" tag at a button's top-right corner, shown while its screen is not wired.</summary>
         public static void AddComingTag(Button b, string screenId)
         {
-            var tagRt = UIBuild.Rect(b.transform, "ComingTag", new Vector2(96f, 34f), new Vector2(1f, 1f), new Vector2(-52f, -4f));
+            float width = System.MathF.Min(96f, ((RectTransform)b.transform).sizeDelta.X - 8f);
+            var tagRt = UIBuild.Rect(b.transform, "ComingTag", new Vector2(width, 34f), new Vector2(1f, 1f), new Vector2(-4f, -4f));
+            tagRt.pivot = new Vector2(1f, 1f);
             var img = UIBuild.Image(tagRt, UIStyle.Current.ButtonColor("disabled"), ImageShape.RoundedRect);
             img.cornerRadius = 10f;
             img.raycastTarget = false;

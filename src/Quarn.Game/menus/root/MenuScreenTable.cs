@@ -9,6 +9,8 @@ namespace Quarn.Menus
         public static void WireAll()
         {
             MenuScreens.Wire<StoryModeController>(ScreenIds.Story, StoryModeTemplate.Build);
+            MenuScreens.Wire<TowerModeController>(ScreenIds.Tower, TowerModeTemplate.Build);
+            MenuScreens.Wire<DailyBossPanel>(ScreenIds.DailyBoss, DailyBossTemplate.Build);
         }
     }
 }

@@ -17,6 +17,8 @@ namespace Quarn.Menus
         public int stagePoint;
         bool made;
 
+        static readonly Color UnlitStar = new Color(0.3f, 0.33f, 0.42f, 1f);
+
         public int GetStageId() => stageId;
 
         protected override void OnEnabled()
@@ -37,7 +39,7 @@ namespace Quarn.Menus
         {
             stagePoint = DataManager.Instance.StoryDataManager.GetStagePoint(ScriptableObjectData.GameplayConfig.chapterId, stageId);
             for (int i = 0; i < stagePoints.Count; i++)
-                stagePoints[i].color = i < stagePoint ? UIStyle.Current.accentColor : UIStyle.Current.insetColor.WithAlpha(1f);
+                stagePoints[i].color = i < stagePoint ? UIStyle.Current.accentColor : UnlitStar;
         }
 
         public void OnButtonClicked()

@@ -45,15 +45,18 @@ namespace Quarn.Menus
         static GameObject BuildChapterCard(RectTransform parent, int index)
         {
             var rt = UIBuild.Rect(parent, "Chapter" + (index + 1), ChapterCard, new Vector2(0f, 0.5f), new Vector2(story_standAnchor + index * 560f, 0f));
-            var img = UIBuild.Image(rt, Color.white, ImageShape.RoundedRect);
+            var img = UIBuild.Image(rt, UIStyle.Current.highlightColor, ImageShape.RoundedRect);
             img.cornerRadius = UIStyle.Current.panelRadius;
+            img.borderWidth = UIStyle.Current.popupBorderWidth;
+            img.borderColor = UIStyle.Current.popupBorderColor;
             var b = rt.gameObject.AddComponent<Button>();
             b.targetGraphic = img;
             b.colors = UIStyle.Current.ButtonColors();
             rt.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_click;
             var btn = rt.gameObject.AddComponent<BtnStoryChapter>();
             btn.buttonImage = img;
-            btn.availableColor = Color.white;
+            btn.availableColor = UIStyle.Current.highlightColor;
+            btn.lockedColor = UIStyle.Current.ButtonColor("disabled");
             b.onClick.AddListener(btn.OnButtonClicked);
 
             var picture = UIBuild.Rect(rt, "Picture", new Vector2(ChapterCard.X - 32f, 300f), MenuBuild.TopCentre, new Vector2(0f, -16f));
