@@ -161,6 +161,7 @@ namespace Quarn.Stage
         void LeaveBy(ResultExit exit)
         {
             GameUtilities.KillTween(nextPulse);
+            if (lootItemsView != null) lootItemsView.OnHide();
             Leave(exit);
         }
     }

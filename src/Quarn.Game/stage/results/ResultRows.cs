@@ -33,14 +33,14 @@ namespace Quarn.Stage
         }
     }
 
-    /// <summary>The loot row of a result view; its pooled slots go back to the pool when the row leaves the stage.</summary>
+    /// <summary>
+    /// The loot row of a result view. Its slots are persistent pooled objects that a scene unload would destroy
+    /// with the row, so the view gives them back (OnHide) before any button leaves the stage.
+    /// </summary>
     public class ResultLootRow : GroupAssetView
     {
         public void EnableView(bool isEnable) => gameObject.SetActive(isEnable);
 
         public void UpdateLootItemsView(System.Collections.Generic.List<Quarn.Data.AssetStruct> lootItems) => SetGroupAssetsView(lootItems, false);
-
-        // The slots are persistent objects: left under the row, they would be destroyed with the stage.
-        protected override void OnDestroyed() => OnHide();
     }
 }

@@ -90,6 +90,7 @@ namespace Quarn.Stage
         void ReleaseAndLeave(ResultExit exit)
         {
             GameUtilities.ReleaseListAssetSlotView(clearAssetSlotViews);
+            if (lootItemsView != null) lootItemsView.OnHide();
             Leave(exit);
         }
     }
