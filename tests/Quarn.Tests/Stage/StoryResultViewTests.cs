@@ -66,6 +66,8 @@ namespace Quarn.Tests.Stage
             {
                 var track = view.stars[i].AnimationState.GetCurrent(0);
                 Assert.Equal(i < stars, track != null && track.Animation.Name == AdventureVictoryView.STAR_ANIMATION);
+                // The earned star is drawn; the others stay empty sockets.
+                Assert.Equal(i < stars, view.stars[i].Skeleton.FindSlot("star").color.a > 0.5f);
             }
         }
 
@@ -141,6 +143,21 @@ namespace Quarn.Tests.Stage
             run.Host.StepSeconds(0.2f);
             float scale = view.btnNextLevel.localScale.X;
             Assert.True(pulse ? scale > 1.01f : System.MathF.Abs(scale - 1f) < 1e-4f, "next button scale " + scale);
+        }
+
+        [Fact]
+        public void Loot_amounts_read_the_same_whatever_the_machines_culture()
+        {
+            var culture = System.Globalization.CultureInfo.CurrentCulture;
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            try
+            {
+                using var run = new StageRun();
+                run.Model.AddLootedItem(new AssetStruct(AssetType.Asset, 1, 12345));
+                var view = WinAndShow(run);
+                Assert.Equal("12,345", view.lootItemsView.listAssetSlotView[0].assetValue.text);
+            }
+            finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
         }
     }
 }

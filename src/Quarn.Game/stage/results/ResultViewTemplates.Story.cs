@@ -35,7 +35,7 @@ namespace Quarn.Stage
             var missions = UIBuild.Rect(panel, "Missions", new Vector2(RowSize.X, 286f), new Vector2(0.5f, 1f), new Vector2(0f, -453f));
             var column = missions.gameObject.AddComponent<VerticalLayoutGroup>();
             column.spacing = 10f;
-            column.childAlignment = TextAnchor.UpperCenter;
+            column.childAlignment = TextAnchor.MiddleCenter;
             column.childForceExpandWidth = false;
             column.childForceExpandHeight = false;
             view.timeView = Row(missions, "TimeView", TIME_ROW, "#F4F6FF");
