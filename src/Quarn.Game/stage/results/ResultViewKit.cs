@@ -47,7 +47,7 @@ namespace Quarn.Stage
         }
 
         /// <summary>A button of the bottom row, x from the panel's centre; its click plays the interface click.</summary>
-        public static Button NavButton(RectTransform panel, string name, string label, string kind, float x, Action onClick, float width = 300f)
+        public static Button NavButton(RectTransform panel, string name, string label, string kind, float x, Action onClick, float width = 280f)
             => Button(panel, name, label, kind, new Vector2(width, ButtonHeight), new Vector2(0.5f, 0f), new Vector2(x, ButtonBottom), onClick);
 
         public static Button Button(RectTransform parent, string name, string label, string kind, Vector2 size, Vector2 anchor, Vector2 at, Action onClick)
@@ -87,10 +87,11 @@ namespace Quarn.Stage
             return view;
         }
 
-        /// <summary>A labelled reward row: a heading over a slot row, both under one object that can be hidden.</summary>
+        /// <summary>A labelled reward row, its top edge y below the parent's: a heading over a slot row, under one object that can be hidden.</summary>
         public static RectTransform LabelledRow(RectTransform parent, string name, string heading, float y, float width, out RectTransform slots)
         {
-            var group = UIBuild.Rect(parent, name, new Vector2(width, 170f), new Vector2(0.5f, 1f), new Vector2(0f, y));
+            const float height = 170f;
+            var group = UIBuild.Rect(parent, name, new Vector2(width, height), new Vector2(0.5f, 1f), new Vector2(0f, y - height * 0.5f));
             Muted(group, "Heading", heading, -22f, width);
             slots = SlotRow(group, "Slots", new Vector2(width, 110f), new Vector2(0f, -105f));
             return group;

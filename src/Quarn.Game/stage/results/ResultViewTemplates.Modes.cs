@@ -23,16 +23,16 @@ namespace Quarn.Stage
             view.towerVictoryView = panel.gameObject;
             ResultViewKit.Muted(panel, "Subtitle", TOWER_SUBTITLE, -150f, 900f);
 
-            var obtained = ResultViewKit.LabelledRow(panel, "ObtainedItemsView", LOOT_HEADING, -190f, 900f, out var lootSlots);
+            var obtained = ResultViewKit.LabelledRow(panel, "ObtainedItemsView", LOOT_HEADING, -200f, 900f, out var lootSlots);
             view.obtainedItemsView = obtained.gameObject;
             view.lootItemsView = ResultViewKit.AsLootRow(lootSlots);
 
-            var reward = ResultViewKit.LabelledRow(panel, "ClearRewardView", FLOOR_REWARD_HEADING, -380f, 900f, out var slots);
+            var reward = ResultViewKit.LabelledRow(panel, "ClearRewardView", FLOOR_REWARD_HEADING, -390f, 900f, out var slots);
             view.clearRewardView = reward.gameObject;
             view.clearRewardAnchor = slots;
 
             view.btnVideoReward = ResultViewKit.Button(panel, "BtnVideoReward", VIDEO_LABEL, "neutral", new Vector2(260f, ButtonHeightSmall),
-                new Vector2(0.5f, 0f), new Vector2(0f, 220f), view.OnClickVideoReward).gameObject;
+                new Vector2(0.5f, 0f), new Vector2(0f, 200f), view.OnClickVideoReward).gameObject;
             view.btnVideoReward.SetActive(false);
 
             var nav = UIBuild.Rect(panel, "Navigation", new Vector2(1100f, 200f), new Vector2(0.5f, 0f), new Vector2(0f, 100f));
@@ -53,10 +53,10 @@ namespace Quarn.Stage
             var view = root.AddComponent<DailyBossVictoryView>();
             ResultViewKit.AddMotion(root);
             ResultViewKit.Muted(panel, "Subtitle", DAILY_BOSS_SUBTITLE, -150f, 900f);
-            var first = ResultViewKit.LabelledRow(panel, "FirstClearReward", FIRST_CLEAR_HEADING, -190f, 900f, out var firstSlots);
+            var first = ResultViewKit.LabelledRow(panel, "FirstClearReward", FIRST_CLEAR_HEADING, -200f, 900f, out var firstSlots);
             view.firstClearRewardAnchor = first.gameObject;
             view.firstClearRewardView = Group(firstSlots);
-            var daily = ResultViewKit.LabelledRow(panel, "ClearReward", DAILY_REWARD_HEADING, -380f, 900f, out var dailySlots);
+            var daily = ResultViewKit.LabelledRow(panel, "ClearReward", DAILY_REWARD_HEADING, -390f, 900f, out var dailySlots);
             view.clearRewardAnchor = daily.gameObject;
             view.clearRewardView = Group(dailySlots);
             ResultViewKit.NavButton(panel, "BtnMenu", MENU, "cancel", 0f, view.OnMenuClicked);

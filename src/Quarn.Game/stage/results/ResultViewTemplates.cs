@@ -42,7 +42,7 @@ namespace Quarn.Stage
 
         static RectTransform LoseView<T>(string name, out GameObject root, out T view) where T : LosePanel, new()
         {
-            var panel = ResultViewKit.View(name, new Vector2(1000f, 560f), LOSE_TITLE, ResultViewKit.LoseColor, out root);
+            var panel = ResultViewKit.View(name, new Vector2(1000f, 460f), LOSE_TITLE, ResultViewKit.LoseColor, out root);
             view = root.AddComponent<T>();
             root.AddComponent<ResultViewOpening>();
             ResultViewKit.Muted(panel, "Info", LOSE_TEXT, -170f, 900f).fontSize = UIStyle.Current.TextSize("body");
@@ -52,9 +52,9 @@ namespace Quarn.Stage
         static GameObject BuildAdventureLoseView()
         {
             var panel = LoseView<AdventureLoseView>(StoryModeCtrl.LOSE_VIEW, out var root, out var view);
-            ResultViewKit.NavButton(panel, "BtnMenu", MENU, "cancel", -310f, () => view.OnMenuClicked(false));
+            ResultViewKit.NavButton(panel, "BtnMenu", MENU, "cancel", -320f, () => view.OnMenuClicked(false));
             ResultViewKit.NavButton(panel, "BtnPrevious", PREVIOUS, "neutral", 0f, view.OnPlayLastClicked);
-            ResultViewKit.NavButton(panel, "BtnRetry", RETRY, "confirm", 310f, view.OnRetryClicked);
+            ResultViewKit.NavButton(panel, "BtnRetry", RETRY, "confirm", 320f, view.OnRetryClicked);
             root.SetActive(false);
             return root;
         }
