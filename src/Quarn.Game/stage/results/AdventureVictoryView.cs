@@ -13,7 +13,7 @@ namespace Quarn.Stage
     /// The story's victory view: the mission rows (met ones first), the stars one by one, the loot row with its
     /// doubling video (offered once stage 1-3 is passed; before that the next button pulses), and the way on.
     /// </summary>
-    public class AdventureVictoryView : VictoryPanel
+    public class AdventureVictoryView : LootVictoryPanel
     {
         public const string VICTORY_TRIGGER = "victory_story";
         public const string STAR_ANIMATION = "animation";
@@ -27,19 +27,12 @@ namespace Quarn.Stage
         public ResultTargetRow soulView;
         public ResultTargetRow killsView;
         public ResultTargetRow timeView;
-        public ResultLootRow lootItemsView;
-        public AudioSource sfxImpactClear;
-        public GameObject btnVideoReward;
         public GameObject storyVictoryView;
         public GameObject navigationStory;
         public Transform btnNextLevel;
-        public GameObject notifyDot;
 
         readonly int victory_hash = Animator.StringToHash(VICTORY_TRIGGER);
-        Animator _anim;
         Tween nextPulse;
-
-        Animator Anim => _anim ??= GetComponent<Animator>();
 
         /// <summary>Stars played so far by the star routine.</summary>
         public int StarsShown { get; private set; }
@@ -47,13 +40,7 @@ namespace Quarn.Stage
         protected override void OnEnabled()
         {
             base.OnEnabled();
-            var loot = Model?.LootItems;
-            bool hasLoot = loot != null && loot.Count > 0;
-            if (lootItemsView != null)
-            {
-                lootItemsView.EnableView(hasLoot);
-                if (hasLoot) lootItemsView.UpdateLootItemsView(loot);
-            }
+            bool hasLoot = ShowLootRow();
             if (navigationStory != null) navigationStory.SetActive(true);
             if (storyVictoryView != null) storyVictoryView.SetActive(true);
             if (btnVideoReward != null) btnVideoReward.SetActive(hasLoot && StageAds.Current.IsVideoRewardAvailable());
@@ -134,24 +121,6 @@ namespace Quarn.Stage
             }
         }
 
-        public override void OnFinishVideoReward()
-        {
-            base.OnFinishVideoReward();
-            AfterDoubling(lootItemsView, btnVideoReward);
-        }
-
-        public override void OnSkipVideoReward()
-        {
-            base.OnSkipVideoReward();
-            RefreshVideoButton(btnVideoReward);
-        }
-
-        public override void OnFailVideoReward()
-        {
-            base.OnFailVideoReward();
-            RefreshVideoButton(btnVideoReward);
-        }
-
         public void OnPlayNextClicked() => LeaveBy(ResultExit.Next);
 
         public void OnRetryClicked() => LeaveBy(ResultExit.Retry);
@@ -161,7 +130,7 @@ namespace Quarn.Stage
         void LeaveBy(ResultExit exit)
         {
             GameUtilities.KillTween(nextPulse);
-            if (lootItemsView != null) lootItemsView.OnHide();
+            ReleaseLootRow();
             Leave(exit);
         }
     }

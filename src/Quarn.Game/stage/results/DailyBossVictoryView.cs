@@ -16,9 +16,6 @@ namespace Quarn.Stage
         public GroupAssetView clearRewardView;
 
         readonly int victory_hash = Animator.StringToHash(VICTORY_TRIGGER);
-        Animator _anim;
-
-        Animator Anim => _anim ??= GetComponent<Animator>();
 
         protected override void OnEnabled()
         {

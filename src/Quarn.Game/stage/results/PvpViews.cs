@@ -29,6 +29,13 @@ namespace Quarn.Stage
         {
             if (text != null) text.text = Number(value);
         }
+
+        /// <summary>A change from one number to another in its two texts.</summary>
+        public static void WriteChange(Text last, Text now, int lastValue, int newValue)
+        {
+            Write(last, lastValue);
+            Write(now, newValue);
+        }
     }
 
     /// <summary>The duel's victory view: points, rank, streak and rewards as the mode gives them.</summary>
@@ -45,17 +52,9 @@ namespace Quarn.Stage
             SoundManager.PlaySound(sfxImpactClear);
         }
 
-        public override void ShowPointChange(int lastPoint, int newPoint)
-        {
-            PvpResultTexts.Write(txtLastPoint, lastPoint);
-            PvpResultTexts.Write(txtNewPoint, newPoint);
-        }
+        public override void ShowPointChange(int lastPoint, int newPoint) => PvpResultTexts.WriteChange(txtLastPoint, txtNewPoint, lastPoint, newPoint);
 
-        public override void ShowRankChange(int lastRank, int newRank)
-        {
-            PvpResultTexts.Write(txtLastRank, lastRank);
-            PvpResultTexts.Write(txtNewRank, newRank);
-        }
+        public override void ShowRankChange(int lastRank, int newRank) => PvpResultTexts.WriteChange(txtLastRank, txtNewRank, lastRank, newRank);
 
         public override void ShowWinStreak(int winStreak) => PvpResultTexts.Write(txtWinStreak, winStreak);
 
@@ -81,17 +80,9 @@ namespace Quarn.Stage
             base.OnMenuClicked(isBackToMainMenu);
         }
 
-        public override void ShowPointChange(int lastPoint, int newPoint)
-        {
-            PvpResultTexts.Write(txtLastPoint, lastPoint);
-            PvpResultTexts.Write(txtNewPoint, newPoint);
-        }
+        public override void ShowPointChange(int lastPoint, int newPoint) => PvpResultTexts.WriteChange(txtLastPoint, txtNewPoint, lastPoint, newPoint);
 
-        public override void ShowRankChange(int lastRank, int newRank)
-        {
-            PvpResultTexts.Write(txtLastRank, lastRank);
-            PvpResultTexts.Write(txtNewRank, newRank);
-        }
+        public override void ShowRankChange(int lastRank, int newRank) => PvpResultTexts.WriteChange(txtLastRank, txtNewRank, lastRank, newRank);
 
         public override void ShowReward(List<AssetStruct> reward) => PvpResultTexts.AddRewards(rewardAnchor, rewardAssetSlotViews, reward);
     }

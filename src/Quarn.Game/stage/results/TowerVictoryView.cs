@@ -7,15 +7,11 @@ using Quarn.UI;
 namespace Quarn.Stage
 {
     /// <summary>The tower's victory view: the stage's loot, the floor's first-clear reward, and the way on. It offers no doubling.</summary>
-    public class TowerVictoryView : VictoryPanel
+    public class TowerVictoryView : LootVictoryPanel
     {
         public const string VICTORY_TRIGGER = "victory_tower";
 
         public readonly List<AssetSlotView> clearAssetSlotViews = new List<AssetSlotView>();
-        public ResultLootRow lootItemsView;
-        public GameObject btnVideoReward;
-        public AudioSource sfxImpactClear;
-        public GameObject notifyDot;
         public GameObject towerVictoryView;
         public GameObject navigationTower;
         public GameObject obtainedItemsView;
@@ -23,20 +19,11 @@ namespace Quarn.Stage
         public RectTransform clearRewardAnchor;
 
         readonly int victory_hash = Animator.StringToHash(VICTORY_TRIGGER);
-        Animator _anim;
-
-        Animator Anim => _anim ??= GetComponent<Animator>();
 
         protected override void OnEnabled()
         {
             base.OnEnabled();
-            var loot = Model?.LootItems;
-            bool hasLoot = loot != null && loot.Count > 0;
-            if (lootItemsView != null)
-            {
-                lootItemsView.EnableView(hasLoot);
-                if (hasLoot) lootItemsView.UpdateLootItemsView(loot);
-            }
+            ShowLootRow();
             if (navigationTower != null) navigationTower.SetActive(true);
             if (towerVictoryView != null) towerVictoryView.SetActive(true);
             if (btnVideoReward != null) btnVideoReward.SetActive(false);
@@ -63,24 +50,6 @@ namespace Quarn.Stage
             }
         }
 
-        public override void OnFinishVideoReward()
-        {
-            base.OnFinishVideoReward();
-            AfterDoubling(lootItemsView, btnVideoReward);
-        }
-
-        public override void OnSkipVideoReward()
-        {
-            base.OnSkipVideoReward();
-            RefreshVideoButton(btnVideoReward);
-        }
-
-        public override void OnFailVideoReward()
-        {
-            base.OnFailVideoReward();
-            RefreshVideoButton(btnVideoReward);
-        }
-
         public void OnPlayNextClicked() => ReleaseAndLeave(ResultExit.Next);
 
         public void OnRetryClicked() => ReleaseAndLeave(ResultExit.Retry);
@@ -90,7 +59,7 @@ namespace Quarn.Stage
         void ReleaseAndLeave(ResultExit exit)
         {
             GameUtilities.ReleaseListAssetSlotView(clearAssetSlotViews);
-            if (lootItemsView != null) lootItemsView.OnHide();
+            ReleaseLootRow();
             Leave(exit);
         }
     }

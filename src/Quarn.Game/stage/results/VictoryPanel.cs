@@ -22,6 +22,10 @@ namespace Quarn.Stage
         public const string VIDEO_FAILED = "Failed to show video!";
 
         bool isLootDoubled;
+        Animator _anim;
+
+        /// <summary>The view's animation controller, looked up on its own object on first use.</summary>
+        protected Animator Anim => _anim ??= GetComponent<Animator>();
 
         /// <summary>The stage's record, or null outside a stage.</summary>
         protected static GameplayModel Model => GameplayManager.Instance?.Model;
@@ -70,21 +74,6 @@ namespace Quarn.Stage
         public virtual void OnSkipVideoReward() => ScreenCover.ShowToast(VIDEO_SKIPPED);
 
         public virtual void OnFailVideoReward() => ScreenCover.ShowToast(VIDEO_FAILED);
-
-        /// <summary>The video button of a view that doubles loot: shown while a video is ready and the loot is not yet doubled.</summary>
-        protected void RefreshVideoButton(GameObject button)
-        {
-            if (button != null) button.SetActive(!isLootDoubled && StageAds.Current.IsVideoRewardAvailable());
-        }
-
-        /// <summary>The story and tower views after a finished video: the doubled loot redrawn, the sound, no second offer.</summary>
-        protected void AfterDoubling(ResultLootRow lootRow, GameObject videoButton)
-        {
-            var model = Model;
-            if (lootRow != null && model != null) lootRow.UpdateLootItemsView(model.LootItems);
-            SoundManager.Instance.PlaySfxGameplay(SfxGameplay.Gold_impact);
-            if (videoButton != null) videoButton.SetActive(false);
-        }
 
         /// <summary>Where a victory view's buttons lead: the mode controller's next or retry, or the stage controller's menu.</summary>
         protected static void Leave(ResultExit exit)
