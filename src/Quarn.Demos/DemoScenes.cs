@@ -20,6 +20,8 @@ namespace Quarn.Demos
             AdsDemoScene.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             MenuDemoScene.Define();
+            ResultViewDemoScene.Define();
+            StageHudDemoScene.Define();
         }
     }
 }
