@@ -56,7 +56,7 @@ namespace Quarn.Entry.Character
         public void OnInit()
         {
             var root = propertyButtonsRoot != null ? (Transform)propertyButtonsRoot : transform;
-            foreach (var b in root.GetComponentsInChildren<PropertyButton>())
+            foreach (var b in root.GetComponentsInChildren<PropertyButton>(true))
             {
                 propertyBtnDict[b.Property] = b;
                 b.Init(this);
@@ -139,8 +139,8 @@ namespace Quarn.Entry.Character
         void UpdateHighlight()
         {
             if (highlight == null || !propertyBtnDict.TryGetValue(selectedProperty, out var b)) return;
+            // The frame is stretched over its button with a small margin, so its offsets place it.
             highlight.SetParent(b.RectTrans, false);
-            highlight.localPosition = System.Numerics.Vector3.Zero;
             highlight.localScale = System.Numerics.Vector3.One;
             highlight.SetAsFirstSibling();
         }

@@ -23,7 +23,7 @@ namespace Quarn.Entry.Character
 
         public Text txtWeaponName, txtWeaponLevelBefore, txtWeaponLevelAfter;
         public Image weaponImage, avaBefore, avaAfter;
-        public GameObject btnEquip, equipedMark, btnUnlock, btnTryWeapon, arrowImg, fxLevelUp, fxStarUpgrade;
+        public GameObject btnEquip, equipedMark, btnUnlock, btnTryWeapon, arrowImg, bgAvaBefore, fxLevelUp, fxStarUpgrade;
         public AssetSlotView unlockPrice;
         public BtnSelectWeaponType[] listBtnSelectWeaponType;
         public RectTransform highlight;
@@ -155,6 +155,7 @@ namespace Quarn.Entry.Character
                 txtWeaponLevelAfter.text = "+" + w.Level;
                 arrowImg.SetActive(false);
                 avaBefore.gameObject.SetActive(false);
+                bgAvaBefore?.SetActive(false);
                 materialGroupView.OnHide();
                 btnUpgradeStat.EnableAssetRequire(false);
                 btnUpgradeStat.SetBtnContent(MAX, TextAnchor.MiddleCenter);
@@ -195,6 +196,7 @@ namespace Quarn.Entry.Character
             DisplayUpgradePropertyDetail(false);
             arrowImg.SetActive(true);
             avaBefore.gameObject.SetActive(true);
+            bgAvaBefore?.SetActive(true);
         }
 
         void DisplayUpgradePropertyDetail(bool isMax)

@@ -58,3 +58,111 @@ namespace Quarn.Entry
         }
     }
 }
+
+namespace Quarn.Entry
+{
+    using System.Numerics;
+    using Quarn.Data;
+    using Quarn.Engine;
+    using Quarn.UI;
+
+    /// <summary>Larger pieces the menu screens share: slots, toggles, icon buttons and a scrolling grid.</summary>
+    public static class MenuParts
+    {
+        /// <summary>An asset slot from its template, placed at (x, y) with a size.</summary>
+        public static AssetSlotView Slot(Transform parent, string name, float x, float y, float size)
+        {
+            var go = EngineObject.Instantiate(Resources.Load<Template>(AssetSlotTemplate.PREFAB_PATH), parent);
+            go.name = name;
+            var rt = (RectTransform)go.transform;
+            rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+            rt.pivot = new Vector2(0f, 1f);
+            rt.anchoredPosition = new Vector2(x, -y);
+            rt.sizeDelta = new Vector2(size, size);
+            return go.GetComponent<AssetSlotView>();
+        }
+
+        /// <summary>A price: an asset slot laid out as the asset's icon with its amount to the right, on no background.</summary>
+        public static AssetSlotView PriceTag(Transform parent, string name, float x, float y, float w, float h)
+        {
+            var rt = MenuBuild.At(parent, name, x, y, w, h);
+            var slot = rt.gameObject.AddComponent<AssetSlotView>();
+            slot.rectTrans = rt;
+            slot.assetIcon = UIBuild.Icon(MenuBuild.At(rt, "Icon", 0f, 0f, h, h), null);
+            slot.assetValue = MenuBuild.Label(rt, "Value", h + 8f, 0f, w - h - 8f, h, "", "body");
+            return slot;
+        }
+
+        /// <summary>A segment toggle: an inset background lit in blue when on, with a label.</summary>
+        public static Toggle Segment(Transform parent, string name, float x, float y, float w, float h, string label, ToggleGroup group)
+        {
+            var rt = MenuBuild.At(parent, name, x, y, w, h);
+            var bg = UIBuild.Image(rt, UIStyle.Current.insetColor, ImageShape.RoundedRect);
+            bg.cornerRadius = 12f;
+            var on = UIBuild.Image(UIBuild.Fill(rt, "On", 4f), UIStyle.Current.ButtonColor("neutral"), ImageShape.RoundedRect);
+            on.cornerRadius = 10f;
+            on.raycastTarget = false;
+            if (label != null) UIBuild.Label(rt, label, "small");
+            var t = rt.gameObject.AddComponent<Toggle>();
+            t.targetGraphic = bg;
+            t.graphic = on;
+            if (group != null) t.group = group;
+            return t;
+        }
+
+        /// <summary>A square button showing an icon.</summary>
+        public static Button IconButton(Transform parent, string name, float x, float y, float size, string icon, string kind)
+        {
+            var b = MenuBuild.Button(parent, name, x, y, size, size, null, kind);
+            UIBuild.Icon(UIBuild.Fill(b.transform, "Icon", size * 0.2f), icon);
+            return b;
+        }
+
+        /// <summary>A vertically scrolling grid of cells; returns the content that holds the cells.</summary>
+        public static RectTransform ScrollGrid(Transform parent, string name, float x, float y, float w, float h, float cell, float spacing, int columns, out ScrollRect scroll)
+        {
+            var view = MenuBuild.At(parent, name, x, y, w, h);
+            UIBuild.Image(view, Color.clear);
+            view.gameObject.AddComponent<RectMask2D>();
+            var content = UIBuild.Rect(view, "Content", Vector2.Zero, new Vector2(0f, 1f));
+            content.anchorMax = new Vector2(1f, 1f);
+            content.pivot = new Vector2(0.5f, 1f);
+            var g = content.gameObject.AddComponent<GridLayoutGroup>();
+            g.cellSize = new Vector2(cell, cell);
+            g.spacing = new Vector2(spacing, spacing);
+            g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+            g.constraintCount = columns;
+            g.padding.left = g.padding.top = (int)(spacing / 2f);
+            content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            scroll = view.gameObject.AddComponent<ScrollRect>();
+            scroll.content = content;
+            scroll.horizontal = false;
+            scroll.movementType = ScrollRect.MovementType.Clamped;
+            return content;
+        }
+
+        /// <summary>A wallet counter: the asset's icon, its amount and a "+" that asks for the shop.</summary>
+        public static AssetShower Counter(Transform parent, string name, float x, float y, AssetType type, int assetId)
+        {
+            var rt = MenuBuild.At(parent, name, x, y, 300f, 72f);
+            var bg = UIBuild.Image(rt, UIStyle.Current.insetColor, ImageShape.RoundedRect);
+            bg.cornerRadius = 36f;
+            var icon = MenuBuild.At(rt, "Icon", 8f, 6f, 60f, 60f);
+            UIBuild.Icon(icon, ScriptableObjectData.ItemDatabase?.GetItemTemplate(type, assetId)?.ItemIcon);
+            var shower = rt.gameObject.AddComponent<AssetShower>();
+            shower.type = type;
+            shower.assetId = assetId;
+            shower.textValue = MenuBuild.Label(rt, "Value", 76f, 0f, 150f, 72f, "0", "body", TextAnchor.MiddleRight);
+            var plus = IconButton(rt, "BtnPlus", 236f, 8f, 56f, "plus", "confirm");
+            plus.onClick.AddListener(shower.OpenShop);
+            return shower;
+        }
+
+        /// <summary>The top bar's counters of the given currencies, right-aligned from the bar's right edge.</summary>
+        public static void WalletBar(Transform parent, float right, float y, params int[] currencyIds)
+        {
+            for (int i = 0; i < currencyIds.Length; i++)
+                Counter(parent, "Wallet" + currencyIds[i], right - (currencyIds.Length - i) * 316f, y, AssetType.Asset, currencyIds[i]);
+        }
+    }
+}

@@ -23,7 +23,8 @@ namespace Quarn.Entry
             get
             {
                 if (parent.Alive()) return parent;
-                var canvas = UIBuild.Canvas("MenuPopups", RenderMode.ScreenSpaceOverlay, 5);
+                var canvas = UIBuild.Canvas("MenuPopups", RenderMode.ScreenSpaceCamera, 5);
+                canvas.sortingLayerName = GameLayer.UI;
                 EngineObject.DontDestroyOnLoad(canvas.gameObject);
                 parent = canvas.transform;
                 return parent;

@@ -27,7 +27,8 @@ public class SkinSelectBtn : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
         if (model != null)
         {
             model.SetSkeletonData(string.Format(Quarn.Entry.HeroPreviewModel.RIG_PATH_FORMAT, config.SkinOfHeroId));
-            if (!model.SetSkin(config.SkinAnimationName)) model.SetSkin(config.CostumeId.ToString());
+            var skin = Quarn.Entry.HeroPreviewModel.SkinNameFor(model, config, config.CostumeId);
+            if (skin != null) model.SetSkin(skin);
         }
         if (lockIcon != null) lockIcon.SetActive(!isUnlocked);
     }
@@ -54,7 +55,9 @@ public class UpdateSkinCharacterEntry : MonoBehaviour
         var heroes = DataManager.Instance.HeroDataManager;
         int hero = heroes.GetSelectedHeroId();
         var costume = ScriptableObjectData.CostumeCharacterCollection.GetCostumeConfigById(hero, heroes.GetSelectedCostumeId(hero));
-        if (costume != null) SetSkin(costume.SkinAnimationName);
+        skeletonGraphic ??= GetComponent<SkeletonGraphic>();
+        var skin = skeletonGraphic != null ? Quarn.Entry.HeroPreviewModel.SkinNameFor(skeletonGraphic, costume, heroes.GetSelectedCostumeId(hero)) : null;
+        if (skin != null) SetSkin(skin);
     }
 
     public void SetSkin(string skinName)

@@ -20,6 +20,7 @@ namespace Quarn.Entry.Gear
 
         public void SetActive(bool isActive)
         {
+            if (isActive && !gameObject.activeSelf) OverlayBack.Register(gameObject, Hide);
             gameObject.SetActive(isActive);
             if (!isActive) return;
             UpdateCache();
@@ -31,6 +32,8 @@ namespace Quarn.Entry.Gear
             }
             foreach (var t in allToggle) t.SetOffToggle();
         }
+
+        void Hide() => SetActive(false);
 
         // Deprecated pieces are hidden by the list, so they are never sold unseen.
         public void UpdateCache()

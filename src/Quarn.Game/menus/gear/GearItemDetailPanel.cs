@@ -99,7 +99,13 @@ namespace Quarn.Entry.Gear
             btnUnequip.SetActive(isEquiped);
         }
 
-        public void SetActive(bool isActive) => gameObject.SetActive(isActive);
+        public void SetActive(bool isActive)
+        {
+            if (isActive && !gameObject.activeSelf) OverlayBack.Register(gameObject, Hide);
+            gameObject.SetActive(isActive);
+        }
+
+        void Hide() => SetActive(false);
 
         public void OnClickEquip() => onClickEquip?.Invoke();
         public void OnClickUnequip() => onClickUnEquip?.Invoke();

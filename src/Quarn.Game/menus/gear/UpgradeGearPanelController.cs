@@ -167,6 +167,10 @@ namespace Quarn.Entry.Gear
             onClose?.Invoke();
         }
 
-        public void SetActive(bool isActive) => gameObject.SetActive(isActive);
+        public void SetActive(bool isActive)
+        {
+            if (isActive && !gameObject.activeSelf) OverlayBack.Register(gameObject, Close);
+            gameObject.SetActive(isActive);
+        }
     }
 }

@@ -59,10 +59,18 @@ namespace Quarn.Entry
                 HeroId = set.heroId;
             }
             var costume = ScriptableObjectData.CostumeCharacterCollection?.GetCostumeConfigById(set.heroId, set.costumeId);
-            // The rigs name their skins by costume id; a costume's own skin name is used when the rig has it.
-            if (costume != null && !string.IsNullOrEmpty(costume.skinAnimationName) && graphic.SetSkin(costume.skinAnimationName))
-                SkinName = costume.skinAnimationName;
-            else if (graphic.SetSkin(set.costumeId.ToString())) SkinName = set.costumeId.ToString();
+            string skin = SkinNameFor(graphic, costume, set.costumeId);
+            if (skin != null && graphic.SetSkin(skin)) SkinName = skin;
+        }
+    
+        /// <summary>The rig's skin for a costume: the costume's own skin name when the rig has it, else the rigs' name by costume id; null when neither exists.</summary>
+        public static string SkinNameFor(SkeletonGraphic graphic, SkinCharacterConfig costume, int costumeId)
+        {
+            var data = graphic.skeletonData;
+            if (data == null) return null;
+            if (costume != null && !string.IsNullOrEmpty(costume.SkinAnimationName) && data.FindSkin(costume.SkinAnimationName) != null) return costume.SkinAnimationName;
+            string byId = costumeId.ToString();
+            return data.FindSkin(byId) != null ? byId : null;
         }
     }
 }

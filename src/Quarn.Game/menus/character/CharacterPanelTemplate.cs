@@ -1,0 +1,42 @@
+using Quarn.Engine;
+
+namespace Quarn.Entry.Character
+{
+    /// <summary>The character panel: top bar with the wallet, three tab toggles, and the stat, weapon and costume tabs filling the content.</summary>
+    public static class CharacterPanelTemplate
+    {
+        public const string TITLE = "CHARACTER";
+
+        public static void Register()
+        {
+            Resources.RegisterTemplate(CharacterPanelController.PREFAB_PATH, Build);
+        }
+
+        static GameObject Build()
+        {
+            var go = new GameObject("CharacterPanel", true);
+            var rt = (RectTransform)go.transform;
+            rt.Stretch();
+            var popup = go.AddComponent<CharacterPanelController>();
+            var panel = MenuBuild.Popup(rt, TITLE, out var back, out _);
+            back.onClick.AddListener(ApplicationHandler.OnBack);
+            MenuParts.WalletBar(panel, 1848f, 24f, 1, 2);
+
+            var group = panel.gameObject.AddComponent<ToggleGroup>();
+            popup.allToggle = new[]
+            {
+                MenuParts.Segment(panel, "TabStats", 48f, 128f, 260f, 72f, "STATS", group),
+                MenuParts.Segment(panel, "TabWeapon", 324f, 128f, 260f, 72f, "WEAPON", group),
+                MenuParts.Segment(panel, "TabCostume", 600f, 128f, 260f, 72f, "COSTUME", group),
+            };
+            var content = MenuBuild.At(panel, "Tabs", 48f, 224f, 1776f, 790f);
+            popup.baseStatUpgrade = StatTabTemplate.Build(content);
+            popup.weaponUpgrade = WeaponTabTemplate.Build(content);
+            popup.costumeCharacter = CostumeTabTemplate.Build(content);
+            popup.weaponUpgrade.gameObject.SetActive(false);
+            popup.costumeCharacter.gameObject.SetActive(false);
+            popup.baseStatUpgrade.gameObject.SetActive(false);
+            return go;
+        }
+    }
+}
