@@ -145,6 +145,8 @@ namespace Quarn.Entry
         public static AssetShower Counter(Transform parent, string name, float x, float y, AssetType type, int assetId)
         {
             var rt = MenuBuild.At(parent, name, x, y, 300f, 72f);
+            // Made inactive so the counter first subscribes and shows its amount with its fields set.
+            rt.gameObject.SetActive(false);
             var bg = UIBuild.Image(rt, UIStyle.Current.insetColor, ImageShape.RoundedRect);
             bg.cornerRadius = 36f;
             var icon = MenuBuild.At(rt, "Icon", 8f, 6f, 60f, 60f);
@@ -155,6 +157,7 @@ namespace Quarn.Entry
             shower.textValue = MenuBuild.Label(rt, "Value", 76f, 0f, 150f, 72f, "0", "body", TextAnchor.MiddleRight);
             var plus = IconButton(rt, "BtnPlus", 236f, 8f, 56f, "plus", "confirm");
             plus.onClick.AddListener(shower.OpenShop);
+            rt.gameObject.SetActive(true);
             return shower;
         }
 
