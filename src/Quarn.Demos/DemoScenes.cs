@@ -20,6 +20,7 @@ namespace Quarn.Demos
             AdsDemoScene.Define();
             MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
+            MenuDemoScene.Define();
         }
     }
 }

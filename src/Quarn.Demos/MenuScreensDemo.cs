@@ -1,112 +1,129 @@
 using System;
-using System.Numerics;
 using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Entry;
 using Quarn.Entry.Character;
 using Quarn.Entry.Gear;
-using Quarn.Entry.Inventory;
-using Quarn.UI;
+using Quarn.Menus;
+using Quarn.Utilities;
 
 namespace Quarn.Demos
 {
     /// <summary>
-    /// The spending screens opened straight away, one scene each, for screenshots: stats, hero selection with a
-    /// locked hero, weapon (star 0 and star 4), costume, gear with a detail panel, full inventory, fuse, bulk
-    /// sell, expansion and materials. A fresh save (no gear, no story stars) first gets a demo wallet and a
-    /// full gear inventory; any other save is shown as it stands.
+    /// The spending screens on the menu root with the menu demo's player plus a wallet, materials, a full gear
+    /// inventory and two worn pieces, for looking at them: "MenuDemo.Stats", ".HeroLocked", ".Weapon",
+    /// ".WeaponMax", ".Costume", ".Gear", ".GearDetail", ".Fuse", ".BulkSell", ".Expand", ".Materials". The
+    /// progress lives in memory, but the screens save what they change: run it with a temporary --data-dir.
     /// </summary>
     public static class MenuScreensDemo
     {
-        public static readonly string[] Names =
-        {
-            "MenuStats", "MenuHeroLocked", "MenuWeapon", "MenuWeaponMax", "MenuCostume", "MenuGear", "MenuGearDetail",
-            "MenuFuse", "MenuBulkSell", "MenuExpand", "MenuMaterials",
-        };
+        public static readonly string[] Screens =
+            { ".Stats", ".HeroLocked", ".Weapon", ".WeaponMax", ".Costume", ".Gear", ".GearDetail", ".Fuse", ".BulkSell", ".Expand", ".Materials" };
 
         public static void Define()
         {
-            foreach (var name in Names)
+            foreach (var screen in Screens)
             {
-                var n = name;
-                SceneManager.Define(n, () => Build(n));
+                var s = screen;
+                SceneManager.Define(MenuDemoScene.Name + s, () => Build(s));
             }
         }
 
-        static void Build(string name)
+        static void Build(string screen)
         {
-            var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-            cam.transform.position = new Vector3(0f, 0f, -10f);
-            cam.AddComponent<Camera>().backgroundColor = Color.Hex("#141724");
-            new GameObject("EventSystem").AddComponent<EventSystem>();
-            SeedFreshSave(name == "MenuWeaponMax");
-            switch (name)
-            {
-                case "MenuStats": MenuPopups.Get<CharacterPanelController>().OnShow(null, 0); break;
-                case "MenuHeroLocked":
-                    var panel = MenuPopups.Get<CharacterPanelController>();
-                    panel.OnShow(null, 0);
-                    panel.baseStatUpgrade.SelectHero.OnSwitchCharacter(true);
-                    break;
-                case "MenuWeapon":
-                case "MenuWeaponMax": MenuPopups.Get<CharacterPanelController>().OnShow(null, 1); break;
-                case "MenuCostume": MenuPopups.Get<CharacterPanelController>().OnShow(null, 3); break;
-                case "MenuGear": MenuPopups.Get<CharacterGearController>().OnShow(null); break;
-                case "MenuGearDetail":
-                    var gear = MenuPopups.Get<CharacterGearController>();
-                    gear.OnShow(null);
-                    gear.ShowUnEquipedGearItem(DataManager.Instance.PlayerResourceManager.GetPlayerGearItems()[0]);
-                    break;
-                case "MenuFuse":
-                    var fuse = MenuPopups.Get<CharacterGearController>();
-                    fuse.OnShow(null);
-                    fuse.OnClickEnhance(DataManager.Instance.PlayerResourceManager.GetPlayerGearItems()[0]);
-                    var f = fuse.upgradeController;
-                    if (f.listSlotViews.Count > 2) { f.OnClickGearItem(f.listSlotViews[f.listSlotViews.Count - 1]); f.OnClickGearItem(f.listSlotViews[f.listSlotViews.Count - 2]); }
-                    break;
-                case "MenuBulkSell":
-                    var bulk = MenuPopups.Get<CharacterGearController>();
-                    bulk.OnShow(null);
-                    bulk.OpenBulkSell();
-                    var toggles = bulk.bulkSell.allToggle;
-                    foreach (var t in toggles) if (t.IsSelectByRank ? t.gearTier == GearTier.Common : t.gearType != GearType.Ring) t.myTg.isOn = true;
-                    break;
-                case "MenuExpand":
-                    MenuPopups.Get<CharacterGearController>().OnShow(null);
-                    GearInventoryExpansion.Open(null);
-                    break;
-                case "MenuMaterials": MenuPopups.Get<InventoryPanelController>().OnShow(null); break;
-            }
+            GlobalTimeMgr.UrlTime = "offline";
+            Quarn.Services.LocalAdNetwork.RememberConsent(true);
+            ForestArt.MakeCamera();
+            EngineObject.Instantiate(Resources.Load<Template>(StartupScenes.GAME_INIT_PATH));
+            new GameObject("MenuScreensDriver").AddComponent<MenuScreensDriver>().screen = screen;
         }
 
-        static void SeedFreshSave(bool maxWeapon)
+        /// <summary>The demo player's wallet and gear, in memory only.</summary>
+        public static void Seed(bool maxWeapon)
         {
+            MenuDemoScene.Seed();
             var hub = DataManager.Instance;
-            var wallet = hub.PlayerResourceManager;
-            if (wallet.GetCurrentGearItemCount() > 0 || hub.StoryDataManager.GetChapterPoint(1) > 0) return;
-            wallet.GainAsset(new AssetStruct(AssetType.Asset, 1, 248000), true, true);
-            wallet.GainAsset(new AssetStruct(AssetType.Asset, 2, 3450), true, true);
-            for (int id = 1; id <= 11; id++) wallet.GainAsset(new AssetStruct(AssetType.Item, id, 40 + id * 7), true, true);
+            var table = hub.PlayerResourceManager.Data;
+            table.TableOf(AssetType.Asset)[1] = 248_000;
+            table.TableOf(AssetType.Asset)[2] = 3_450;
+            for (int id = 1; id <= 11; id++) table.TableOf(AssetType.Item)[id] = 40 + id * 7;
             var creator = ScriptableObjectData.GearItemCreator;
             var rng = new Random(7);
-            for (int i = 0; i < wallet.GetCurrentGearInventoryWeight(); i++)
+            for (int i = 0; i < GearItemDatabase.DEFAULT_INVENTORY_WEIGHT; i++)
             {
                 var tier = (GearTier)(1 + i % 5);
                 var piece = creator.CreateRandomGearItemByTier(tier, creator.GetNumberOfBonusAttributeByTier(tier));
                 piece.level = rng.Next(0, 15);
-                wallet.GainGearItem(piece);
+                table.gearsItemData.Add(piece);
             }
-            var heroes = hub.HeroDataManager;
-            heroes.EquipGear(creator.CreateRandomGearItemByTier(GearTier.Epic, 2).WithId(4201), 0);
-            heroes.EquipGear(creator.CreateRandomGearItemByTier(GearTier.Rare, 1).WithId(2101), 0);
-            for (int i = 0; i < 3; i++) heroes.LevelUpProperty(BaseStatProperty.Attack, 0);
-            if (maxWeapon) hub.WeaponDataManager.SetCheatWeaponStat(WeaponType.Sword, 4, 20);
+            var hero = hub.HeroDataManager.Data.GetHeroDataById(0);
+            hero.equipedGearData[GearType.Armor] = Worn(creator, GearTier.Epic, 4201, 9);
+            hero.equipedGearData[GearType.Helmet] = Worn(creator, GearTier.Rare, 2101, 4);
+            hero.propertyLevel[BaseStatProperty.Attack] = 3;
+            if (maxWeapon)
+            {
+                var sword = hub.WeaponDataManager.Data.GetWeapon(WeaponType.Sword);
+                sword.star = 4;
+                sword.level = 20;
+            }
         }
 
-        static GearItemData WithId(this GearItemData piece, int id)
+        static GearItemData Worn(GearItemCreator creator, GearTier tier, int id, int level)
         {
+            var piece = creator.CreateRandomGearItemByTier(tier, 2);
             piece.gearItemId = id;
+            piece.level = level;
             return piece;
+        }
+    }
+
+    /// <summary>Seeds the demo player, makes the menu root and opens the chosen screen through it.</summary>
+    public sealed class MenuScreensDriver : MonoBehaviour
+    {
+        public string screen;
+
+        protected override void OnFirstFrame()
+        {
+            MenuScreensDemo.Seed(screen == ".WeaponMax");
+            GlobalTimeMgr.Instance.GmtTime = MenuDemoScene.DemoTime;
+            Instantiate(Resources.Load<Template>(MainMenuTemplate.PATH)).SetActive(true);
+            var menu = EntryController.Instance.MainMenuController;
+            var pieces = DataManager.Instance.PlayerResourceManager.GetPlayerGearItems();
+            switch (screen)
+            {
+                case ".Stats": menu.OpenCharacterPanel(0); break;
+                case ".HeroLocked":
+                    menu.OpenCharacterPanel(0);
+                    menu.GetPopup<CharacterPanelController>().baseStatUpgrade.SelectHero.OnSwitchCharacter(true);
+                    break;
+                case ".Weapon":
+                case ".WeaponMax": menu.OpenCharacterPanel(1); break;
+                case ".Costume": menu.OpenCharacterPanel(3); break;
+                case ".Materials": menu.OpenInventoryPanel(); break;
+                default: OpenGear(menu, pieces); break;
+            }
+        }
+
+        void OpenGear(MainMenuController menu, System.Collections.Generic.List<GearItemData> pieces)
+        {
+            menu.OpenGearInventoryPanel();
+            var gear = menu.GetPopup<CharacterGearController>();
+            switch (screen)
+            {
+                case ".GearDetail": gear.ShowUnEquipedGearItem(pieces[0]); break;
+                case ".Fuse":
+                    gear.OnClickEnhance(pieces[0]);
+                    var f = gear.upgradeController;
+                    int n = f.listSlotViews.Count;
+                    if (n > 2) { f.OnClickGearItem(f.listSlotViews[n - 1]); f.OnClickGearItem(f.listSlotViews[n - 2]); }
+                    break;
+                case ".BulkSell":
+                    gear.OpenBulkSell();
+                    foreach (var t in gear.bulkSell.allToggle)
+                        if (t.IsSelectByRank ? t.gearTier == GearTier.Common : t.gearType != GearType.Ring) t.myTg.isOn = true;
+                    break;
+                case ".Expand": gear.gearInventoryController.OnClickExpandInventory(); break;
+            }
         }
     }
 }

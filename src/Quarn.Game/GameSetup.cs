@@ -28,7 +28,6 @@ namespace Quarn.Entry
             BrawlScene.Define();
             IntroStateBehavior.Register();
             ScreenCoverTemplate.Register();
-            MenuScreenTemplates.Register();
             ClipHeroScene.Define();
             Quarn.Stage.GameplayScene.Define();
             Quarn.Stage.Levels.LevelScenes.Define();

@@ -10,7 +10,7 @@ namespace Quarn.Tests.Menus
     {
         static GearItemData Piece(int tier, int slot, int level, int exp = 0) => new GearItemData { gearItemId = tier * 1000 + slot * 100 + 1, level = level, exp = exp };
 
-        static CharacterGearController OpenGear(MenuFixture f)
+        static CharacterGearController OpenGear(ScreenFixture f)
         {
             var gear = f.Open<CharacterGearController>();
             gear.OnShow(null);
@@ -19,13 +19,13 @@ namespace Quarn.Tests.Menus
         }
 
         // The material grid lays its cells out on the next frame.
-        static UpgradeGearPanelController Fuse(MenuFixture f, CharacterGearController gear)
+        static UpgradeGearPanelController Fuse(ScreenFixture f, CharacterGearController gear)
         {
             f.Host.Step();
             return gear.upgradeController;
         }
 
-        static MenuFixture WithPieces(params GearItemData[] pieces) => new MenuFixture(hub =>
+        static ScreenFixture WithPieces(params GearItemData[] pieces) => new ScreenFixture(hub =>
         {
             hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 100_000));
             foreach (var p in pieces) hub.PlayerResourceManager.GainGearItem(p);
@@ -50,7 +50,7 @@ namespace Quarn.Tests.Menus
             Assert.Equal(200, fuse.upgradePrice.value);
 
             f.Click(fuse.gameObject.transform.Find("Panel/BtnFuse").gameObject.GetComponent<Quarn.Engine.Button>());
-            var disk = MenuFixture.FromDisk<PlayerResourceManager>();
+            var disk = ScreenFixture.FromDisk<PlayerResourceManager>();
             var stored = Assert.Single(disk.GetPlayerGearItems());
             Assert.Equal((1101, level, storedExp), (stored.gearItemId, stored.level, stored.exp));
             Assert.Equal(100_000 - 200, disk.GetAsset(AssetType.Asset, 1));
@@ -93,14 +93,14 @@ namespace Quarn.Tests.Menus
             f.Click(fuse.listSlotViews[0]);
             fuse.EnhanceClick();
             Assert.Contains("Upgrade failed. Not enough resources!", f.Toasts);
-            var disk = MenuFixture.FromDisk<PlayerResourceManager>();
+            var disk = ScreenFixture.FromDisk<PlayerResourceManager>();
             Assert.Equal((2, 4, 10), (disk.GetCurrentGearItemCount(), disk.GetPlayerGearItems()[0].level, disk.GetAsset(AssetType.Asset, 1)));
         }
 
         [Fact]
         public void A_worn_piece_is_fused_on_the_hero_and_the_close_returns_to_its_slot_tab()
         {
-            using var f = new MenuFixture(hub =>
+            using var f = new ScreenFixture(hub =>
             {
                 hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 100_000));
                 hub.HeroDataManager.EquipGear(Piece(2, 3, 0), 0);
@@ -112,7 +112,7 @@ namespace Quarn.Tests.Menus
             var fuse = Fuse(f, gear);
             f.Click(fuse.listSlotViews[0]);
             fuse.EnhanceClick();
-            var worn = MenuFixture.FromDisk<Quarn.Data.Character.HeroDataManager>().GetEquipedGearBySlot(GearType.Gloves, 0);
+            var worn = ScreenFixture.FromDisk<Quarn.Data.Character.HeroDataManager>().GetEquipedGearBySlot(GearType.Gloves, 0);
             // 4000 exp against the 4000 a rare piece needs at level 0.
             Assert.Equal((1, 0), (worn.level, worn.exp));
             fuse.Close();
@@ -155,7 +155,7 @@ namespace Quarn.Tests.Menus
             Assert.Equal("1250", c.totalPriceTxt.text);
             c.SellClick();
             Assert.Equal(("Confirm", "Do you really want sell those item?"), f.Confirms.Last());
-            var disk = MenuFixture.FromDisk<PlayerResourceManager>();
+            var disk = ScreenFixture.FromDisk<PlayerResourceManager>();
             Assert.Equal((1, 100_000 + 1250), (disk.GetCurrentGearItemCount(), disk.GetAsset(AssetType.Asset, 1)));
             Assert.Equal(1250, Assert.Single(Assert.Single(f.Rewards)).value);
             Assert.False(c.gameObject.activeSelf);
@@ -186,7 +186,7 @@ namespace Quarn.Tests.Menus
                 Tick(c, GearTier.Rare);
                 Assert.Equal(new[] { 2101 }, c.listItemSelected.Select(g => g.gearItemId));
                 c.SellClick();
-                Assert.Equal(new[] { 1101, 1101 }, MenuFixture.FromDisk<PlayerResourceManager>().GetPlayerGearItems().Select(g => g.gearItemId));
+                Assert.Equal(new[] { 1101, 1101 }, ScreenFixture.FromDisk<PlayerResourceManager>().GetPlayerGearItems().Select(g => g.gearItemId));
             }
             finally { template.isDeprecated = false; }
         }

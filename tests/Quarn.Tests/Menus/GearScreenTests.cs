@@ -21,7 +21,7 @@ namespace Quarn.Tests.Menus
             for (int i = 0; i < count; i++) wallet.GainGearItem(Piece(1 + i % 5, 1 + i % 6, i % 10));
         }
 
-        static CharacterGearController OpenGear(MenuFixture f)
+        static CharacterGearController OpenGear(ScreenFixture f)
         {
             var gear = f.Open<CharacterGearController>();
             gear.OnShow(null);
@@ -34,28 +34,28 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void Equipping_into_an_empty_slot_moves_the_piece_and_a_swap_keeps_the_count()
         {
-            using var f = new MenuFixture(hub => { FillInventory(hub, 5); hub.PlayerResourceManager.GainGearItem(Piece(4, 2, 12)); });
+            using var f = new ScreenFixture(hub => { FillInventory(hub, 5); hub.PlayerResourceManager.GainGearItem(Piece(4, 2, 12)); });
             var gear = OpenGear(f);
             var epicArmor = f.Wallet.GetPlayerGearItems().First(g => g.gearItemId == 4201);
             gear.ShowUnEquipedGearItem(epicArmor);
             f.Click(gear.notEquipedGearDetailPanel.btnEquip.GetComponent<Button>());
-            Assert.Equal(5, Count(MenuFixture.FromDisk<PlayerResourceManager>()));
-            Assert.Equal(4201, MenuFixture.FromDisk<HeroDataManager>().GetEquipedGearBySlot(GearType.Armor, 0).gearItemId);
+            Assert.Equal(5, Count(ScreenFixture.FromDisk<PlayerResourceManager>()));
+            Assert.Equal(4201, ScreenFixture.FromDisk<HeroDataManager>().GetEquipedGearBySlot(GearType.Armor, 0).gearItemId);
             Assert.Equal("+12", gear.modelGearController.armorSlot.txtItemLevel.text);
 
             var otherArmor = f.Wallet.GetPlayerGearItems().First(g => g.GetGearType() == GearType.Armor);
             gear.ShowUnEquipedGearItem(otherArmor);
             gear.notEquipedGearDetailPanel.OnClickEquip();
-            var disk = MenuFixture.FromDisk<PlayerResourceManager>();
+            var disk = ScreenFixture.FromDisk<PlayerResourceManager>();
             Assert.Equal(5, Count(disk));
             Assert.Contains(disk.GetPlayerGearItems(), g => g.gearItemId == 4201 && g.level == 12);
-            Assert.Equal(otherArmor.gearItemId, MenuFixture.FromDisk<HeroDataManager>().GetEquipedGearBySlot(GearType.Armor, 0).gearItemId);
+            Assert.Equal(otherArmor.gearItemId, ScreenFixture.FromDisk<HeroDataManager>().GetEquipedGearBySlot(GearType.Armor, 0).gearItemId);
         }
 
         [Fact]
         public void Unequip_and_swap_into_a_full_inventory_keep_every_piece_and_show_the_count_in_red()
         {
-            using var f = new MenuFixture(hub =>
+            using var f = new ScreenFixture(hub =>
             {
                 FillInventory(hub, 23);
                 hub.PlayerResourceManager.GainGearItem(Piece(2, 1, 3));
@@ -69,7 +69,7 @@ namespace Quarn.Tests.Menus
             var rareHelmet = f.Wallet.GetPlayerGearItems().Last();
             gear.ShowUnEquipedGearItem(rareHelmet);
             gear.notEquipedGearDetailPanel.OnClickEquip();
-            var disk = MenuFixture.FromDisk<PlayerResourceManager>();
+            var disk = ScreenFixture.FromDisk<PlayerResourceManager>();
             Assert.Equal(24, Count(disk));
             Assert.Contains(disk.GetPlayerGearItems(), g => g.gearItemId == 5101 && g.level == 7);
 
@@ -77,10 +77,10 @@ namespace Quarn.Tests.Menus
             f.Click(gear.modelGearController.ringSlot);
             Assert.True(gear.equipedGearDetailPanel.gameObject.activeSelf);
             f.Click(gear.equipedGearDetailPanel.btnUnequip.GetComponent<Button>());
-            disk = MenuFixture.FromDisk<PlayerResourceManager>();
+            disk = ScreenFixture.FromDisk<PlayerResourceManager>();
             Assert.Equal(25, Count(disk));
             Assert.Contains(disk.GetPlayerGearItems(), g => g.gearItemId == 3601);
-            Assert.Null(MenuFixture.FromDisk<HeroDataManager>().GetEquipedGearBySlot(GearType.Ring, 0));
+            Assert.Null(ScreenFixture.FromDisk<HeroDataManager>().GetEquipedGearBySlot(GearType.Ring, 0));
             Assert.Equal("25/24", gear.gearInventoryController.txtInventoryWeight.text);
             Assert.Equal(UIStyle.Current.shortageColor, gear.gearInventoryController.txtInventoryWeight.color);
             Assert.Equal(25, gear.gearInventoryController.listSlotViews.Count);
@@ -89,7 +89,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void Selling_one_piece_names_the_sale_currency_pays_it_and_refreshes_the_count()
         {
-            using var f = new MenuFixture(hub => { FillInventory(hub, 3); hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 100)); });
+            using var f = new ScreenFixture(hub => { FillInventory(hub, 3); hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 100)); });
             var gear = OpenGear(f);
             var piece = f.Wallet.GetPlayerGearItems()[2];
             var price = ScriptableObjectData.ItemDatabase.GetGearSalePrice(piece);
@@ -98,7 +98,7 @@ namespace Quarn.Tests.Menus
             var name = ScriptableObjectData.ItemDatabase.GetItemTemplate(price).ItemName;
             Assert.Equal((CharacterGearController.SELL_TITLE, "You will get " + price.value + " " + name), f.Confirms.Last());
             Assert.Equal("Gold", name);
-            var disk = MenuFixture.FromDisk<PlayerResourceManager>();
+            var disk = ScreenFixture.FromDisk<PlayerResourceManager>();
             Assert.Equal((2, 100 + price.value), (Count(disk), disk.GetAsset(price.assetType, price.assetId)));
             Assert.Equal("2/24", gear.gearInventoryController.txtInventoryWeight.text);
         }
@@ -106,7 +106,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void The_all_tab_lists_pieces_by_level_and_a_slot_tab_only_its_slot()
         {
-            using var f = new MenuFixture(hub => { FillInventory(hub, 12); hub.PlayerResourceManager.GainGearItem(Piece(1, 6, 20)); });
+            using var f = new ScreenFixture(hub => { FillInventory(hub, 12); hub.PlayerResourceManager.GainGearItem(Piece(1, 6, 20)); });
             var inv = OpenGear(f).gearInventoryController;
             var levels = inv.listSlotViews.Select(s => s.gearData.level).ToList();
             Assert.Equal(levels.OrderByDescending(l => l), levels);
@@ -121,45 +121,55 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void The_expansion_pays_raises_the_capacity_and_refreshes_the_count()
         {
-            using var f = new MenuFixture(hub => { FillInventory(hub, 2); hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 1000)); });
+            using var f = new ScreenFixture(hub => { FillInventory(hub, 2); hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 1000)); });
             var inv = OpenGear(f).gearInventoryController;
-            inv.OnClickExpandInventory();
-            var panel = MenuPopups.Get<ExpandInventoryPanel>();
+            f.Click(inv.transform.Find("BtnExpand").gameObject.GetComponent<Button>());
+            var panel = f.Open<ExpandInventoryPanel>();
+            Assert.True(panel.gameObject.activeSelf);
             Assert.Equal(("Gear Inventory", "24", "36"), (panel.txtTittle.text, panel.txtCurrentWeight.text, panel.txtNextWeight.text));
             f.Host.Step();
             f.Click(panel.btnExpand);
             var price = ScriptableObjectData.ItemDatabase.GetExpandInventoryPrice();
-            var disk = MenuFixture.FromDisk<PlayerResourceManager>();
+            var disk = ScreenFixture.FromDisk<PlayerResourceManager>();
             Assert.Equal((2, 36, 1000 - price.value), (disk.GetCurrentGearInventoryLevel(), disk.GetCurrentGearInventoryWeight(), disk.GetAsset(price.assetType, price.assetId)));
             Assert.Equal("2/36", inv.txtInventoryWeight.text);
             Assert.False(panel.gameObject.activeSelf);
-            Assert.Contains(GearInventoryExpansion.SUCCESS, f.Toasts);
+            Assert.Contains(Quarn.Menus.MainMenuController.EXPAND_SUCCESS, f.Toasts);
         }
 
         [Theory]
-        // level: capacity now and the capacity offered next, as the expansion table reads
-        [InlineData(1, 24, 36)]
-        [InlineData(5, 72, 84)]
-        [InlineData(9, 120, 132)]
-        public void The_expansion_offers_the_next_step_of_the_table(int level, int now, int next)
+        // level: the capacity now and the capacity offered next, as the expansion table reads
+        [InlineData(1, "24", "36")]
+        [InlineData(5, "72", "84")]
+        [InlineData(9, "120", "132")]
+        public void The_expansion_offers_the_next_step_of_the_table(int level, string now, string next)
         {
-            Assert.Equal(now, GearItemDatabase.GetSlotCountByInventoryLevel(level));
-            Assert.Equal(next, GearInventoryExpansion.NextCapacity(level));
+            using var f = new ScreenFixture(hub => { for (int i = 1; i < level; i++) hub.PlayerResourceManager.ExpandGearInventoryLevel(); });
+            OpenGear(f).gearInventoryController.OnClickExpandInventory();
+            var panel = f.Open<ExpandInventoryPanel>();
+            Assert.Equal((now, next), (panel.txtCurrentWeight.text, panel.txtNextWeight.text));
         }
 
         [Fact]
         public void At_level_ten_no_panel_opens_and_a_short_wallet_expands_nothing()
         {
-            using var f = new MenuFixture(hub =>
+            using var f = new ScreenFixture(hub =>
             {
                 var w = hub.PlayerResourceManager;
                 w.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 0));
-                for (int i = 0; i < 9; i++) w.ExpandGearInventoryLevel();
+                for (int i = 0; i < 8; i++) w.ExpandGearInventoryLevel();
             });
-            OpenGear(f).gearInventoryController.OnClickExpandInventory();
-            Assert.Contains(GearInventoryExpansion.CANNOT_EXPAND, f.Toasts);
-            Assert.False(GearInventoryExpansion.Expand(ScriptableObjectData.ItemDatabase.GetExpandInventoryPrice(), null));
-            Assert.Equal(10, MenuFixture.FromDisk<PlayerResourceManager>().GetCurrentGearInventoryLevel());
+            var inv = OpenGear(f).gearInventoryController;
+            inv.OnClickExpandInventory();
+            var panel = f.Open<ExpandInventoryPanel>();
+            panel.btnExpand.onClick.Invoke();
+            Assert.Contains(Quarn.Menus.MainMenuController.NOT_ENOUGH_RESOURCE, f.Toasts);
+            Assert.Equal(9, ScreenFixture.FromDisk<PlayerResourceManager>().GetCurrentGearInventoryLevel());
+            f.Wallet.ExpandGearInventoryLevel();
+            panel.OnHide();
+            inv.OnClickExpandInventory();
+            Assert.Contains(Quarn.Menus.MainMenuController.CANNOT_EXPAND, f.Toasts);
+            Assert.False(panel.gameObject.activeSelf);
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Quarn.Tests.Menus
 {
     public class HeroAndCostumeTests
     {
-        static SkinCharacterUI OpenCostumes(MenuFixture f)
+        static SkinCharacterUI OpenCostumes(ScreenFixture f)
         {
             var panel = f.Open<CharacterPanelController>();
             panel.OnShow(null, 3);
@@ -21,14 +21,14 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void An_arrow_shows_the_locked_hero_without_selecting_it_and_an_unlock_pays_and_selects()
         {
-            using var f = new MenuFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 900)));
+            using var f = new ScreenFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 900)));
             var panel = f.Open<CharacterPanelController>();
             panel.OnShow(null, 0);
             f.Host.Step();
             var selector = panel.baseStatUpgrade.SelectHero;
             f.Click(selector.btnPrev);
             Assert.Equal(1, selector.currHeroId);
-            Assert.Equal(0, MenuFixture.FromDisk<HeroDataManager>().GetSelectedHeroId());
+            Assert.Equal(0, ScreenFixture.FromDisk<HeroDataManager>().GetSelectedHeroId());
             Assert.True(selector.iconLock.activeSelf);
             Assert.True(selector.btnUnlock.gameObject.activeSelf);
             Assert.True(selector.btnTry.gameObject.activeSelf);
@@ -42,36 +42,36 @@ namespace Quarn.Tests.Menus
 
             f.Click(selector.btnUnlock);
             Assert.Equal(("Unlock hero", "Do you want to unlock this hero?"), f.Confirms.Last());
-            var heroes = MenuFixture.FromDisk<HeroDataManager>();
+            var heroes = ScreenFixture.FromDisk<HeroDataManager>();
             Assert.True(heroes.GetHeroDataById(1).IsUnlocked);
             Assert.Equal(1, heroes.GetSelectedHeroId());
-            Assert.Equal(900 - price.value, MenuFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 2));
+            Assert.Equal(900 - price.value, ScreenFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 2));
             Assert.False(selector.btnUnlock.gameObject.activeSelf);
             Assert.StartsWith("CP: <color=#FFC300FF>", selector.txtCp.text);
 
             // A second arrow goes back to the first hero, now a switch between two owned heroes.
             f.Click(selector.btnNext);
-            Assert.Equal(0, MenuFixture.FromDisk<HeroDataManager>().GetSelectedHeroId());
+            Assert.Equal(0, ScreenFixture.FromDisk<HeroDataManager>().GetSelectedHeroId());
         }
 
         [Fact]
         public void An_unlock_without_the_gems_says_so_and_changes_nothing()
         {
-            using var f = new MenuFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 3)));
+            using var f = new ScreenFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 3)));
             var panel = f.Open<CharacterPanelController>();
             panel.OnShow(null, 0);
             var selector = panel.baseStatUpgrade.SelectHero;
             selector.OnSwitchCharacter(true);
             selector.OnClickUnlock();
             Assert.Contains(UiSelectHero.NOT_ENOUGH, f.Toasts);
-            Assert.False(MenuFixture.FromDisk<HeroDataManager>().GetHeroDataById(1).IsUnlocked);
-            Assert.Equal(3, MenuFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 2));
+            Assert.False(ScreenFixture.FromDisk<HeroDataManager>().GetHeroDataById(1).IsUnlocked);
+            Assert.Equal(3, ScreenFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 2));
         }
 
         [Fact]
         public void A_costume_bought_then_equipped_raises_the_stats_by_its_ratios()
         {
-            using var f = new MenuFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 50_000)));
+            using var f = new ScreenFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 50_000)));
             var tab = OpenCostumes(f);
             var before = DataManager.CalculateStatsFromHeroAttributeSet(f.Hub.GetPlayerHeroAttributeSet(0));
             Assert.False(tab.btnBuy.activeSelf);
@@ -82,18 +82,18 @@ namespace Quarn.Tests.Menus
             Assert.Equal(vanguard.CostumeName, tab.skinNameTxt.text);
             Assert.True(tab.btnBuy.activeSelf);
             Assert.Equal("Defense: \t<color=#07CA00FF>+10%</color>\nHP: \t<color=#07CA00FF>+10%</color>", tab.skinBonusTxt.text);
-            Assert.Contains(HeroPreviewModel.Instance.SkinName, new[] { vanguard.SkinAnimationName, "1" });
+            Assert.Equal((0, 1), (Quarn.Menus.EntryController.Instance.EntryModelCharacter.heroAttribute.heroId, Quarn.Menus.EntryController.Instance.EntryModelCharacter.heroAttribute.costumeId));
 
             f.Click(tab.btnBuy.GetComponent<Button>());
             Assert.Equal(("Confirm your purchase", "Do you want to buy " + vanguard.CostumeName + "?"), f.Confirms.Last());
-            Assert.Equal(50_000 - vanguard.AssetExchange.value, MenuFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
-            Assert.True(MenuFixture.FromDisk<SkinCharacterDataManager>().IsCostumeUnlocked(0, 1));
-            Assert.Equal(0, MenuFixture.FromDisk<HeroDataManager>().GetSelectedCostumeId(0));
+            Assert.Equal(50_000 - vanguard.AssetExchange.value, ScreenFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
+            Assert.True(ScreenFixture.FromDisk<SkinCharacterDataManager>().IsCostumeUnlocked(0, 1));
+            Assert.Equal(0, ScreenFixture.FromDisk<HeroDataManager>().GetSelectedCostumeId(0));
             Assert.True(tab.btnEquip.activeSelf);
 
             f.CpEvents.Clear();
             f.Click(tab.btnEquip.GetComponent<Button>());
-            Assert.Equal(1, MenuFixture.FromDisk<HeroDataManager>().GetSelectedCostumeId(0));
+            Assert.Equal(1, ScreenFixture.FromDisk<HeroDataManager>().GetSelectedCostumeId(0));
             Assert.Equal(new[] { 0 }, f.CpEvents);
             var baseStats = f.Hub.HeroDataManager.GetHeroStats(0);
             var after = DataManager.CalculateStatsFromHeroAttributeSet(f.Hub.GetPlayerHeroAttributeSet(0));
@@ -109,7 +109,7 @@ namespace Quarn.Tests.Menus
         [InlineData(0.3f, "163 <color=#92FF00FF>(+38)</color>")]
         public void The_after_column_rounds_the_bonus_halves_to_even(float ratio, string after)
         {
-            using var f = new MenuFixture(hub => { for (int i = 0; i < 5; i++) hub.HeroDataManager.LevelUpProperty(BaseStatProperty.Attack, 0); });
+            using var f = new ScreenFixture(hub => { for (int i = 0; i < 5; i++) hub.HeroDataManager.LevelUpProperty(BaseStatProperty.Attack, 0); });
             Assert.Equal(125f, f.Hub.HeroDataManager.GetHeroStats(0).atk);
             var warlord = ScriptableObjectData.CostumeCharacterCollection.GetCostumeConfigById(0, 2);
             var saved = warlord.listBonusStatByRatio[0].ratio;
@@ -129,7 +129,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void A_swipe_moves_one_page_and_a_tap_selects_the_thumbnail()
         {
-            using var f = new MenuFixture();
+            using var f = new ScreenFixture();
             var tab = OpenCostumes(f);
             var slider = tab.sliderView;
             f.Host.StepSeconds(0.5f);

@@ -1,90 +1,78 @@
 using System;
-using System.Collections.Generic;
-using System.IO;
-using System.Numerics;
-using GameEvent;
 using Quarn.Data;
-using Quarn.Data.Character;
 using Quarn.Engine;
 using Quarn.Entry;
-using Quarn.Tests.Saves;
+using Quarn.Menus;
+using Quarn.Stage;
+using Quarn.Tests.Stage;
 using Quarn.UI;
+using Quarn.Utilities;
 
 namespace Quarn.Tests.Menus
 {
-    /// <summary>
-    /// A headless host on a save folder the test prepares, with the game's templates, a camera and the overlay
-    /// channels recorded (confirms accepted unless told otherwise). Disk reads go through fresh managers.
-    /// </summary>
-    sealed class MenuFixture : IDisposable
+    /// <summary>The menu as the start-up leaves it, with an optional seeded progress and a known internet time.</summary>
+    internal static class MenuFixture
     {
-        public readonly HeadlessHost Host;
-        public readonly string Dir;
-        public readonly List<(string title, string text)> Confirms = new List<(string, string)>();
-        public readonly List<string> Toasts = new List<string>();
-        public readonly List<(string title, string text)> Notifies = new List<(string, string)>();
-        public readonly List<List<AssetStruct>> Rewards = new List<List<AssetStruct>>();
-        public readonly List<int> CpEvents = new List<int>();
-        public bool AcceptConfirms = true;
+        /// <summary>2026-12-27 18:00 UTC.</summary>
+        internal const double T0 = 1798394400;
 
-        public MenuFixture(Action<DataManager> prepare = null)
+        internal static HeadlessHost Boot(Action<DataManager> seed = null, bool internetTime = true, string dataDir = null)
         {
-            Dir = SaveFixtures.NewDir();
-            if (prepare != null)
+            var host = new HeadlessHost(dataDir, windowWidth: 1280, windowHeight: 720);
+            GlobalTimeMgr.UrlTime = "offline";
+            GameSetup.Install();
+            StageAds.Current = new FakeAds();
+            Quarn.Services.LocalAdNetwork.RememberConsent(true);
+            SceneManager.LoadImmediately(GameScenes.MAIN_SCENE);
+            EngineObject.Instantiate(Resources.Load<Template>(StartupScenes.GAME_INIT_PATH));
+            DataManager.Instance.PlayerSettingManager.HasShowStoryMovie = true;
+            seed?.Invoke(DataManager.Instance);
+            if (internetTime) GlobalTimeMgr.Instance.GmtTime = T0;
+            EngineObject.Instantiate(Resources.Load<Template>(MainMenuTemplate.PATH)).SetActive(true);
+            host.Step(2);
+            return host;
+        }
+
+        internal static MainMenuController Menu => EntryController.Instance.MainMenuController;
+
+        internal static string Toast
+        {
+            get
             {
-                // The save is written by one start and read by the next, as a player's folder would be.
-                using (SaveFixtures.Host(dataDir: Dir))
-                {
-                    Quarn.Entry.GameSetup.Install();
-                    prepare(DataManager.Instance);
-                }
+                var t = ScreenCover.Instance.toastMessage;
+                return t.gameObject.activeSelf ? t.textMessage.text : null;
             }
-            Host = SaveFixtures.Host(dataDir: Dir);
-            Quarn.Entry.GameSetup.Install();
-            var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-            cam.AddComponent<Camera>();
-            new GameObject("EventSystem").AddComponent<EventSystem>();
-            _ = ScreenCover.Instance;
-            ScreenCover.onShowConfirm = (t, c, yes, no) =>
+        }
+
+        internal static (string title, string content)? Notify
+        {
+            get
             {
-                Confirms.Add((t, c));
-                if (AcceptConfirms) yes?.Invoke(); else no?.Invoke();
-            };
-            ScreenCover.onShowToast = Toasts.Add;
-            ScreenCover.onShowNotify = (t, c, ok) => Notifies.Add((t, c));
-            ScreenCover.onShowAssets = (list, preview) => Rewards.Add(list);
-            EventDispatcher.Instance.AddListener<CpUpdateEvent>(e => CpEvents.Add(e.HeroId));
-            Host.Step();
+                var n = ScreenCover.Instance.notifyCover;
+                return n.gameObject.activeSelf ? (n.txtTittle.text, n.txtContent.text) : null;
+            }
         }
 
-        public DataManager Hub => DataManager.Instance;
-        public PlayerResourceManager Wallet => Hub.PlayerResourceManager;
-
-        public T Open<T>() where T : UiPopup
+        internal static string Confirm
         {
-            var popup = MenuPopups.Get<T>();
-            return popup;
+            get
+            {
+                var c = ScreenCover.Instance.confirmCover;
+                return c.gameObject.activeSelf ? c.txtContent.text : null;
+            }
         }
 
-        /// <summary>Clicks a control through the pointer at the centre of its rect.</summary>
-        public void Click(Component control)
+        internal static void CloseOverlays()
         {
-            var b = ((RectTransform)control.transform).WorldBounds();
-            Host.Click((b.min + b.max) * 0.5f);
+            var cover = ScreenCover.Instance;
+            if (cover.notifyCover.gameObject.activeSelf) cover.notifyCover.OnOkay();
+            if (cover.confirmCover.gameObject.activeSelf) cover.confirmCover.OnDecline();
+            cover.toastMessage.gameObject.SetActive(false);
         }
 
-        /// <summary>A save manager read from the file on disk, not the running hub.</summary>
-        public static TM FromDisk<TM>() where TM : IObjectDataManager, new()
+        internal static void PassStages(DataManager d, int chapter, int upTo, int stars = 3)
         {
-            var m = new TM();
-            m.LoadData();
-            return m;
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            try { Directory.Delete(Dir, true); } catch (IOException) { }
+            for (int i = 1; i <= upTo; i++) d.StoryDataManager.RecordStagePoint(chapter, i, stars);
         }
     }
 }

@@ -17,7 +17,7 @@ namespace Quarn.Tests.Menus
             for (int id = 1; id <= 11; id++) w.SetAssetToValue(new AssetStruct(AssetType.Item, id, 10_000));
         }
 
-        static CharacterPanelController OpenStats(MenuFixture f)
+        static CharacterPanelController OpenStats(ScreenFixture f)
         {
             var panel = f.Open<CharacterPanelController>();
             panel.OnShow(null, 0);
@@ -34,7 +34,7 @@ namespace Quarn.Tests.Menus
         [InlineData(20, 17)]
         public void A_level_up_charges_the_shown_gold_and_both_materials_and_saves_the_level(int cap, int level)
         {
-            using var f = new MenuFixture(hub =>
+            using var f = new ScreenFixture(hub =>
             {
                 Rich(hub);
                 var hero = hub.HeroDataManager.GetHeroDataById(0);
@@ -58,11 +58,11 @@ namespace Quarn.Tests.Menus
             f.CpEvents.Clear();
             f.Click(tab.btnUpgradeStat);
 
-            var disk = MenuFixture.FromDisk<PlayerResourceManager>();
+            var disk = ScreenFixture.FromDisk<PlayerResourceManager>();
             Assert.Equal(1_000_000 - gold.value, disk.GetAsset(AssetType.Asset, 1));
             Assert.Equal(10_000 - chaos.value, disk.GetAsset(chaos.assetType, chaos.assetId));
             Assert.Equal(10_000 - mat.value - (mat.assetId == chaos.assetId ? chaos.value : 0), disk.GetAsset(mat.assetType, mat.assetId));
-            Assert.Equal(level + 1, MenuFixture.FromDisk<HeroDataManager>().GetPropertyLevel(BaseStatProperty.Defense, 0));
+            Assert.Equal(level + 1, ScreenFixture.FromDisk<HeroDataManager>().GetPropertyLevel(BaseStatProperty.Defense, 0));
             Assert.Equal(new[] { 0 }, f.CpEvents);
             Assert.Equal(string.Format(PropertyButton.LEVEL_FORMAT, level + 1), tab.propertyBtnDict[BaseStatProperty.Defense].txtLevel.text);
             // Gold of the band grows only with the cap: the band's start price raised once per step above the first.
@@ -73,7 +73,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void With_all_six_at_the_cap_the_button_raises_the_cap_by_five_for_gems()
         {
-            using var f = new MenuFixture(hub =>
+            using var f = new ScreenFixture(hub =>
             {
                 Rich(hub);
                 foreach (BaseStatProperty p in Enum.GetValues(typeof(BaseStatProperty)))
@@ -86,8 +86,8 @@ namespace Quarn.Tests.Menus
             Assert.All(tab.propertyBtnDict.Values, b => Assert.True(b.cycleEffect.activeSelf));
 
             f.Click(tab.btnUpgradeStat);
-            Assert.Equal(10, MenuFixture.FromDisk<HeroDataManager>().GetMaxPropertyLevel(0));
-            Assert.Equal(100_000 - gems.value, MenuFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 2));
+            Assert.Equal(10, ScreenFixture.FromDisk<HeroDataManager>().GetMaxPropertyLevel(0));
+            Assert.Equal(100_000 - gems.value, ScreenFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 2));
             // The routine refreshes after its second: the button then offers the next level, the bars show 0 of 5.
             f.Host.StepSeconds(1.1f);
             Assert.Equal(BtnUpgradeStat.UPGRADE, tab.btnUpgradeStat.btnContent.text);
@@ -98,7 +98,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void Too_little_gold_changes_nothing_flashes_the_gold_and_still_sends_the_combat_power()
         {
-            using var f = new MenuFixture(hub =>
+            using var f = new ScreenFixture(hub =>
             {
                 Rich(hub);
                 hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 10));
@@ -108,8 +108,8 @@ namespace Quarn.Tests.Menus
             GameEvent.EventDispatcher.Instance.AddListener<GameEvent.AssetInvaidWarning>(e => warnings.Add(e.AssetId));
             f.CpEvents.Clear();
             f.Click(tab.btnUpgradeStat);
-            Assert.Equal(0, MenuFixture.FromDisk<HeroDataManager>().GetPropertyLevel(BaseStatProperty.Attack, 0));
-            Assert.Equal(10, MenuFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
+            Assert.Equal(0, ScreenFixture.FromDisk<HeroDataManager>().GetPropertyLevel(BaseStatProperty.Attack, 0));
+            Assert.Equal(10, ScreenFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
             Assert.Equal(new[] { 1 }, warnings);
             Assert.Equal(new[] { 0 }, f.CpEvents);
         }
@@ -117,7 +117,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void The_summary_shows_the_selected_hero_from_the_first_opening()
         {
-            using var f = new MenuFixture(hub =>
+            using var f = new ScreenFixture(hub =>
             {
                 hub.HeroDataManager.UnlockCharacter(1);
                 hub.HeroDataManager.SelectHero(1);

@@ -13,7 +13,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void A_short_gold_check_flashes_every_gold_counter_on_screen_and_no_other()
         {
-            using var f = new MenuFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 1_234_567)));
+            using var f = new ScreenFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 1_234_567)));
             var canvas = UIBuild.Canvas("Extra");
             var extraGold = MenuParts.Counter(canvas.transform, "Gold", 0f, 0f, AssetType.Asset, 1);
             var panel = f.Open<CharacterPanelController>();
@@ -37,7 +37,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void A_counter_follows_changes_of_its_id_and_the_plus_asks_for_the_shop()
         {
-            using var f = new MenuFixture();
+            using var f = new ScreenFixture();
             var canvas = UIBuild.Canvas("Bar");
             var gold = MenuParts.Counter(canvas.transform, "Gold", 0f, 0f, AssetType.Asset, 1);
             var gems = MenuParts.Counter(canvas.transform, "Gems", 320f, 0f, AssetType.Asset, 2);
@@ -53,10 +53,10 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void Spending_more_than_is_held_leaves_the_wallet_at_zero_on_disk()
         {
-            using var f = new MenuFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 30)));
+            using var f = new ScreenFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 30)));
             f.Wallet.ConsumeAsset(new AssetStruct(AssetType.Asset, 2, 500));
             Assert.Equal(0, f.Wallet.GetAsset(AssetType.Asset, 2));
-            Assert.Equal(0, MenuFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 2));
+            Assert.Equal(0, ScreenFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 2));
         }
     }
 }

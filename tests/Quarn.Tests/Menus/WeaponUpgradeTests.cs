@@ -16,7 +16,7 @@ namespace Quarn.Tests.Menus
             for (int id = 1; id <= 11; id++) w.SetAssetToValue(new AssetStruct(AssetType.Item, id, 100_000));
         }
 
-        static WeaponUpgrade OpenWeapon(MenuFixture f)
+        static WeaponUpgrade OpenWeapon(ScreenFixture f)
         {
             var panel = f.Open<CharacterPanelController>();
             panel.OnShow(null, 1);
@@ -27,7 +27,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void Twenty_level_ups_at_their_prices_then_a_star_raise_resets_the_level_to_one()
         {
-            using var f = new MenuFixture(Rich);
+            using var f = new ScreenFixture(Rich);
             var tab = OpenWeapon(f);
             var costs = ScriptableObjectData.WeaponUpgradeResourceConfig;
             long gold = 10_000_000;
@@ -43,16 +43,16 @@ namespace Quarn.Tests.Menus
                 f.Click(tab.btnUpgradeStat);
                 gold -= price.value;
             }
-            Assert.Equal(gold, MenuFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
-            Assert.Equal(20, MenuFixture.FromDisk<WeaponDataManager>().GetWeapon(WeaponType.Sword).Level);
+            Assert.Equal(gold, ScreenFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
+            Assert.Equal(20, ScreenFixture.FromDisk<WeaponDataManager>().GetWeapon(WeaponType.Sword).Level);
             Assert.Equal(BtnUpgradeStat.RAISE_UP, tab.btnUpgradeStat.btnContent.text);
             Assert.Equal("+01", tab.txtWeaponLevelAfter.text);
 
             var star = costs.GetUpgradeStarPrice(0);
             f.Click(tab.btnUpgradeStat);
-            var disk = MenuFixture.FromDisk<WeaponDataManager>().GetWeapon(WeaponType.Sword);
+            var disk = ScreenFixture.FromDisk<WeaponDataManager>().GetWeapon(WeaponType.Sword);
             Assert.Equal((1, 1), (disk.Star, disk.Level));
-            var wallet = MenuFixture.FromDisk<PlayerResourceManager>();
+            var wallet = ScreenFixture.FromDisk<PlayerResourceManager>();
             Assert.Equal((gold, 100_000 - star.value), (wallet.GetAsset(AssetType.Asset, 1), wallet.GetAsset(star.assetType, star.assetId)));
             Assert.Equal(AssetType.Asset, star.assetType);
             Assert.NotEqual(1, star.assetId);
@@ -67,7 +67,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void At_star_four_level_twenty_the_button_reads_max_and_does_nothing()
         {
-            using var f = new MenuFixture(hub => { Rich(hub); hub.WeaponDataManager.SetCheatWeaponStat(WeaponType.Sword, 4, 20); });
+            using var f = new ScreenFixture(hub => { Rich(hub); hub.WeaponDataManager.SetCheatWeaponStat(WeaponType.Sword, 4, 20); });
             var tab = OpenWeapon(f);
             Assert.Equal(WeaponUpgrade.MAX, tab.btnUpgradeStat.btnContent.text);
             Assert.False(tab.btnUpgradeStat.assetSlotView.gameObject.activeSelf);
@@ -75,7 +75,7 @@ namespace Quarn.Tests.Menus
             Assert.Empty(tab.materialGroupView.listAssetSlotViews);
             Assert.Equal(WeaponUpgrade.STAT_MAX, tab.weaponDmgDisplay.statAfterTxt.text);
             f.Click(tab.btnUpgradeStat);
-            Assert.Equal(10_000_000, MenuFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
+            Assert.Equal(10_000_000, ScreenFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
             var trial = tab.BuildTrialSet();
             Assert.All(trial.listEquipedWeapon, w => Assert.Equal((4, 20), (w.weaponStar, w.weaponLevel)));
             Assert.Equal(WeaponType.Sword, trial.listEquipedWeapon[0].weaponType);
@@ -84,7 +84,7 @@ namespace Quarn.Tests.Menus
         [Fact]
         public void Short_materials_flash_each_short_counter_and_charge_nothing()
         {
-            using var f = new MenuFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 1_000_000)));
+            using var f = new ScreenFixture(hub => hub.PlayerResourceManager.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 1_000_000)));
             var tab = OpenWeapon(f);
             var warned = new System.Collections.Generic.List<(AssetType, int)>();
             GameEvent.EventDispatcher.Instance.AddListener<GameEvent.AssetInvaidWarning>(e => warned.Add((e.AssetType, e.AssetId)));
@@ -93,8 +93,8 @@ namespace Quarn.Tests.Menus
             var owned = f.Wallet;
             Assert.Equal(needs.Where(m => owned.GetAsset(m.assetType, m.assetId) < m.value).Select(m => (m.assetType, m.assetId)), warned);
             Assert.Contains(WeaponUpgrade.NOT_ENOUGH_UPGRADE, f.Toasts);
-            Assert.Equal(0, MenuFixture.FromDisk<WeaponDataManager>().GetWeapon(WeaponType.Sword).Level);
-            Assert.Equal(1_000_000, MenuFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
+            Assert.Equal(0, ScreenFixture.FromDisk<WeaponDataManager>().GetWeapon(WeaponType.Sword).Level);
+            Assert.Equal(1_000_000, ScreenFixture.FromDisk<PlayerResourceManager>().GetAsset(AssetType.Asset, 1));
         }
 
         [Theory]
@@ -102,7 +102,7 @@ namespace Quarn.Tests.Menus
         [InlineData(35, false)]
         public void The_spear_is_free_on_selection_only_with_all_36_first_chapter_stars(int stars, bool granted)
         {
-            using var f = new MenuFixture(hub =>
+            using var f = new ScreenFixture(hub =>
             {
                 for (int stage = 1; stage <= 12 && stars > 0; stage++)
                 {
@@ -114,7 +114,7 @@ namespace Quarn.Tests.Menus
             var tab = OpenWeapon(f);
             f.Click(tab.listBtnSelectWeaponType[1]);
             Assert.Equal(WeaponType.Spear, tab.selectedWeaponType);
-            Assert.Equal(granted, MenuFixture.FromDisk<WeaponDataManager>().IsWeaponAvailable(WeaponType.Spear, 0));
+            Assert.Equal(granted, ScreenFixture.FromDisk<WeaponDataManager>().IsWeaponAvailable(WeaponType.Spear, 0));
             Assert.Equal(!granted, tab.btnUnlock.activeSelf);
             Assert.Equal(granted, f.Notifies.Contains(("Congratulation!", "You have successfully unlocked the weapon!")));
         }

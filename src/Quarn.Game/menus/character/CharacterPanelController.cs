@@ -1,15 +1,19 @@
 using System;
 using Quarn.Engine;
+using Quarn.Menus;
 using Quarn.UI;
 
 namespace Quarn.Entry.Character
 {
     /// <summary>The character panel: the stats, weapon and costume tabs.</summary>
-    public class CharacterPanelController : UiPopup
+    public class CharacterPanelController : UiPopup, IMenuPopup
     {
         public const string PREFAB_PATH = "Prefab/UI/CharacterPanel";
         public const bool FIXED_SIBLING_INDEX = true;
         public const string GEAR_SOON = "Gears is comming soon";
+
+        public static string PrefabPath => PREFAB_PATH;
+        public static bool FixedSiblingIndex => FIXED_SIBLING_INDEX;
 
         public BaseStatUpgrade baseStatUpgrade;
         public WeaponUpgrade weaponUpgrade;
@@ -27,6 +31,7 @@ namespace Quarn.Entry.Character
         public void OnShow(Action onClickBackOrClose, int tag)
         {
             base.OnShow(onClickBackOrClose ?? OnHide);
+            EntryController.Instance?.EntryTopBar?.ShowScreen(CharacterPanelTemplate.TITLE);
             switch (tag)
             {
                 case 0: OpenBaseStatUpgrade(); break;

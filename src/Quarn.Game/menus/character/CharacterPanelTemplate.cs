@@ -7,20 +7,13 @@ namespace Quarn.Entry.Character
     {
         public const string TITLE = "CHARACTER";
 
-        public static void Register()
-        {
-            Resources.RegisterTemplate(CharacterPanelController.PREFAB_PATH, Build);
-        }
-
-        static GameObject Build()
+        public static GameObject Build()
         {
             var go = new GameObject("CharacterPanel", true);
             var rt = (RectTransform)go.transform;
             rt.Stretch();
             var popup = go.AddComponent<CharacterPanelController>();
-            var panel = MenuBuild.Popup(rt, TITLE, out var back, out _);
-            back.onClick.AddListener(ApplicationHandler.OnBack);
-            MenuParts.WalletBar(panel, 1848f, 24f, 1, 2);
+            var panel = MenuLayout.Popup(rt, out _);
 
             var group = panel.gameObject.AddComponent<ToggleGroup>();
             popup.allToggle = new[]
@@ -29,7 +22,7 @@ namespace Quarn.Entry.Character
                 MenuParts.Segment(panel, "TabWeapon", 324f, 128f, 260f, 72f, "WEAPON", group),
                 MenuParts.Segment(panel, "TabCostume", 600f, 128f, 260f, 72f, "COSTUME", group),
             };
-            var content = MenuBuild.At(panel, "Tabs", 48f, 224f, 1776f, 790f);
+            var content = MenuLayout.At(panel, "Tabs", 48f, 224f, 1776f, 790f);
             popup.baseStatUpgrade = StatTabTemplate.Build(content);
             popup.weaponUpgrade = WeaponTabTemplate.Build(content);
             popup.costumeCharacter = CostumeTabTemplate.Build(content);

@@ -21,7 +21,7 @@ namespace Quarn.Entry.Character
             var tab = root.gameObject.AddComponent<BaseStatUpgrade>();
             UiSelectHeroTemplate.Build(root, 0f, 0f, true);
 
-            var grid = MenuBuild.At(root, "Properties", 576f, 0f, 1200f, 520f);
+            var grid = MenuLayout.At(root, "Properties", 576f, 0f, 1200f, 520f);
             tab.propertyButtonsRoot = grid;
             for (int i = 0; i < 3; i++)
             {
@@ -36,7 +36,7 @@ namespace Quarn.Entry.Character
             ring.raycastTarget = false;
             tab.highlight = hl;
 
-            var row = MenuBuild.At(grid, "Materials", 0f, 0f, BTN_W, 110f);
+            var row = MenuLayout.At(grid, "Materials", 0f, 0f, BTN_W, 110f);
             var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
             layout.spacing = 10f;
             layout.childControlWidth = layout.childControlHeight = false;
@@ -48,10 +48,10 @@ namespace Quarn.Entry.Character
             materials.padding = 300;
             tab.materialGroupView = materials;
 
-            var info = MenuBuild.Card(root, "PropertyInfo", 576f, 540f, 1200f, 110f);
+            var info = MenuLayout.Card(root, "PropertyInfo", 576f, 540f, 1200f, 110f);
             var pi = info.gameObject.AddComponent<PropertyInfo>();
-            pi.propertyName = MenuBuild.Label(info, "Name", 24f, 0f, 420f, 110f, "", "body");
-            pi.propertyUpgradeInfo = MenuBuild.Label(info, "Info", 440f, 0f, 740f, 110f, "", "body", TextAnchor.MiddleRight);
+            pi.propertyName = MenuLayout.Label(info, "Name", 24f, 0f, 420f, 110f, "", "body");
+            pi.propertyUpgradeInfo = MenuLayout.Label(info, "Info", 440f, 0f, 740f, 110f, "", "body", TextAnchor.MiddleRight);
             tab.selectedPropertyInfo = pi;
             tab.btnUpgradeStat = UpgradeButton(root, 1276f, 670f, 500f, 110f);
 
@@ -61,15 +61,15 @@ namespace Quarn.Entry.Character
 
         static void PropertyBtn(Transform grid, BaseStatProperty p, float x, float y)
         {
-            var b = MenuBuild.Button(grid, p.ToString(), x, y, BTN_W, BTN_H, null, "neutral");
+            var b = MenuLayout.Button(grid, p.ToString(), x, y, BTN_W, BTN_H, null, "neutral");
             ((Image)b.targetGraphic).color = UIStyle.Current.highlightColor;
             var pb = b.gameObject.AddComponent<PropertyButton>();
             pb.property = p;
             b.onClick.AddListener(pb.SelectProperty);
-            MenuBuild.Label(b.transform, "Name", 16f, 10f, BTN_W - 32f, 44f, HeroPropertyConfig.GetPropertyShowName(p), "small", TextAnchor.MiddleCenter);
-            pb.txtLevel = MenuBuild.Label(b.transform, "Level", 16f, 54f, BTN_W - 32f, 48f, "", "body", TextAnchor.MiddleCenter);
-            pb.imgSubLevel = MenuBuild.Bar(b.transform, "SubLevel", 24f, 110f, BTN_W - 48f, 22f, UIStyle.Current.accentColor);
-            var glow = MenuBuild.At(b.transform, "Cycle", -6f, -6f, BTN_W + 12f, BTN_H + 12f);
+            MenuLayout.Label(b.transform, "Name", 16f, 10f, BTN_W - 32f, 44f, HeroPropertyConfig.GetPropertyShowName(p), "small", TextAnchor.MiddleCenter);
+            pb.txtLevel = MenuLayout.Label(b.transform, "Level", 16f, 54f, BTN_W - 32f, 48f, "", "body", TextAnchor.MiddleCenter);
+            pb.imgSubLevel = MenuLayout.Bar(b.transform, "SubLevel", 24f, 110f, BTN_W - 48f, 22f, UIStyle.Current.accentColor);
+            var glow = MenuLayout.At(b.transform, "Cycle", -6f, -6f, BTN_W + 12f, BTN_H + 12f);
             var g = UIBuild.Image(glow, Color.clear, ImageShape.RoundedRect);
             g.borderColor = UIStyle.Current.ButtonColor("confirm");
             g.borderWidth = 4f;
@@ -82,7 +82,7 @@ namespace Quarn.Entry.Character
         /// <summary>The upgrade button: its content text right of the price slot.</summary>
         public static BtnUpgradeStat UpgradeButton(Transform parent, float x, float y, float w, float h)
         {
-            var b = MenuBuild.Button(parent, "BtnUpgradeStat", x, y, w, h, null, "confirm");
+            var b = MenuLayout.Button(parent, "BtnUpgradeStat", x, y, w, h, null, "confirm");
             var up = b.gameObject.AddComponent<BtnUpgradeStat>();
             up.btnContent = UIBuild.Text(UIBuild.Fill(b.transform, "Content", 20f), "", "button", TextAnchor.MiddleRight);
             up.assetSlotView = MenuParts.PriceTag(b.transform, "Price", 20f, 20f, w * 0.5f, h - 40f);
@@ -96,19 +96,19 @@ namespace Quarn.Entry.Character
     {
         public static AllStatsPanel Build(Transform parent, float x, float y, bool withGear)
         {
-            var root = MenuBuild.At(parent, "StatsPanel", x, y, 660f, 110f);
+            var root = MenuLayout.At(parent, "StatsPanel", x, y, 660f, 110f);
             var panel = root.gameObject.AddComponent<AllStatsPanel>();
             panel.isShowStatBonusFromGear = withGear;
-            var toggle = MenuBuild.Button(root, "BtnStats", 0f, 0f, 660f, 110f, null, "neutral");
+            var toggle = MenuLayout.Button(root, "BtnStats", 0f, 0f, 660f, 110f, null, "neutral");
             ((Image)toggle.targetGraphic).color = UIStyle.Current.highlightColor;
-            MenuBuild.Label(toggle.transform, "Label", 24f, 0f, 500f, 110f, "ALL STATS", "body");
-            var arrow = MenuBuild.At(toggle.transform, "Arrow", 580f, 30f, 50f, 50f);
+            MenuLayout.Label(toggle.transform, "Label", 24f, 0f, 500f, 110f, "ALL STATS", "body");
+            var arrow = MenuLayout.At(toggle.transform, "Arrow", 580f, 30f, 50f, 50f);
             arrow.pivot = new Vector2(0.5f, 0.5f);
             arrow.anchoredPosition = new Vector2(605f, -55f);
             UIBuild.Icon(arrow, "arrow_up");
             panel.btnSwich = arrow;
             toggle.onClick.AddListener(panel.OnToggleClicked);
-            var rows = MenuBuild.At(root, "Rows", 0f, -400f, 660f, 390f);
+            var rows = MenuLayout.At(root, "Rows", 0f, -400f, 660f, 390f);
             var img = UIBuild.Image(rows, UIStyle.Current.panelColor, ImageShape.RoundedRect);
             img.borderColor = UIStyle.Current.popupBorderColor;
             img.borderWidth = 2f;
@@ -130,8 +130,8 @@ namespace Quarn.Entry.Character
         {
             var rt = UIBuild.Rect(parent, "TextStat", new Vector2(612f, 60f));
             var row = rt.gameObject.AddComponent<TextStat>();
-            row.txtStatName = MenuBuild.Label(rt, "Name", 0f, 0f, 380f, 60f, "", "small");
-            row.txtStatValue = MenuBuild.Label(rt, "Value", 380f, 0f, 232f, 60f, "", "body", TextAnchor.MiddleRight);
+            row.txtStatName = MenuLayout.Label(rt, "Name", 0f, 0f, 380f, 60f, "", "small");
+            row.txtStatValue = MenuLayout.Label(rt, "Value", 380f, 0f, 232f, 60f, "", "body", TextAnchor.MiddleRight);
             return row;
         }
     }

@@ -16,7 +16,7 @@ namespace Quarn.Entry
             var tab = root.gameObject.AddComponent<SkinCharacterUI>();
             UiSelectHeroTemplate.Build(root, 0f, 0f, false);
 
-            var window = MenuBuild.Card(root, "Window", 600f, 0f, 1176f, 300f);
+            var window = MenuLayout.Card(root, "Window", 600f, 0f, 1176f, 300f);
             window.gameObject.AddComponent<RectMask2D>();
             var content = UIBuild.Rect(window, "Content", new Vector2(THUMB, THUMB));
             var slider = root.gameObject.AddComponent<SliderView>();
@@ -29,20 +29,20 @@ namespace Quarn.Entry
             slider.undisplayColor = Color.Hex("#20243A");
             tab.sliderView = slider;
 
-            tab.skinNameTxt = MenuBuild.Label(root, "SkinName", 600f, 310f, 1176f, 64f, "", "title", TextAnchor.MiddleCenter);
+            tab.skinNameTxt = MenuLayout.Label(root, "SkinName", 600f, 310f, 1176f, 64f, "", "title", TextAnchor.MiddleCenter);
             tab.skinNameTxt.color = UIStyle.Current.accentColor;
-            var bonus = MenuBuild.Card(root, "Bonus", 600f, 384f, 520f, 290f);
+            var bonus = MenuLayout.Card(root, "Bonus", 600f, 384f, 520f, 290f);
             tab.skinBonusTxt = UIBuild.Text(UIBuild.Fill(bonus, "Text", 20f), "", "body", TextAnchor.UpperLeft);
             tab.skinBonusTxt.horizontalOverflow = HorizontalWrapMode.Wrap;
             for (int i = 0; i < 6; i++) tab.displayComponents[i] = StatRowTemplate.Build(root, 1140f, 384f + i * 50f, 636f);
             foreach (var row in tab.displayComponents) ((RectTransform)row.transform).sizeDelta = new Vector2(636f, 46f);
 
-            var buy = MenuBuild.Button(root, "BtnBuy", 1276f, 690f, 500f, 96f, null, "confirm");
+            var buy = MenuLayout.Button(root, "BtnBuy", 1276f, 690f, 500f, 96f, null, "confirm");
             buy.onClick.AddListener(tab.UnlockSkin);
-            MenuBuild.Label(buy.transform, "Label", 260f, 0f, 220f, 96f, "BUY", "button", TextAnchor.MiddleRight);
+            MenuLayout.Label(buy.transform, "Label", 260f, 0f, 220f, 96f, "BUY", "button", TextAnchor.MiddleRight);
             tab.unlockPriceView = MenuParts.PriceTag(buy.transform, "Price", 20f, 16f, 240f, 64f);
             tab.btnBuy = buy.gameObject;
-            var equip = MenuBuild.Button(root, "BtnEquip", 1276f, 690f, 500f, 96f, "EQUIP", "confirm");
+            var equip = MenuLayout.Button(root, "BtnEquip", 1276f, 690f, 500f, 96f, "EQUIP", "confirm");
             equip.onClick.AddListener(tab.EquipSkin);
             tab.btnEquip = equip.gameObject;
             return tab;
@@ -57,7 +57,7 @@ namespace Quarn.Entry
             var btn = rt.gameObject.AddComponent<SkinSelectBtn>();
             btn.background = bg;
             var model = UIBuild.Fill(rt, "Model", 16f).gameObject.AddComponent<SkeletonGraphic>();
-            model.AnimationName = HeroPreviewModel.IDLE;
+            model.AnimationName = Quarn.Menus.EntryModelTemplate.IDLE;
             model.unscaledTime = true;
             btn.model = model;
             var border = UIBuild.Fill(rt, "Border", -6f);
@@ -67,7 +67,7 @@ namespace Quarn.Entry
             ring.cornerRadius = 24f;
             ring.raycastTarget = false;
             btn.border = border.gameObject;
-            var lockIcon = MenuBuild.At(rt, "Lock", THUMB - 70f, THUMB - 70f, 60f, 60f);
+            var lockIcon = MenuLayout.At(rt, "Lock", THUMB - 70f, THUMB - 70f, 60f, 60f);
             UIBuild.Icon(lockIcon, "lock");
             btn.lockIcon = lockIcon.gameObject;
             return btn;

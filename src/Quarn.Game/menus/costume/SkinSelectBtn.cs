@@ -26,11 +26,21 @@ public class SkinSelectBtn : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
         if (avatar != null) avatar.icon = config.SmallIcon;
         if (model != null)
         {
-            model.SetSkeletonData(string.Format(Quarn.Entry.HeroPreviewModel.RIG_PATH_FORMAT, config.SkinOfHeroId));
-            var skin = Quarn.Entry.HeroPreviewModel.SkinNameFor(model, config, config.CostumeId);
+            model.SetSkeletonData(string.Format("rigs/Hero{0}", config.SkinOfHeroId));
+            var skin = SkinSelectBtn.SkinNameFor(model, config, config.CostumeId);
             if (skin != null) model.SetSkin(skin);
         }
         if (lockIcon != null) lockIcon.SetActive(!isUnlocked);
+    }
+
+    /// <summary>The rig's skin for a costume: the costume's own skin name when the rig has it, else the rigs' name by costume id; null when neither exists.</summary>
+    public static string SkinNameFor(SkeletonGraphic graphic, SkinCharacterConfig costume, int costumeId)
+    {
+        var data = graphic.skeletonData;
+        if (data == null) return null;
+        if (costume != null && !string.IsNullOrEmpty(costume.SkinAnimationName) && data.FindSkin(costume.SkinAnimationName) != null) return costume.SkinAnimationName;
+        string byId = costumeId.ToString();
+        return data.FindSkin(byId) != null ? byId : null;
     }
 
     public void ActiveBorder(bool isActive) { if (border != null) border.SetActive(isActive); }
@@ -56,7 +66,7 @@ public class UpdateSkinCharacterEntry : MonoBehaviour
         int hero = heroes.GetSelectedHeroId();
         var costume = ScriptableObjectData.CostumeCharacterCollection.GetCostumeConfigById(hero, heroes.GetSelectedCostumeId(hero));
         skeletonGraphic ??= GetComponent<SkeletonGraphic>();
-        var skin = skeletonGraphic != null ? Quarn.Entry.HeroPreviewModel.SkinNameFor(skeletonGraphic, costume, heroes.GetSelectedCostumeId(hero)) : null;
+        var skin = skeletonGraphic != null ? SkinSelectBtn.SkinNameFor(skeletonGraphic, costume, heroes.GetSelectedCostumeId(hero)) : null;
         if (skin != null) SetSkin(skin);
     }
 

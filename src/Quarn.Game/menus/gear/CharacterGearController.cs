@@ -5,17 +5,22 @@ using Quarn.Data;
 using Quarn.Data.Character;
 using Quarn.Engine;
 using Quarn.Entry.Character;
+using Quarn.Menus;
 using Quarn.UI;
 
 namespace Quarn.Entry.Gear
 {
     /// <summary>The gear screen: the hero's six slots beside the gear inventory; look at a piece, equip, unequip, sell or fuse it.</summary>
-    public class CharacterGearController : UiPopup
+    public class CharacterGearController : UiPopup, IMenuPopup
     {
         public const string PREFAB_PATH = "Prefab/UI/GearPanel";
         public const bool FIXED_SIBLING_INDEX = true;
         public const string HERO_LOCKED = "Please unlock hero before!";
+        public const string TITLE = "GEAR";
         public const string SELL_TITLE = "Do you really want sell this item?";
+
+        public static string PrefabPath => PREFAB_PATH;
+        public static bool FixedSiblingIndex => FIXED_SIBLING_INDEX;
 
         public ModelGearController modelGearController;
         public GearInventoryController gearInventoryController;
@@ -36,7 +41,7 @@ namespace Quarn.Entry.Gear
             get
             {
                 if (uiSelectHero != null) return uiSelectHero;
-                uiSelectHero = Child<UiSelectHero>("Panel/ModelGearSlot/ui_select_hero");
+                uiSelectHero = Child<UiSelectHero>("Panel/Body/ModelGearSlot/ui_select_hero");
                 uiSelectHero?.Init();
                 return uiSelectHero;
             }
@@ -45,13 +50,13 @@ namespace Quarn.Entry.Gear
         public override void OnInit()
         {
             base.OnInit();
-            modelGearController = Child<ModelGearController>("Panel/ModelGearSlot");
-            gearInventoryController = Child<GearInventoryController>("Panel/Inventory");
-            statsPanel = Child<AllStatsPanel>("Panel/ModelGearSlot/StatsPanel");
-            equipedGearDetailPanel = Child<GearItemDetailPanel>("Panel/EquipedGearItemDetail");
-            notEquipedGearDetailPanel = Child<GearItemDetailPanel>("Panel/NotEquipedGearItemDetail");
-            upgradeController = Child<UpgradeGearPanelController>("Panel/UpgradeGearPanel");
-            bulkSell = Child<BulkSellController>("Panel/BulkSellPanel");
+            modelGearController = Child<ModelGearController>("Panel/Body/ModelGearSlot");
+            gearInventoryController = Child<GearInventoryController>("Panel/Body/Inventory");
+            statsPanel = Child<AllStatsPanel>("Panel/Body/ModelGearSlot/StatsPanel");
+            equipedGearDetailPanel = Child<GearItemDetailPanel>("Panel/Body/EquipedGearItemDetail");
+            notEquipedGearDetailPanel = Child<GearItemDetailPanel>("Panel/Body/NotEquipedGearItemDetail");
+            upgradeController = Child<UpgradeGearPanelController>("Panel/Body/UpgradeGearPanel");
+            bulkSell = Child<BulkSellController>("Panel/Body/BulkSellPanel");
             modelGearController.Init();
             gearInventoryController.OnInit();
             gearInventoryController.onClickGearItem = ShowUnEquipedGearItem;
@@ -60,6 +65,7 @@ namespace Quarn.Entry.Gear
         public override void OnShow(Action onClickBackOrClose)
         {
             base.OnShow(onClickBackOrClose);
+            EntryController.Instance?.EntryTopBar?.ShowScreen(TITLE);
             gearInventoryController.OnShow(null);
             dataManager = DataManager.Instance;
             heroDataManager = dataManager.HeroDataManager;

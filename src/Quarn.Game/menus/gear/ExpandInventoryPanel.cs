@@ -1,15 +1,19 @@
 using System;
 using Quarn.Data;
 using Quarn.Engine;
+using Quarn.Menus;
 using Quarn.UI;
 
 namespace Quarn.Entry
 {
     /// <summary>The expansion offer: the capacity now and after one more level, and the price.</summary>
-    public class ExpandInventoryPanel : UiPopup
+    public class ExpandInventoryPanel : UiPopup, IMenuPopup, IExpandInventoryPanel
     {
         public const string PREFAB_PATH = "Prefab/UI/ExpandInventoryPanel";
         public const bool FIXED_SIBLING_INDEX = false;
+
+        public static string PrefabPath => PREFAB_PATH;
+        public static bool FixedSiblingIndex => FIXED_SIBLING_INDEX;
 
         public Text txtTittle, txtContent, txtCurrentWeight, txtNextWeight;
         public AssetSlotView expandPriceView;
@@ -28,6 +32,10 @@ namespace Quarn.Entry
                 OnHide();
             });
         }
+
+        /// <summary>The main menu's filling: the title, the two capacities, the price and its expansion action.</summary>
+        public void ShowExpandInfo(string title, int currentSlots, int nextSlots, AssetStruct price, Action onExpand)
+            => SetData(title, "", currentSlots, nextSlots, price, onExpand);
 
         public void OnShow(Action onClickBackOrClose, string tittle, string content, int currentWeight, int nextWeight, AssetStruct price, Action onClickExpand)
         {

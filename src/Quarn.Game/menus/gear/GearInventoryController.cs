@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Common;
 using Quarn.Data;
 using Quarn.Engine;
+using Quarn.Menus;
 using Quarn.UI;
 
 namespace Quarn.Entry.Gear
@@ -112,7 +113,7 @@ namespace Quarn.Entry.Gear
             return list;
         }
 
-        public void OnClickExpandInventory() => GearInventoryExpansion.Open(AfterExpand);
+        public void OnClickExpandInventory() => EntryController.Instance?.MainMenuController?.OpenExpandInventoryPanel(AfterExpand, true);
 
         void AfterExpand() => ShowGearInventory(0);
     }

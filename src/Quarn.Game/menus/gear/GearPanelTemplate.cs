@@ -7,27 +7,17 @@ namespace Quarn.Entry.Gear
     /// <summary>The gear screen: the hero with six slots and the stat summary left, the inventory right, the detail, fuse and bulk-sell panels over them.</summary>
     public static class GearPanelTemplate
     {
-        public const string TITLE = "GEAR";
         static readonly string[] tabIcons = { null, "helmet", "armor", "gloves", "pants", "boots", "ring" };
 
-        public static void Register()
-        {
-            Resources.RegisterTemplate(CharacterGearController.PREFAB_PATH, Build);
-            Resources.RegisterTemplate(ExpandInventoryPanel.PREFAB_PATH, ExpandPanelTemplate.Build);
-            Resources.RegisterTemplate(Inventory.InventoryPanelController.PREFAB_PATH, InventoryPanelTemplate.Build);
-        }
-
-        static GameObject Build()
+        public static GameObject Build()
         {
             var go = new GameObject("GearPanel", true);
             var rt = (RectTransform)go.transform;
             rt.Stretch();
             var popup = go.AddComponent<CharacterGearController>();
-            var panel = MenuBuild.Popup(rt, TITLE, out var back, out _);
-            back.onClick.AddListener(ApplicationHandler.OnBack);
-            MenuParts.WalletBar(panel, 1848f, 24f, 1, 2);
+            var panel = MenuLayout.Popup(rt, out _);
 
-            var model = MenuBuild.At(panel, "ModelGearSlot", 48f, 130f, 780f, 880f);
+            var model = MenuLayout.At(panel, "ModelGearSlot", 48f, 130f, 780f, 880f);
             var slots = model.gameObject.AddComponent<ModelGearController>();
             UiSelectHeroTemplate.Build(model, 110f, 0f, false);
             slots.helmetSlot = GearSlot(model, "Helmet", 0f, 190f);
@@ -56,26 +46,26 @@ namespace Quarn.Entry.Gear
 
         static void BuildInventory(Transform panel, CharacterGearController popup)
         {
-            var root = MenuBuild.At(panel, "Inventory", 876f, 130f, 948f, 880f);
+            var root = MenuLayout.At(panel, "Inventory", 876f, 130f, 948f, 880f);
             var inv = root.gameObject.AddComponent<GearInventoryController>();
             for (int i = 0; i < tabIcons.Length; i++)
             {
                 int n = i;
                 var b = tabIcons[i] == null
-                    ? MenuBuild.Button(root, "TabAll", 0f, 0f, 124f, 84f, "ALL", "neutral")
-                    : MenuBuild.Button(root, "Tab" + i, i * 137f, 0f, 124f, 84f, null, "neutral");
+                    ? MenuLayout.Button(root, "TabAll", 0f, 0f, 124f, 84f, "ALL", "neutral")
+                    : MenuLayout.Button(root, "Tab" + i, i * 137f, 0f, 124f, 84f, null, "neutral");
                 if (tabIcons[i] != null) UIBuild.Icon(UIBuild.Fill(b.transform, "Icon", 14f), tabIcons[i]);
                 var img = (Image)b.targetGraphic;
                 img.color = inv.offBtn;
                 inv.allBtnChooseGearType[i] = img;
                 b.onClick.AddListener(() => inv.ShowGearInventory(n));
             }
-            inv.txtInventoryWeight = MenuBuild.Label(root, "Weight", 0f, 100f, 220f, 64f, "", "body");
+            inv.txtInventoryWeight = MenuLayout.Label(root, "Weight", 0f, 100f, 220f, 64f, "", "body");
             var expand = MenuParts.IconButton(root, "BtnExpand", 230f, 100f, 64f, "plus", "confirm");
             expand.onClick.AddListener(inv.OnClickExpandInventory);
-            var bulk = MenuBuild.Button(root, "BtnBulkSell", 648f, 100f, 300f, 64f, "BULK SELL", "cancel");
+            var bulk = MenuLayout.Button(root, "BtnBulkSell", 648f, 100f, 300f, 64f, "BULK SELL", "cancel");
             bulk.onClick.AddListener(popup.OpenBulkSell);
-            var bg = MenuBuild.Card(root, "ListBg", 0f, 180f, 948f, 700f);
+            var bg = MenuLayout.Card(root, "ListBg", 0f, 180f, 948f, 700f);
             inv.layout = MenuParts.ScrollGrid(bg, "List", 0f, 0f, 948f, 700f, 120f, 14f, 7, out inv.scroll);
         }
     }

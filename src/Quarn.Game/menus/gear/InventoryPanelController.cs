@@ -3,15 +3,20 @@ using System.Collections.Generic;
 using Common;
 using Quarn.Data;
 using Quarn.Engine;
+using Quarn.Menus;
 using Quarn.UI;
 
 namespace Quarn.Entry.Inventory
 {
     /// <summary>The material inventory: one slot per material the wallet holds, with its count.</summary>
-    public class InventoryPanelController : UiPopup
+    public class InventoryPanelController : UiPopup, IMenuPopup
     {
         public const string PREFAB_PATH = "Prefab/UI/InventoryPanel";
         public const bool FIXED_SIBLING_INDEX = true;
+        public const string TITLE = "INVENTORY";
+
+        public static string PrefabPath => PREFAB_PATH;
+        public static bool FixedSiblingIndex => FIXED_SIBLING_INDEX;
 
         public RectTransform layout;
         public List<AssetSlotView> listSlotViews = new List<AssetSlotView>();
@@ -19,6 +24,7 @@ namespace Quarn.Entry.Inventory
         public override void OnShow(Action onClickBackOrClose)
         {
             base.OnShow(onClickBackOrClose ?? OnHide);
+            EntryController.Instance?.EntryTopBar?.ShowScreen(TITLE);
             ShowInventory();
         }
 

@@ -96,12 +96,24 @@ namespace Quarn.Entry
             var config = ScriptableObjectData.GetHeroConfig(heroId);
             if (txtName != null) txtName.text = config.HeroName;
             if (imgAvatar != null) imgAvatar.icon = config.Avatar;
-            if (modelAnchor == null) return;
-            var preview = HeroPreviewModel.Instance;
-            preview.PlaceUnder(modelAnchor);
+            var preview = EntryController.Instance.Alive() ? EntryController.Instance.EntryModelCharacter : null;
+            if (modelAnchor == null || preview == null) return;
+            preview.SetAnchored(modelAnchor);
+            FitPreview(preview);
             var set = Hub.GetPlayerHeroAttributeSet(heroId);
             set.costumeId = skinId;
-            preview.ShowModel(set);
+            preview.ShowModelByHeroAttributeSet(set);
+        }
+
+        // The shared preview keeps its own size; it is scaled to sit inside this screen's anchor.
+        void FitPreview(EntryModelController preview)
+        {
+            var rt = (RectTransform)preview.transform;
+            var size = rt.sizeDelta;
+            var box = modelAnchor.rect.size;
+            if (size.X <= 0f || size.Y <= 0f) return;
+            float s = System.Math.Min(box.X / size.X, box.Y / size.Y);
+            rt.localScale = new System.Numerics.Vector3(s, s, 1f);
         }
 
         void ShowHeroStatus(int heroId, HeroData heroData)

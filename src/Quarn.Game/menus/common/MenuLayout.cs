@@ -4,7 +4,7 @@ using Quarn.Engine;
 namespace Quarn.Entry
 {
     /// <summary>Layout shorthands for the menu screens' templates: rects placed by their top-left corner in reference pixels.</summary>
-    public static class MenuBuild
+    public static class MenuLayout
     {
         /// <summary>A rect whose top-left corner sits at (x, y) from the parent's top-left.</summary>
         public static RectTransform At(Transform parent, string name, float x, float y, float w, float h)
@@ -30,18 +30,24 @@ namespace Quarn.Entry
             return rt;
         }
 
-        /// <summary>A full-screen popup root: a dimmed backdrop and a bordered "Panel" with the screen's title and a back button.</summary>
-        public static RectTransform Popup(Transform root, string title, out Button back, out RectTransform content)
+        /// <summary>How far the menu root's top bar reaches into a popup's body coordinates.</summary>
+        public const float BAR_IN_BODY = 104f;
+
+        /// <summary>
+        /// A full-screen popup under the menu root's top bar (which shows its title, the back button and the
+        /// wallet): a dimmed backdrop and a bordered "Panel" below the bar. Children go on the returned "Body",
+        /// whose coordinates start 104 px above the panel, so y 120 is just under the bar.
+        /// </summary>
+        public static RectTransform Popup(Transform root, out RectTransform content)
         {
             var dim = UIBuild.Fill(root, "Dim");
             UIBuild.Image(dim, new Color(0f, 0f, 0f, 0.55f));
             var panel = UIBuild.Fill(root, "Panel", 24f);
+            panel.offsetMax = new Vector2(-24f, -(BAR_IN_BODY + 24f));
             UIBuild.Panel(panel, true);
-            back = Button(panel, "BtnBack", 24f, 20f, 200f, 80f, "BACK", "cancel");
-            var t = UIBuild.Text(At(panel, "Title", 560f, 20f, 752f, 80f), title, "title", TextAnchor.MiddleCenter);
-            t.color = UIStyle.Current.accentColor;
-            content = At(panel, "Content", 48f, 120f, 1776f, 892f);
-            return panel;
+            var body = At(panel, "Body", 0f, -BAR_IN_BODY, 1872f, 1032f);
+            content = At(body, "Content", 48f, 120f, 1776f, 892f);
+            return body;
         }
 
         /// <summary>A filled horizontal bar (background and fill); returns the fill image.</summary>
@@ -85,18 +91,18 @@ namespace Quarn.Entry
         /// <summary>A price: an asset slot laid out as the asset's icon with its amount to the right, on no background.</summary>
         public static AssetSlotView PriceTag(Transform parent, string name, float x, float y, float w, float h)
         {
-            var rt = MenuBuild.At(parent, name, x, y, w, h);
+            var rt = MenuLayout.At(parent, name, x, y, w, h);
             var slot = rt.gameObject.AddComponent<AssetSlotView>();
             slot.rectTrans = rt;
-            slot.assetIcon = UIBuild.Icon(MenuBuild.At(rt, "Icon", 0f, 0f, h, h), null);
-            slot.assetValue = MenuBuild.Label(rt, "Value", h + 8f, 0f, w - h - 8f, h, "", "body");
+            slot.assetIcon = UIBuild.Icon(MenuLayout.At(rt, "Icon", 0f, 0f, h, h), null);
+            slot.assetValue = MenuLayout.Label(rt, "Value", h + 8f, 0f, w - h - 8f, h, "", "body");
             return slot;
         }
 
         /// <summary>A segment toggle: an inset background lit in blue when on, with a label.</summary>
         public static Toggle Segment(Transform parent, string name, float x, float y, float w, float h, string label, ToggleGroup group)
         {
-            var rt = MenuBuild.At(parent, name, x, y, w, h);
+            var rt = MenuLayout.At(parent, name, x, y, w, h);
             var bg = UIBuild.Image(rt, UIStyle.Current.insetColor, ImageShape.RoundedRect);
             bg.cornerRadius = 12f;
             var on = UIBuild.Image(UIBuild.Fill(rt, "On", 4f), UIStyle.Current.ButtonColor("neutral"), ImageShape.RoundedRect);
@@ -113,7 +119,7 @@ namespace Quarn.Entry
         /// <summary>A square button showing an icon.</summary>
         public static Button IconButton(Transform parent, string name, float x, float y, float size, string icon, string kind)
         {
-            var b = MenuBuild.Button(parent, name, x, y, size, size, null, kind);
+            var b = MenuLayout.Button(parent, name, x, y, size, size, null, kind);
             UIBuild.Icon(UIBuild.Fill(b.transform, "Icon", size * 0.2f), icon);
             return b;
         }
@@ -121,7 +127,7 @@ namespace Quarn.Entry
         /// <summary>A vertically scrolling grid of cells; returns the content that holds the cells.</summary>
         public static RectTransform ScrollGrid(Transform parent, string name, float x, float y, float w, float h, float cell, float spacing, int columns, out ScrollRect scroll)
         {
-            var view = MenuBuild.At(parent, name, x, y, w, h);
+            var view = MenuLayout.At(parent, name, x, y, w, h);
             UIBuild.Image(view, Color.clear);
             view.gameObject.AddComponent<RectMask2D>();
             var content = UIBuild.Rect(view, "Content", Vector2.Zero, new Vector2(0f, 1f));
@@ -144,28 +150,29 @@ namespace Quarn.Entry
         /// <summary>A wallet counter: the asset's icon, its amount and a "+" that asks for the shop.</summary>
         public static AssetShower Counter(Transform parent, string name, float x, float y, AssetType type, int assetId)
         {
-            var rt = MenuBuild.At(parent, name, x, y, 300f, 72f);
+            var rt = MenuLayout.At(parent, name, x, y, 300f, 72f);
             // Made inactive so the counter first subscribes and shows its amount with its fields set.
             rt.gameObject.SetActive(false);
             var bg = UIBuild.Image(rt, UIStyle.Current.insetColor, ImageShape.RoundedRect);
             bg.cornerRadius = 36f;
-            var icon = MenuBuild.At(rt, "Icon", 8f, 6f, 60f, 60f);
+            var icon = MenuLayout.At(rt, "Icon", 8f, 6f, 60f, 60f);
             UIBuild.Icon(icon, ScriptableObjectData.ItemDatabase?.GetItemTemplate(type, assetId)?.ItemIcon);
             var shower = rt.gameObject.AddComponent<AssetShower>();
             shower.type = type;
             shower.assetId = assetId;
-            shower.textValue = MenuBuild.Label(rt, "Value", 76f, 0f, 150f, 72f, "0", "body", TextAnchor.MiddleRight);
+            shower.textValue = MenuLayout.Label(rt, "Value", 76f, 0f, 150f, 72f, "0", "body", TextAnchor.MiddleRight);
             var plus = IconButton(rt, "BtnPlus", 236f, 8f, 56f, "plus", "confirm");
             plus.onClick.AddListener(shower.OpenShop);
             rt.gameObject.SetActive(true);
             return shower;
         }
 
-        /// <summary>The top bar's counters of the given currencies, right-aligned from the bar's right edge.</summary>
-        public static void WalletBar(Transform parent, float right, float y, params int[] currencyIds)
+        /// <summary>Counters of the given currencies side by side in an anchor (the top bar's wallet anchor), right-aligned.</summary>
+        public static void WalletCounters(RectTransform anchor, params int[] currencyIds)
         {
+            float right = anchor.sizeDelta.X, y = (anchor.sizeDelta.Y - 72f) / 2f;
             for (int i = 0; i < currencyIds.Length; i++)
-                Counter(parent, "Wallet" + currencyIds[i], right - (currencyIds.Length - i) * 316f, y, AssetType.Asset, currencyIds[i]);
+                Counter(anchor, "Wallet" + currencyIds[i], right - (currencyIds.Length - i) * 316f + 16f, y, AssetType.Asset, currencyIds[i]);
         }
     }
 }
