@@ -171,5 +171,53 @@ namespace Quarn.Tests.Menus
             Assert.Contains(Quarn.Menus.MainMenuController.CANNOT_EXPAND, f.Toasts);
             Assert.False(panel.gameObject.activeSelf);
         }
+
+        [Fact]
+        public void The_detail_panel_compares_the_main_stat_and_shows_each_bonus_in_per_cent()
+        {
+            using var f = new ScreenFixture(hub =>
+            {
+                hub.HeroDataManager.EquipGear(Piece(2, 1, 4), 0);
+                var piece = Piece(2, 1, 4, 600);
+                piece.AddAttributeState(new AttributeStat(AttributeType.Attack, Quarn.ValueType.Percent, 0.025f));
+                piece.AddAttributeState(new AttributeStat(AttributeType.Hp, Quarn.ValueType.Specific, 61.5f));
+                hub.PlayerResourceManager.GainGearItem(piece);
+                hub.PlayerResourceManager.GainGearItem(Piece(3, 2, 20, 5));
+            });
+            var gear = OpenGear(f);
+            var panel = gear.notEquipedGearDetailPanel;
+            gear.ShowUnEquipedGearItem(f.Wallet.GetPlayerGearItems()[0]);
+            // Same template and level as the worn helmet: a red zero and neither arrow.
+            Assert.EndsWith("<color=red>(0)</color> ", panel.mainStatTxt.txtStatValue.text);
+            Assert.False(panel.mainStatTxt.upIcon.gameObject.activeSelf || panel.mainStatTxt.downIcon.gameObject.activeSelf);
+            // 600 of the 4800 a rare piece needs at level 4: 12.5 rounds to the even 12.
+            Assert.Equal(("Rare", "Lv. 4", "12%"), (panel.txtGearRank.text, panel.txtGearLevel.text, panel.txtGearExpPercent.text));
+            Assert.Equal(("Attack", "+ 2%"), (panel.bonusStatsTxt[0].txtStatName.text, panel.bonusStatsTxt[0].txtStatValue.text));
+            Assert.Equal(("Hp", "+ 62"), (panel.bonusStatsTxt[1].txtStatName.text, panel.bonusStatsTxt[1].txtStatValue.text));
+            Assert.False(panel.bonusStatsTxt[2].gameObject.activeSelf);
+            gear.ShowUnEquipedGearItem(f.Wallet.GetPlayerGearItems()[1]);
+            Assert.Equal((GearItemDetailPanel.MAX_LEVEL, 1f), (panel.txtGearExpPercent.text, panel.imgGearExpProgress.fillAmount));
+            Assert.Contains("<color=green> (+", panel.mainStatTxt.txtStatValue.text);
+            Assert.False(panel.bonusStatsTxt[0].gameObject.activeSelf);
+        }
+
+        [Fact]
+        public void Escape_closes_an_open_panel_before_the_screen_and_then_the_screen()
+        {
+            using var f = new ScreenFixture(hub => { MenuFixture.PassStages(hub, 1, 5); FillInventory(hub, 3); });
+            ScreenFixture.Menu.OpenGearInventoryPanel();
+            f.Host.Step();
+            var gear = f.Open<CharacterGearController>();
+            Assert.True(gear.gameObject.activeSelf);
+            gear.ShowUnEquipedGearItem(f.Wallet.GetPlayerGearItems()[0]);
+            f.Host.Tap(KeyCode.Escape);
+            f.Host.Step();
+            Assert.False(gear.notEquipedGearDetailPanel.gameObject.activeSelf);
+            Assert.True(gear.gameObject.activeSelf);
+            f.Host.Tap(KeyCode.Escape);
+            f.Host.Step();
+            Assert.False(gear.gameObject.activeSelf);
+            Assert.True(ScreenFixture.Menu.gameObject.activeSelf);
+        }
     }
 }

@@ -65,7 +65,7 @@ namespace Quarn.Entry.Gear
             {
                 var b = bonuses[i];
                 bonusStatsTxt[i].gameObject.SetActive(true);
-                bonusStatsTxt[i].ShowStat(b.attributeType.ToString(), "+ " + MathF.Round(b.value, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + (b.valueType == Quarn.ValueType.Percent ? "%" : ""), 0f);
+                bonusStatsTxt[i].ShowStat(b.attributeType.ToString(), "+ " + MathF.Round(Shown(b), MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture) + (b.valueType == Quarn.ValueType.Percent ? "%" : ""), 0f);
             }
             SetViewByStatus(isEquip);
         }
@@ -90,7 +90,10 @@ namespace Quarn.Entry.Gear
         }
 
         public static string ValueText(AttributeStat stat)
-            => stat == null ? "" : "+ " + stat.value.ToString(CultureInfo.InvariantCulture) + (stat.valueType == Quarn.ValueType.Percent ? "%" : "");
+            => stat == null ? "" : "+ " + Shown(stat).ToString(CultureInfo.InvariantCulture) + (stat.valueType == Quarn.ValueType.Percent ? "%" : "");
+
+        // Percent stats are stored as fractions (0.1 is ten per cent), so they are shown in per cent.
+        static float Shown(AttributeStat stat) => stat.valueType == Quarn.ValueType.Percent ? (float)Math.Round(stat.value * 100.0, 4) : stat.value;
 
         public void SetViewByStatus(bool isEquiped)
         {
