@@ -27,6 +27,7 @@ namespace Quarn.Bench
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
             ("gearinventory", GearInventoryBench.Run),
+            ("levelobjects", LevelObjectsBench.Run),
         };
 
         public static int Main(string[] args)

@@ -21,6 +21,7 @@ namespace Quarn.Demos
             MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             MenuDemoScene.Define();
+            LevelObjectsScene.Define();
         }
     }
 }
