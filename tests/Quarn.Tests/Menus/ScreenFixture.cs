@@ -54,6 +54,15 @@ namespace Quarn.Tests.Menus
             Host.Step();
         }
 
+        /// <summary>A wallet that can pay for anything the screens sell: gold, gems and every material.</summary>
+        public static void Rich(DataManager hub, int gold, int gems, int materials)
+        {
+            var w = hub.PlayerResourceManager;
+            w.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, gold));
+            w.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, gems));
+            for (int id = 1; id <= 11; id++) w.SetAssetToValue(new AssetStruct(AssetType.Item, id, materials));
+        }
+
         public DataManager Hub => DataManager.Instance;
         public PlayerResourceManager Wallet => Hub.PlayerResourceManager;
 

@@ -9,13 +9,7 @@ namespace Quarn.Tests.Menus
 {
     public class StatUpgradeTests
     {
-        static void Rich(DataManager hub)
-        {
-            var w = hub.PlayerResourceManager;
-            w.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 1_000_000));
-            w.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 100_000));
-            for (int id = 1; id <= 11; id++) w.SetAssetToValue(new AssetStruct(AssetType.Item, id, 10_000));
-        }
+        static void Rich(DataManager hub) => ScreenFixture.Rich(hub, 1_000_000, 100_000, 10_000);
 
         static CharacterPanelController OpenStats(ScreenFixture f)
         {

@@ -8,13 +8,7 @@ namespace Quarn.Tests.Menus
 {
     public class WeaponUpgradeTests
     {
-        static void Rich(DataManager hub)
-        {
-            var w = hub.PlayerResourceManager;
-            w.SetAssetToValue(new AssetStruct(AssetType.Asset, 1, 10_000_000));
-            w.SetAssetToValue(new AssetStruct(AssetType.Asset, 2, 100_000));
-            for (int id = 1; id <= 11; id++) w.SetAssetToValue(new AssetStruct(AssetType.Item, id, 100_000));
-        }
+        static void Rich(DataManager hub) => ScreenFixture.Rich(hub, 10_000_000, 100_000, 100_000);
 
         static WeaponUpgrade OpenWeapon(ScreenFixture f)
         {

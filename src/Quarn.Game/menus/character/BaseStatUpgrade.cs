@@ -40,16 +40,7 @@ namespace Quarn.Entry.Character
         UiSelectHero uiSelectHero;
         static readonly WaitForSeconds waitOneSecond = new WaitForSeconds(1f);
 
-        public UiSelectHero SelectHero
-        {
-            get
-            {
-                if (uiSelectHero != null) return uiSelectHero;
-                uiSelectHero = transform.Find("ui_select_hero")?.gameObject.GetComponent<UiSelectHero>();
-                uiSelectHero?.Init();
-                return uiSelectHero;
-            }
-        }
+        public UiSelectHero SelectHero => uiSelectHero ??= UiSelectHero.FindUnder(transform, "ui_select_hero");
 
         static PropertyUpgradeConfig Prices => ScriptableObjectData.PropertyUpgradeConfig;
 

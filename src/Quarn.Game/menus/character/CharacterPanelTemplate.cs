@@ -9,10 +9,7 @@ namespace Quarn.Entry.Character
 
         public static GameObject Build()
         {
-            var go = new GameObject("CharacterPanel", true);
-            var rt = (RectTransform)go.transform;
-            rt.Stretch();
-            var popup = go.AddComponent<CharacterPanelController>();
+            var popup = MenuParts.PopupRoot<CharacterPanelController>("CharacterPanel", out var rt);
             var panel = MenuLayout.Popup(rt, out _);
 
             var group = panel.gameObject.AddComponent<ToggleGroup>();
@@ -29,7 +26,7 @@ namespace Quarn.Entry.Character
             popup.weaponUpgrade.gameObject.SetActive(false);
             popup.costumeCharacter.gameObject.SetActive(false);
             popup.baseStatUpgrade.gameObject.SetActive(false);
-            return go;
+            return popup.gameObject;
         }
     }
 }

@@ -29,22 +29,10 @@ namespace Quarn.Entry.Character
                 PropertyBtn(grid, right[i], 610f, i * 170f);
             }
             var hl = UIBuild.Fill(grid, "Highlight", -6f);
-            var ring = UIBuild.Image(hl, Color.clear, ImageShape.RoundedRect);
-            ring.borderColor = UIStyle.Current.accentColor;
-            ring.borderWidth = 4f;
-            ring.cornerRadius = 18f;
-            ring.raycastTarget = false;
+            MenuParts.Ring(hl, 4f, 18f);
             tab.highlight = hl;
 
-            var row = MenuLayout.At(grid, "Materials", 0f, 0f, BTN_W, 110f);
-            var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-            layout.spacing = 10f;
-            layout.childControlWidth = layout.childControlHeight = false;
-            layout.childForceExpandWidth = layout.childForceExpandHeight = false;
-            layout.childAlignment = TextAnchor.MiddleLeft;
-            var materials = row.gameObject.AddComponent<PropertyMaterialGroupView>();
-            materials.rectTrans = row;
-            materials.horizontalLayout = layout;
+            var materials = MenuParts.MaterialRow(grid, 0f, 0f, BTN_W);
             materials.padding = 300;
             tab.materialGroupView = materials;
 
@@ -70,11 +58,7 @@ namespace Quarn.Entry.Character
             pb.txtLevel = MenuLayout.Label(b.transform, "Level", 16f, 54f, BTN_W - 32f, 48f, "", "body", TextAnchor.MiddleCenter);
             pb.imgSubLevel = MenuLayout.Bar(b.transform, "SubLevel", 24f, 110f, BTN_W - 48f, 22f, UIStyle.Current.accentColor);
             var glow = MenuLayout.At(b.transform, "Cycle", -6f, -6f, BTN_W + 12f, BTN_H + 12f);
-            var g = UIBuild.Image(glow, Color.clear, ImageShape.RoundedRect);
-            g.borderColor = UIStyle.Current.ButtonColor("confirm");
-            g.borderWidth = 4f;
-            g.cornerRadius = 18f;
-            g.raycastTarget = false;
+            MenuParts.Ring(glow, 4f, 18f, UIStyle.Current.ButtonColor("confirm"));
             glow.gameObject.SetActive(false);
             pb.cycleEffect = glow.gameObject;
         }

@@ -18,11 +18,7 @@ namespace Quarn.Entry.Character
 
             var types = MenuLayout.At(root, "Types", 150f, 520f, 300f, 120f);
             var hl = UIBuild.Rect(types, "Highlight", new System.Numerics.Vector2(120f, 120f));
-            var ring = UIBuild.Image(hl, Color.clear, ImageShape.RoundedRect);
-            ring.borderColor = UIStyle.Current.accentColor;
-            ring.borderWidth = 4f;
-            ring.cornerRadius = 18f;
-            ring.raycastTarget = false;
+            MenuParts.Ring(hl, 4f, 18f);
             tab.highlight = hl;
             tab.listBtnSelectWeaponType = new[] { TypeButton(types, 0, 10f), TypeButton(types, 1, 190f) };
             hl.SetParent(tab.listBtnSelectWeaponType[0].transform, false);
@@ -77,21 +73,10 @@ namespace Quarn.Entry.Character
             tab.weaponDmgDisplay = StatRowTemplate.Build(page, 0f, 210f, 1116f);
             tab.weaponCritChanceDisplay = StatRowTemplate.Build(page, 0f, 280f, 1116f);
             tab.weaponCritDamageDisplay = StatRowTemplate.Build(page, 0f, 350f, 1116f);
-            var row = MenuLayout.At(page, "Materials", 0f, 450f, 600f, 110f);
-            var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-            layout.spacing = 12f;
-            layout.childControlWidth = layout.childControlHeight = false;
-            layout.childForceExpandWidth = layout.childForceExpandHeight = false;
-            layout.childAlignment = TextAnchor.MiddleLeft;
-            var materials = row.gameObject.AddComponent<PropertyMaterialGroupView>();
-            materials.rectTrans = row;
-            materials.horizontalLayout = layout;
-            tab.materialGroupView = materials;
+            tab.materialGroupView = MenuParts.MaterialRow(page, 0f, 450f, 600f);
             tab.btnUpgradeStat = StatTabTemplate.UpgradeButton(page, 616f, 580f, 500f, 110f);
-            var unlock = MenuLayout.Button(page, "BtnUnlock", 616f, 580f, 500f, 110f, null, "confirm");
+            var unlock = MenuParts.PriceButton(page, "BtnUnlock", 616f, 580f, 500f, 110f, "UNLOCK", out tab.unlockPrice);
             unlock.onClick.AddListener(tab.UnlockWeapon);
-            MenuLayout.Label(unlock.transform, "Label", 250f, 0f, 230f, 110f, "UNLOCK", "button", TextAnchor.MiddleRight);
-            tab.unlockPrice = MenuParts.PriceTag(unlock.transform, "Price", 20f, 20f, 240f, 70f);
             tab.btnUnlock = unlock.gameObject;
         }
 

@@ -88,6 +88,50 @@ namespace Quarn.Entry
             return go.GetComponent<AssetSlotView>();
         }
 
+        /// <summary>A priced button: its label right, the price (icon and amount) left.</summary>
+        public static Button PriceButton(Transform parent, string name, float x, float y, float w, float h, string label, out AssetSlotView price)
+        {
+            var b = MenuLayout.Button(parent, name, x, y, w, h, null, "confirm");
+            MenuLayout.Label(b.transform, "Label", w * 0.5f, 0f, w * 0.5f - 20f, h, label, "button", TextAnchor.MiddleRight);
+            price = PriceTag(b.transform, "Price", 20f, (h - 64f) / 2f, w * 0.5f - 20f, 64f);
+            return b;
+        }
+
+        /// <summary>A rounded outline over a rect (the gold selection frame by default), taking no clicks.</summary>
+        public static Image Ring(RectTransform rt, float width, float radius, Color? colour = null)
+        {
+            var ring = UIBuild.Image(rt, Color.clear, ImageShape.RoundedRect);
+            ring.borderColor = colour ?? UIStyle.Current.accentColor;
+            ring.borderWidth = width;
+            ring.cornerRadius = radius;
+            ring.raycastTarget = false;
+            return ring;
+        }
+
+        /// <summary>The row of material slots: slots side by side from the left, placed by the row's layout.</summary>
+        public static Quarn.Entry.Character.PropertyMaterialGroupView MaterialRow(Transform parent, float x, float y, float w)
+        {
+            var row = MenuLayout.At(parent, "Materials", x, y, w, 110f);
+            var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+            layout.spacing = 12f;
+            layout.childControlWidth = layout.childControlHeight = false;
+            layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+            layout.childAlignment = TextAnchor.MiddleLeft;
+            var materials = row.gameObject.AddComponent<Quarn.Entry.Character.PropertyMaterialGroupView>();
+            materials.rectTrans = row;
+            materials.horizontalLayout = layout;
+            return materials;
+        }
+
+        /// <summary>A popup's root object, filling its parent, with its controller.</summary>
+        public static T PopupRoot<T>(string name, out RectTransform root) where T : Component, new()
+        {
+            var go = new GameObject(name, true);
+            root = (RectTransform)go.transform;
+            root.Stretch();
+            return go.AddComponent<T>();
+        }
+
         /// <summary>A price: an asset slot laid out as the asset's icon with its amount to the right, on no background.</summary>
         public static AssetSlotView PriceTag(Transform parent, string name, float x, float y, float w, float h)
         {

@@ -37,10 +37,8 @@ namespace Quarn.Entry
             for (int i = 0; i < 6; i++) tab.displayComponents[i] = StatRowTemplate.Build(root, 1140f, 384f + i * 50f, 636f);
             foreach (var row in tab.displayComponents) ((RectTransform)row.transform).sizeDelta = new Vector2(636f, 46f);
 
-            var buy = MenuLayout.Button(root, "BtnBuy", 1276f, 690f, 500f, 96f, null, "confirm");
+            var buy = MenuParts.PriceButton(root, "BtnBuy", 1276f, 690f, 500f, 96f, "BUY", out tab.unlockPriceView);
             buy.onClick.AddListener(tab.UnlockSkin);
-            MenuLayout.Label(buy.transform, "Label", 260f, 0f, 220f, 96f, "BUY", "button", TextAnchor.MiddleRight);
-            tab.unlockPriceView = MenuParts.PriceTag(buy.transform, "Price", 20f, 16f, 240f, 64f);
             tab.btnBuy = buy.gameObject;
             var equip = MenuLayout.Button(root, "BtnEquip", 1276f, 690f, 500f, 96f, "EQUIP", "confirm");
             equip.onClick.AddListener(tab.EquipSkin);
@@ -61,11 +59,7 @@ namespace Quarn.Entry
             model.unscaledTime = true;
             btn.model = model;
             var border = UIBuild.Fill(rt, "Border", -6f);
-            var ring = UIBuild.Image(border, Color.clear, ImageShape.RoundedRect);
-            ring.borderColor = UIStyle.Current.accentColor;
-            ring.borderWidth = 6f;
-            ring.cornerRadius = 24f;
-            ring.raycastTarget = false;
+            MenuParts.Ring(border, 6f, 24f);
             btn.border = border.gameObject;
             var lockIcon = MenuLayout.At(rt, "Lock", THUMB - 70f, THUMB - 70f, 60f, 60f);
             UIBuild.Icon(lockIcon, "lock");

@@ -34,16 +34,7 @@ public class SkinCharacterUI : MonoBehaviour
     public SkinCharacterConfig costumeConfig;
     UiSelectHero uiSelectHero;
 
-    public UiSelectHero SelectHero
-    {
-        get
-        {
-            if (uiSelectHero != null) return uiSelectHero;
-            uiSelectHero = transform.Find("ui_select_hero")?.gameObject.GetComponent<UiSelectHero>();
-            uiSelectHero?.Init();
-            return uiSelectHero;
-        }
-    }
+    public UiSelectHero SelectHero => uiSelectHero ??= UiSelectHero.FindUnder(transform, "ui_select_hero");
 
     public int SelectedCostumeId
     {

@@ -36,16 +36,7 @@ namespace Quarn.Entry.Gear
 
         T Child<T>(string path) where T : Component => transform.Find(path)?.gameObject.GetComponent<T>();
 
-        public UiSelectHero SelectHero
-        {
-            get
-            {
-                if (uiSelectHero != null) return uiSelectHero;
-                uiSelectHero = Child<UiSelectHero>("Panel/Body/ModelGearSlot/ui_select_hero");
-                uiSelectHero?.Init();
-                return uiSelectHero;
-            }
-        }
+        public UiSelectHero SelectHero => uiSelectHero ??= UiSelectHero.FindUnder(transform, "Panel/Body/ModelGearSlot/ui_select_hero");
 
         public override void OnInit()
         {

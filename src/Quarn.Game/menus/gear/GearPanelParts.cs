@@ -100,10 +100,7 @@ namespace Quarn.Entry.Gear
             f.upgradedMainStatTxt = DetailPanelTemplate.StatLine(rt, "UpgradedStat", 510f, false);
             ((RectTransform)f.upgradedMainStatTxt.transform).anchoredPosition = new System.Numerics.Vector2(40f, -510f);
             f.upgradedMainStatTxt.txtStatValue.color = UIStyle.Current.ButtonColor("confirm");
-            var fuse = MenuLayout.Button(rt, "BtnFuse", 40f, 750f, 680f, 100f, null, "confirm");
-            fuse.onClick.AddListener(f.EnhanceClick);
-            MenuLayout.Label(fuse.transform, "Label", 380f, 0f, 280f, 100f, "FUSE", "button", TextAnchor.MiddleRight);
-            f.priceTxt = MenuParts.PriceTag(fuse.transform, "Price", 24f, 18f, 320f, 64f);
+            MenuParts.PriceButton(rt, "BtnFuse", 40f, 750f, 680f, 100f, "FUSE", out f.priceTxt).onClick.AddListener(f.EnhanceClick);
             MenuLayout.Label(rt, "Hint", 770f, 96f, 860f, 48f, "Tick the pieces to fuse into it", "small").color = UIStyle.Current.mutedTextColor;
             var bg = MenuLayout.Card(rt, "ListBg", 770f, 150f, 870f, 700f);
             f.layout = MenuParts.ScrollGrid(bg, "List", 0f, 0f, 870f, 700f, 120f, 14f, 6, out _);
@@ -155,10 +152,7 @@ namespace Quarn.Entry.Gear
     {
         public static GameObject Build()
         {
-            var go = new GameObject("ExpandInventoryPanel", true);
-            var root = (RectTransform)go.transform;
-            root.Stretch();
-            var p = go.AddComponent<ExpandInventoryPanel>();
+            var p = MenuParts.PopupRoot<ExpandInventoryPanel>("ExpandInventoryPanel", out var root);
             var panel = Overlay.Build(root, "Dialog", 586f, 236f, 700f, 560f, null, out var close, out _);
             close.onClick.AddListener(ApplicationHandler.OnBack);
             p.txtTittle = MenuLayout.Label(panel, "Title", 0f, 20f, 700f, 64f, "", "titleSmall", TextAnchor.MiddleCenter);
@@ -170,10 +164,8 @@ namespace Quarn.Entry.Gear
             UIBuild.Icon(MenuLayout.At(panel, "Arrow", 320f, 210f, 60f, 60f), "arrow_right");
             p.txtNextWeight = MenuLayout.Label(panel, "Next", 380f, 190f, 260f, 100f, "", "title", TextAnchor.MiddleCenter);
             p.txtNextWeight.color = UIStyle.Current.ButtonColor("confirm");
-            p.btnExpand = MenuLayout.Button(panel, "BtnExpand", 150f, 420f, 400f, 100f, null, "confirm");
-            MenuLayout.Label(p.btnExpand.transform, "Label", 200f, 0f, 180f, 100f, "EXPAND", "button", TextAnchor.MiddleRight);
-            p.expandPriceView = MenuParts.PriceTag(p.btnExpand.transform, "Price", 24f, 18f, 180f, 64f);
-            return go;
+            p.btnExpand = MenuParts.PriceButton(panel, "BtnExpand", 150f, 420f, 400f, 100f, "EXPAND", out p.expandPriceView);
+            return p.gameObject;
         }
     }
 
@@ -182,14 +174,11 @@ namespace Quarn.Entry.Gear
     {
         public static GameObject Build()
         {
-            var go = new GameObject("InventoryPanel", true);
-            var root = (RectTransform)go.transform;
-            root.Stretch();
-            var p = go.AddComponent<Inventory.InventoryPanelController>();
+            var p = MenuParts.PopupRoot<Inventory.InventoryPanelController>("InventoryPanel", out var root);
             MenuLayout.Popup(root, out var content);
             var bg = MenuLayout.Card(content, "ListBg", 0f, 0f, 1776f, 880f);
             p.layout = MenuParts.ScrollGrid(bg, "List", 0f, 0f, 1776f, 880f, 140f, 20f, 11, out _);
-            return go;
+            return p.gameObject;
         }
     }
 }

@@ -11,10 +11,7 @@ namespace Quarn.Entry.Gear
 
         public static GameObject Build()
         {
-            var go = new GameObject("GearPanel", true);
-            var rt = (RectTransform)go.transform;
-            rt.Stretch();
-            var popup = go.AddComponent<CharacterGearController>();
+            var popup = MenuParts.PopupRoot<CharacterGearController>("GearPanel", out var rt);
             var panel = MenuLayout.Popup(rt, out _);
 
             var model = MenuLayout.At(panel, "ModelGearSlot", 48f, 130f, 780f, 880f);
@@ -34,7 +31,7 @@ namespace Quarn.Entry.Gear
             DetailPanelTemplate.Build(panel, "NotEquipedGearItemDetail", popup);
             FusePanelTemplate.Build(panel);
             BulkSellTemplate.Build(panel);
-            return go;
+            return popup.gameObject;
         }
 
         static Quarn.UI.AssetSlotView GearSlot(Transform parent, string name, float x, float y)

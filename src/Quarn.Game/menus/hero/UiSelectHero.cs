@@ -37,6 +37,14 @@ namespace Quarn.Entry
 
         DataManager Hub => dataManager ??= DataManager.Instance;
 
+        /// <summary>The selector at a path under a host screen, given its one-time Init on this first lookup; null when absent.</summary>
+        public static UiSelectHero FindUnder(Transform host, string path)
+        {
+            var selector = host.Find(path)?.gameObject.GetComponent<UiSelectHero>();
+            selector?.Init();
+            return selector;
+        }
+
         public void Init()
         {
             var root = transform;
