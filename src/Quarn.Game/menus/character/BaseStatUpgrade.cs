@@ -249,6 +249,8 @@ namespace Quarn.Entry.Character
 
         IEnumerator RaiseUpRoutine()
         {
+            var preview = Quarn.Menus.EntryController.Instance;
+            if (preview.Alive()) preview.EntryModelCharacter?.DoUpgradeEffect();
             foreach (var b in propertyBtnDict.Values) b.EnableCycleEffect(true);
             yield return waitOneSecond;
             SelectProperty(selectedProperty, true);
