@@ -21,6 +21,8 @@ namespace Quarn.Demos
             MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             MenuDemoScene.Define();
+            ResultViewDemoScene.Define();
+            StageHudDemoScene.Define();
             LevelObjectsScene.Define();
         }
     }

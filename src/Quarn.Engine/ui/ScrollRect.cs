@@ -275,7 +275,8 @@ namespace Quarn.Engine
             }
             if (horizontal && !vertical)
             {
-                if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
+                // A plain wheel turned down moves a row forward: the content goes left, as a vertical list goes up.
+                if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = -delta.Y;
                 delta.Y = 0f;
             }
             var pos = content.anchoredPosition + delta * scrollSensitivity;

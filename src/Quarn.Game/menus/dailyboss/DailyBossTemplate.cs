@@ -62,9 +62,9 @@ namespace Quarn.Menus
             panel.heroTagView2 = HeroTagTemplate.Build(box, new Vector2(200f, 350f));
             ((RectTransform)panel.heroTagView1.transform).sizeDelta = new Vector2(390f, 140f);
             ((RectTransform)panel.heroTagView2.transform).sizeDelta = new Vector2(390f, 140f);
-            Label(box, "TxtFirstClear", FIRST_CLEAR, -196f);
+            MenuBuild.SectionLabel(box, "TxtFirstClear", FIRST_CLEAR, 784f, -196f);
             panel.firstClearRewardView = Row(box, "FirstClearReward", -246f);
-            Label(box, "TxtDailyClear", DAILY_CLEAR, -390f);
+            MenuBuild.SectionLabel(box, "TxtDailyClear", DAILY_CLEAR, 784f, -390f);
             panel.dailyClearRewardView = Row(box, "DailyClearReward", -440f);
 
             var ticket = UIBuild.Rect(box, "TicketIcon", new Vector2(64f, 64f), MenuBuild.TopLeft, new Vector2(MenuBuild.MARGIN + 32f, -622f));
@@ -80,18 +80,9 @@ namespace Quarn.Menus
             nav.defaultSelectable = battle;
         }
 
-        static void Label(RectTransform box, string name, string text, float y)
-            => MenuBuild.Text(box, name, text, "small", new Vector2(784f, 40f), MenuBuild.TopLeft, new Vector2(MenuBuild.MARGIN, y), TextAnchor.MiddleLeft).color = UIStyle.Current.mutedTextColor;
-
         static GroupAssetView Row(RectTransform box, string name, float y)
         {
-            var rt = UIBuild.Rect(box, name, new Vector2(784f, 110f), MenuBuild.TopLeft, new Vector2(MenuBuild.MARGIN, y));
-            rt.pivot = MenuBuild.TopLeft;
-            var row = rt.gameObject.AddComponent<HorizontalLayoutGroup>();
-            row.spacing = 16f;
-            row.childControlWidth = row.childControlHeight = false;
-            row.childForceExpandWidth = row.childForceExpandHeight = false;
-            row.childAlignment = TextAnchor.MiddleLeft;
+            var rt = MenuBuild.SlotRow(box, name, new Vector2(784f, 110f), y);
             var view = rt.gameObject.AddComponent<GroupAssetView>();
             view.anchor = rt;
             return view;

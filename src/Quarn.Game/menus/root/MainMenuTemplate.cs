@@ -87,7 +87,7 @@ namespace Quarn.Menus
             t.raycastTarget = false;
             var tag = b.gameObject.AddComponent<ComingTag>();
             tag.screenId = screenId;
-            tag.tag = tagRt.gameObject;
+            tag.badge = tagRt.gameObject;
         }
     }
 }

@@ -12,10 +12,14 @@ namespace Quarn.Menus
     {
         public const string CAPTION = "{0} <color=red>{1}</color>";
         public const string CHAPTER = "CHAPTER";
+        public const string LOCK_RULE = "Win a star on stage 12 of chapter {0}";
 
         public Text displayText;
         public Text txtChapterPoint;
         public Text txtChapterTitle;
+        /// <summary>The unlock rule in one line, shown instead of the points while locked.</summary>
+        public Text txtLockRule;
+        public GameObject pointIcon;
         public Image buttonImage;
         public Color availableColor = Color.white;
         public Color lockedColor = new Color(0.42f, 0.45f, 0.5f, 1f);
@@ -66,6 +70,12 @@ namespace Quarn.Menus
             if (txtChapterPoint == null) return;
             bool open = DataManager.Instance.StoryDataManager.IsChapterAvailable(chapterId);
             txtChapterPoint.gameObject.SetActive(open);
+            if (pointIcon != null) pointIcon.SetActive(open);
+            if (txtLockRule != null)
+            {
+                txtLockRule.gameObject.SetActive(!open);
+                txtLockRule.text = string.Format(LOCK_RULE, chapterId - 1);
+            }
             if (open) txtChapterPoint.text = DataManager.Instance.StoryDataManager.GetChapterPoint(chapterId) + "/" + 36;
         }
 

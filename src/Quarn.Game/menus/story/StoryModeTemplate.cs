@@ -67,7 +67,9 @@ namespace Quarn.Menus
             btn.displayText = MenuBuild.Text(plate, "Caption", "", "title", new Vector2(400f, 80f), MenuBuild.TopCentre, new Vector2(0f, -10f));
             btn.txtChapterTitle = MenuBuild.Text(plate, "Title", "", "small", new Vector2(400f, 40f), MenuBuild.TopCentre, new Vector2(0f, -92f));
             btn.txtChapterTitle.color = UIStyle.Current.mutedTextColor;
-            MenuBuild.Star(plate, "Star", 44f, new Vector2(-60f, -70f));
+            btn.pointIcon = MenuBuild.Star(plate, "Star", 44f, new Vector2(-60f, -70f)).gameObject;
+            btn.txtLockRule = MenuBuild.Text(plate, "LockRule", "", "minimum", new Vector2(400f, 40f), MenuBuild.Centre, new Vector2(0f, -70f));
+            btn.txtLockRule.color = UIStyle.Current.mutedTextColor;
             btn.txtChapterPoint = MenuBuild.Text(plate, "Points", "0/36", "body", new Vector2(160f, 50f), MenuBuild.Centre, new Vector2(40f, -70f));
             btn.locker = MenuBuild.Lock(rt, "Locker", 120f, MenuBuild.TopCentre, new Vector2(0f, -166f));
             return rt.gameObject;

@@ -136,10 +136,10 @@ namespace Quarn.Menus
             var box = MenuBuild.Card(content, "FloorInfo", new Vector2(824f, 888f), MenuBuild.TopRight, Vector2.Zero);
             var info = box.gameObject.AddComponent<FloorInfo>();
             info.floorName = MenuBuild.Text(box, "FloorName", "", "title", new Vector2(760f, 90f), MenuBuild.TopCentre, new Vector2(0f, -28f));
-            Label(box, "TxtClearRewards", CLEAR_REWARDS, -136f);
-            info.clearRewardAnchor = Row(box, "ClearRewardAnchor", -190f);
-            Label(box, "TxtLoot", LOOT, -346f);
-            info.obtainableItemsAnchor = Row(box, "ObtainableItemsAnchor", -400f);
+            MenuBuild.SectionLabel(box, "TxtClearRewards", CLEAR_REWARDS, 728f, -136f);
+            info.clearRewardAnchor = MenuBuild.SlotRow(box, "ClearRewardAnchor", new Vector2(728f, 120f), -190f);
+            MenuBuild.SectionLabel(box, "TxtLoot", LOOT, 728f, -346f);
+            info.obtainableItemsAnchor = MenuBuild.SlotRow(box, "ObtainableItemsAnchor", new Vector2(728f, 120f), -400f);
 
             var fast = MenuBuild.Button(box, "BtnFastClear", FAST_CLEAR_LABEL, "neutral", new Vector2(300f, 110f), MenuBuild.BottomLeft, new Vector2(MenuBuild.MARGIN, MenuBuild.MARGIN));
             fast.onClick.AddListener(tower.OnFastClearFloorBtn);
@@ -160,21 +160,6 @@ namespace Quarn.Menus
                 slot.SetActive(false);
             }
             return info;
-        }
-
-        static void Label(RectTransform box, string name, string text, float y)
-            => MenuBuild.Text(box, name, text, "small", new Vector2(728f, 40f), MenuBuild.TopLeft, new Vector2(MenuBuild.MARGIN, y), TextAnchor.MiddleLeft).color = UIStyle.Current.mutedTextColor;
-
-        static RectTransform Row(RectTransform box, string name, float y)
-        {
-            var rt = UIBuild.Rect(box, name, new Vector2(728f, 120f), MenuBuild.TopLeft, new Vector2(MenuBuild.MARGIN, y));
-            rt.pivot = MenuBuild.TopLeft;
-            var row = rt.gameObject.AddComponent<HorizontalLayoutGroup>();
-            row.spacing = 16f;
-            row.childControlWidth = row.childControlHeight = false;
-            row.childForceExpandWidth = row.childForceExpandHeight = false;
-            row.childAlignment = TextAnchor.MiddleLeft;
-            return rt;
         }
     }
 }

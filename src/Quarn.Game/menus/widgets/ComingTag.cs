@@ -8,11 +8,11 @@ namespace Quarn.Menus
         public const string LABEL = "SOON";
 
         public string screenId;
-        public GameObject tag;
+        public GameObject badge;
 
         protected override void OnEnabled()
         {
-            if (tag != null) tag.SetActive(!MenuScreens.IsWired(screenId));
+            if (badge != null) badge.SetActive(!MenuScreens.IsWired(screenId));
         }
     }
 }

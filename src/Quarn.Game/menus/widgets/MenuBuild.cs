@@ -104,6 +104,27 @@ namespace Quarn.Menus
             return scroll;
         }
 
+        /// <summary>A muted section heading at a card's left margin, y down from its top.</summary>
+        public static Text SectionLabel(RectTransform card, string name, string text, float width, float y)
+        {
+            var t = Text(card, name, text, "small", new Vector2(width, 40f), TopLeft, new Vector2(MARGIN, y), TextAnchor.MiddleLeft);
+            t.color = UIStyle.Current.mutedTextColor;
+            return t;
+        }
+
+        /// <summary>A left-aligned row for item slots at a card's left margin, y down from its top.</summary>
+        public static RectTransform SlotRow(RectTransform card, string name, Vector2 size, float y)
+        {
+            var rt = UIBuild.Rect(card, name, size, TopLeft, new Vector2(MARGIN, y));
+            rt.pivot = TopLeft;
+            var row = rt.gameObject.AddComponent<HorizontalLayoutGroup>();
+            row.spacing = 16f;
+            row.childControlWidth = row.childControlHeight = false;
+            row.childForceExpandWidth = row.childForceExpandHeight = false;
+            row.childAlignment = TextAnchor.MiddleLeft;
+            return rt;
+        }
+
         /// <summary>Puts a rect's pivot at its anchor, so positions read as offsets from that edge or corner.</summary>
         public static void SetPivot(RectTransform rt, Vector2 anchor) => rt.pivot = anchor;
     }
