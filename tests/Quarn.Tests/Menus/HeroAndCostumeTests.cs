@@ -152,5 +152,22 @@ namespace Quarn.Tests.Menus
             Assert.Equal(2, slider.pageCount);
             Assert.Equal(2, tab.currSelectedSkinId);
         }
+
+        [Fact]
+        public void Try_hands_the_trial_build_to_the_stage_in_the_trial_mode()
+        {
+            using var f = new ScreenFixture();
+            var panel = f.Open<CharacterPanelController>();
+            panel.OnShow(null, 0);
+            var selector = panel.baseStatUpgrade.SelectHero;
+            selector.OnSwitchCharacter(true);
+            f.Click(selector.btnTry);
+            Assert.Equal(("Try new hero?", "Do you want to try this hero in a short game?"), f.Confirms.Last());
+            var config = ScriptableObjectData.GameplayConfig;
+            Assert.Equal((GameMode.TryWeapon, 3), (config.GameMode, config.TowerLevel));
+            var set = Assert.Single(config.listPlayerHero);
+            Assert.Equal(1, set.heroId);
+            Assert.False(Quarn.Menus.EntryController.Instance.gameObject.activeSelf);
+        }
     }
 }
