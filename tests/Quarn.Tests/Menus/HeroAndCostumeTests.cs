@@ -169,5 +169,21 @@ namespace Quarn.Tests.Menus
             Assert.Equal(1, set.heroId);
             Assert.False(Quarn.Menus.EntryController.Instance.gameObject.activeSelf);
         }
+
+        [Fact]
+        public void Switching_hero_rebuilds_the_carousel_with_that_hero_s_costumes_and_selects_the_worn_one()
+        {
+            using var f = new ScreenFixture(hub => { hub.HeroDataManager.UnlockCharacter(1); hub.HeroDataManager.EquipCostume(1, 11); hub.SkinCharDataManager.UnlockCostume(1, 11); });
+            var tab = OpenCostumes(f);
+            f.CpEvents.Clear();
+            f.Click(tab.SelectHero.btnNext);
+            var kata = ScriptableObjectData.CostumeCharacterCollection.GetHeroCostumeCollection(1);
+            Assert.Equal(kata.Select(c => c.CostumeId), tab.sliderView.allBtn.Select(b => b.costumeConfig.CostumeId));
+            // Kata's costume ids are not positions: the carousel pages by position and the tab keeps the id.
+            Assert.Equal((11, 1), (tab.currSelectedSkinId, tab.sliderView.pageCount));
+            Assert.Equal(new[] { 1 }, f.CpEvents);
+            Assert.False(tab.btnEquip.activeSelf);
+            Assert.False(tab.btnBuy.activeSelf);
+        }
     }
 }
