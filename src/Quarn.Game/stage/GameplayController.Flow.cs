@@ -154,6 +154,7 @@ namespace Quarn.Stage
             Time.timeScale = 1f;
             // Asked for the main menu: the menu forgets the mode screen it would otherwise reopen.
             if (isBackToMainMenu) Quarn.Menus.MainMenuController.ModePanel = Quarn.Menus.ModePanel.None;
+            ReleaseHudSlots();
             var mgr = GameMgr.Instance;
             if (mgr.Alive()) mgr.LoadSceneAsync(GameScenes.MAIN_SCENE, GameMgr.OnMainSceneLoaded);
             else SceneManager.LoadSceneAsync(GameScenes.ENTRY_SCENE);
