@@ -26,6 +26,7 @@ namespace Quarn.Bench
             ("stage", StageBench.Run),
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
+            ("gearinventory", GearInventoryBench.Run),
             ("hud", HudBench.Run),
             ("menu", MenuBench.Run),
             ("levelobjects", LevelObjectsBench.Run),

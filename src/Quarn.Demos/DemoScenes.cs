@@ -18,6 +18,7 @@ namespace Quarn.Demos
             EnemyGalleryScene.Define();
             BossGalleryScene.Define();
             AdsDemoScene.Define();
+            MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             MenuDemoScene.Define();
             ResultViewDemoScene.Define();
