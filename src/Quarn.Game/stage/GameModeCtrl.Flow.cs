@@ -133,7 +133,7 @@ namespace Quarn.Stage
         }
 
         /// <summary>The next story stage when it is open, else the menu.</summary>
-        public void OnClickNextMission()
+        public virtual void OnClickNextMission()
         {
             gameplayCtrl.EnableGameplayCanvas(false);
             bool available = gameplayConfig.NextLevelInChapter();
@@ -146,7 +146,7 @@ namespace Quarn.Stage
             else ReloadStage();
         }
 
-        void ReloadStage()
+        protected void ReloadStage()
         {
             if (hero.Alive()) hero.gameObject.SetActive(false);
             gameplayCtrl.InputManager?.EnableView(false);
