@@ -26,6 +26,7 @@ namespace Quarn.Bench
             ("stage", StageBench.Run),
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
+            ("tower", TowerBench.Run),
         };
 
         public static int Main(string[] args)
