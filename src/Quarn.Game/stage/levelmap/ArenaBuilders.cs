@@ -13,11 +13,9 @@ namespace Quarn.Stage.Levels
         public const string TowerSpawnClass = "TowerSpawn";
         public const string BossAnchorClass = "BossAnchor";
 
-        /// <summary>The arena classes in the level builder's table, and the arena scenes under their stage names.</summary>
+        /// <summary>The arena scenes under their stage names.</summary>
         public static void Define()
         {
-            LevelBuilder.Classes[TowerSpawnClass] = TowerSpawn;
-            LevelBuilder.Classes[BossAnchorClass] = BossAnchor;
             SceneManager.Define(GameScenes.TOWER, () => LevelLoader.BuildLevel(GameScenes.TOWER));
             SceneManager.Define(GameScenes.DAILY_BOSS, () => LevelLoader.BuildLevel(GameScenes.DAILY_BOSS));
         }
