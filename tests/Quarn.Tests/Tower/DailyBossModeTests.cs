@@ -159,6 +159,22 @@ namespace Quarn.Tests.Tower
             Assert.Same(heroes[1], Assert.Single(arena.Run.Stage.HeroesToRevive));
         }
 
+        [Fact]
+        public void The_countdown_starts_from_the_stages_own_fight_time_and_stops_at_0()
+        {
+            using var arena = Fight(0, null, Monday, () =>
+            {
+                ScriptableObjectData.BossFightConfig.GetBossLevelConfig(0).fightTime = 3;
+                // An unrelated tower floor's save time must not leak in.
+                ScriptableObjectData.GameplayConfig.towerLevel = 10;
+            });
+            arena.Host.StepSeconds(2.05f);
+            Assert.Equal(3, arena.Boss.TimeLeft);
+            arena.Host.StepSeconds(5f);
+            Assert.Equal(0, arena.Boss.TimeLeft);
+            Assert.False(arena.Run.Stage.IsGameOver);
+        }
+
         [Theory]
         [InlineData(0, false)] // the first boss walks
         [InlineData(2, true)]  // the second boss flies

@@ -9,6 +9,8 @@ namespace Quarn.Combat.Tower
     {
         public static EnemySpawnPosition instance;
 
+        static EnemySpawnPosition() => GameLoop.Resetting += () => instance = null;
+
         public List<Transform> groundSpawnAnchor = new List<Transform>();
         public List<Transform> airSpawnAnchor = new List<Transform>();
 
