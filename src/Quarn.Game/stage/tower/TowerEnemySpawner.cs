@@ -44,6 +44,7 @@ namespace Quarn.Combat.Tower
             stonePoolItem = settings.stonePoolItem;
             shakeOnStartFallStone = settings.shakeOnStartFallStone;
             Quarn.Common.Pooling.ObjectPooler.Instance.PreloadObjectPoolItem(stonePoolItem);
+            if (fxStoneFall == null) fxStoneFall = StoneFallGrit.Build(transform);
             if (txtWaveNoti == null)
             {
                 txtWaveNoti = WaveBanner.Build(Stage.GameplayCanvas.transform);
