@@ -168,7 +168,11 @@ namespace Quarn.Tests.Tower
                 // An unrelated tower floor's save time must not leak in.
                 ScriptableObjectData.GameplayConfig.towerLevel = 10;
             });
-            arena.Host.StepSeconds(2.05f);
+            // The hero stands through the boss's blows, so the clock runs.
+            arena.Host.Step(2);
+            var stats = arena.Run.Hero.StatManager;
+            stats.originStats.hp = stats.currentStats.hp = 1e9f;
+            arena.Host.StepSeconds(2.0f);
             Assert.Equal(3, arena.Boss.TimeLeft);
             arena.Host.StepSeconds(5f);
             Assert.Equal(0, arena.Boss.TimeLeft);
