@@ -114,9 +114,14 @@ namespace Quarn.Stage
             if (clearRewards.Count > 0) data.PlayerResourceManager.GainAssets(clearRewards, false, true);
         }
 
-        /// <summary>The victory's next button: the floor above.</summary>
+        /// <summary>The victory's next button: the floor above; past the tower's last open floor, the menu.</summary>
         public override void OnClickNextMission()
         {
+            if (TowerLevel >= TowerConfig.MAX_AVAILABLE_FLOOR)
+            {
+                gameplayCtrl.BackToMenu(false);
+                return;
+            }
             gameplayConfig.towerLevel = TowerLevel + 1;
             gameplayCtrl.EnableGameplayCanvas(false);
             ScreenCover.ShowLoading(true, ReloadStage, 0f, false);
