@@ -35,7 +35,7 @@ namespace Quarn.Tests.Stage
         static bool StageReady => GameplayManager.Instance != null && GameplayManager.Instance.IsLevelReady;
 
         [Fact]
-        public void The_story_button_starts_stage_1_1_under_the_loading_cover_and_the_stage_end_reopens_the_menu()
+        public void The_story_button_starts_stage_1_1_under_the_loading_cover_and_the_lose_views_menu_reopens_the_menu()
         {
             var ads = new FakeAds();
             using var host = Boot(true, ads);
@@ -58,6 +58,10 @@ namespace Quarn.Tests.Stage
             GameplayManager.Instance.PlayerLife = 0;
             StageRun.Kill(stage.gameModeCtrl.SpawnedHeroes[0]);
             stage.MoreTryView.Decline();
+            var lose = (AdventureLoseView)stage.gameModeCtrl.GetLoseView(null);
+            Assert.True(host.StepUntil(() => lose.gameObject.activeInHierarchy, 120));
+            host.StepSeconds(0.3f);
+            Quarn.Tests.Core.OverlayFixtures.ClickButton(host, lose.gameObject, "Panel/BtnMenu");
             Assert.True(host.StepUntil(() => ActiveScene == GameScenes.MAIN_SCENE, 120));
             host.Step(2);
             Assert.True(menu.gameObject.activeSelf);

@@ -154,6 +154,9 @@ namespace Quarn.Tests.Tower
                     arena.KillEnemy();
                     Assert.True(arena.Run.Stage.IsGameOver);
                     Assert.Equal(paid ? reward.Count : 0, arena.Tower.ClearRewards.Count);
+                    // The victory view was told: the floor's row, or none on a repeated clear.
+                    var view = (TowerVictoryView)arena.Tower.GetVictoryView(TowerModeCtrl.VICTORY_VIEW);
+                    Assert.Equal(paid ? reward.Count : 0, view.clearAssetSlotViews.Count);
                 }
                 using var reopened = new HeadlessHost(dir);
                 var data = DataManager.Instance;

@@ -50,9 +50,9 @@ namespace Quarn.Stage
 
         public override void SetUpLayout() => EnableButtonSwitchAI();
 
-        public override Component GetVictoryView(string path) => base.GetVictoryView(VICTORY_VIEW);
+        public override IVictoryView GetVictoryView(string path) => base.GetVictoryView(VICTORY_VIEW);
 
-        public override Component GetLoseView(string path) => base.GetLoseView(LOSE_VIEW);
+        public override ILoseView GetLoseView(string path) => base.GetLoseView(LOSE_VIEW);
 
         public override bool IsAvailableToRevival() => false;
 
@@ -72,6 +72,11 @@ namespace Quarn.Stage
             var bosses = stageBossFight.listBossConfig;
             bool fresh = DailyBossHealth.IsNewDayAfterClear(record, bosses.Count, GlobalTimeMgr.CurrentGmtTime);
             var anchors = EnemySpawnPosition.instance;
+            if (anchors == null)
+            {
+                Debug.LogError("The daily boss arena has no boss anchors; no boss is spawned.");
+                return;
+            }
             for (int i = 0; i < bosses.Count; i++)
             {
                 float rate = fresh ? 1f : record.GetEnemyHpByIndex(i);
@@ -118,7 +123,8 @@ namespace Quarn.Stage
 
         /// <summary>
         /// The first-clear list on the stage's first win (read before this attempt is saved), then the daily list on
-        /// every win. Paid whether or not a victory view is built to show them.
+        /// every win, each paid and then shown. Paid even when the victory view cannot be made, so a missing template
+        /// never costs the player a reward.
         /// </summary>
         public void ClaimDailyBossReward()
         {
@@ -129,6 +135,11 @@ namespace Quarn.Stage
             if (firstClearRewards.Count > 0) wallet.GainAssets(firstClearRewards, false, true);
             dailyRewards = stageBossFight.dailyClearReward?.assetStructs != null ? new List<AssetStruct>(stageBossFight.dailyClearReward.assetStructs) : new List<AssetStruct>();
             if (dailyRewards.Count > 0) wallet.GainAssets(dailyRewards, false, true);
+            if (GetVictoryView(VICTORY_VIEW) is DailyBossVictoryView view)
+            {
+                view.ShowFirstClearReward(firstClearRewards);
+                view.ShowReward(dailyRewards);
+            }
         }
 
         /// <summary>Each spawned boss's health over its full health (0 when dead); bosses not spawned are left out.</summary>

@@ -50,9 +50,9 @@ namespace Quarn.Stage
 
         public override void SetUpLayout() => EnableButtonSwitchAI();
 
-        public override Component GetVictoryView(string path) => base.GetVictoryView(VICTORY_VIEW);
+        public override IVictoryView GetVictoryView(string path) => base.GetVictoryView(VICTORY_VIEW);
 
-        public override Component GetLoseView(string path) => base.GetLoseView(LOSE_VIEW);
+        public override ILoseView GetLoseView(string path) => base.GetLoseView(LOSE_VIEW);
 
         public override int GetEnemySpawnedLevel() => TowerLevel;
 
@@ -106,12 +106,17 @@ namespace Quarn.Stage
             gameplayCtrl.SaveLootItemToData();
         }
 
-        /// <summary>The floor's reward into the wallet when the floor is above the record; nothing on a repeated clear.</summary>
+        /// <summary>
+        /// The floor's reward into the wallet when the floor is above the record, then on the victory view; a repeated
+        /// clear pays nothing and the view is told there is none.
+        /// </summary>
         public void ClaimTowerReward(int floorId)
         {
             var data = DataManager.Instance;
-            clearRewards = data.TowerDataManager.FirstClearHighestLevel < floorId ? TowerRewardConfig.GetClearReward(floorId) : new List<AssetStruct>();
-            if (clearRewards.Count > 0) data.PlayerResourceManager.GainAssets(clearRewards, false, true);
+            bool firstClear = data.TowerDataManager.FirstClearHighestLevel < floorId;
+            clearRewards = firstClear ? TowerRewardConfig.GetClearReward(floorId) : new List<AssetStruct>();
+            if (firstClear) data.PlayerResourceManager.GainAssets(clearRewards, false, true);
+            GetVictoryView(VICTORY_VIEW)?.ShowReward(firstClear ? clearRewards : null);
         }
 
         /// <summary>The victory's next button: the floor above; past the tower's last open floor, the menu.</summary>
