@@ -27,6 +27,7 @@ namespace Quarn.Bench
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
             ("tower", TowerBench.Run),
+            ("hud", HudBench.Run),
         };
 
         public static int Main(string[] args)

@@ -21,6 +21,7 @@ namespace Quarn.Demos
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             TowerStonesScene.Define();
             ResultViewDemoScene.Define();
+            StageHudDemoScene.Define();
         }
     }
 }

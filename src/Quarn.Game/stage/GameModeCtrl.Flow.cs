@@ -39,7 +39,8 @@ namespace Quarn.Stage
 
         public virtual bool IsInterstitialAdsAvailable() => StageAds.Current.IsInterstitialAdAvailable();
 
-        public virtual void OnPlayerHealthChanged(HeroComponentManager hero, float currentHealth, float maxHealth) { }
+        public virtual void OnPlayerHealthChanged(HeroComponentManager hero, float currentHealth, float maxHealth)
+            => gameplayCtrl.DataView?.UpdateHeroHealth(hero, currentHealth, maxHealth);
 
         /// <summary>A hero button: control to that hero when it is one of the stage's.</summary>
         public virtual void OnSwitchToHero(HeroComponentManager nextHero)
@@ -111,6 +112,7 @@ namespace Quarn.Stage
                 yield return WaitForSec.Wait(InterstitialWait);
             }
             gameplayCtrl.PauseView.EnableView(false);
+            gameplayCtrl.DataView?.EnableView(false);
             gameplayCtrl.InputManager?.EnableView(false);
             SoundManager.Instance.StopSceneMusic();
             if (isPlayerSuccess)

@@ -74,14 +74,18 @@ namespace Quarn.Tests.Tower
             var host = arena.Host;
             host.StepSeconds(2.05f);
             Assert.Equal(3, arena.Tower.SaveTime);
+            Assert.True(arena.Run.Stage.DataView.timeView.gameObject.activeInHierarchy);
+            Assert.Equal("00:03", arena.Run.Stage.DataView.timeView.timerText.text);
             host.StepSeconds(3f);
             Assert.Equal(0, arena.Tower.SaveTime);
+            Assert.Equal("00:00", arena.Run.Stage.DataView.timeView.timerText.text);
+            host.StepSeconds(1.9f);
             Assert.False(arena.Spawner.IsSaveTimeOver);
-            host.StepSeconds(1f);
+            host.StepSeconds(0.2f);
             Assert.True(arena.Spawner.IsSaveTimeOver);
             Assert.Empty(FallingStones());
             // The first stone a second later, from height 13 within 10.5 of the middle; then one every 0.7-1.3 s.
-            host.StepSeconds(1.05f);
+            host.StepSeconds(0.95f);
             var first = Assert.Single(FallingStones());
             Assert.InRange(first.transform.position.X, -10.5f, 10.5f);
             Assert.InRange(first.transform.position.Y, 11f, 13f);

@@ -156,10 +156,15 @@ namespace Quarn.Stage
             yield return WaitForSec.Wait(TimerStartDelay);
             StageAds.Current.LoadInterstitialAd();
             timeLeft = stageBossFight?.fightTime ?? 0;
+            ShowCountdown(timeLeft);
             yield return WaitForSec.Wait(1f);
             while (timeLeft > 0)
             {
-                if (isStopWatchActive) timeLeft--;
+                if (isStopWatchActive)
+                {
+                    timeLeft--;
+                    ShowCountdown(timeLeft);
+                }
                 yield return WaitForSec.Wait(1f);
             }
         }

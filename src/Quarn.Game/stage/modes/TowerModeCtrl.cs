@@ -61,12 +61,16 @@ namespace Quarn.Stage
 
         public override bool IsAvailableToRevival() => gameplayCtrl.GameplayMgr.PlayerLife > 0 && !towerEnemySpawner.IsSaveTimeOver;
 
-        /// <summary>From two seconds in: the floor's save time, a second off per second while a hero stands; at 0 the stones.</summary>
+        /// <summary>
+        /// From two seconds in: the floor's save time, a second off per second while a hero stands; the stones begin
+        /// two seconds after it shows 0 (three seconds in for a floor whose save time is 0).
+        /// </summary>
         public override IEnumerator DoTimeCounter()
         {
             yield return WaitForSec.Wait(TimerStartDelay);
             StageAds.Current.LoadInterstitialAd();
             saveTime = gameplayConfig.GetTowerLevelConfig().saveTime;
+            ShowCountdown(saveTime);
             yield return WaitForSec.Wait(1f);
             while (true)
             {
@@ -75,7 +79,12 @@ namespace Quarn.Stage
                     towerEnemySpawner.SaveTimeOver();
                     yield break;
                 }
-                if (isStopWatchActive) saveTime--;
+                while (isStopWatchActive && saveTime > 0)
+                {
+                    saveTime--;
+                    ShowCountdown(saveTime);
+                    yield return WaitForSec.Wait(1f);
+                }
                 yield return WaitForSec.Wait(1f);
             }
         }
