@@ -28,6 +28,7 @@ namespace Quarn.Bench
             ("bosses", BossesBench.Run),
             ("tower", TowerBench.Run),
             ("hud", HudBench.Run),
+            ("levelobjects", LevelObjectsBench.Run),
         };
 
         public static int Main(string[] args)

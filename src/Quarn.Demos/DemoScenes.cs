@@ -22,6 +22,7 @@ namespace Quarn.Demos
             TowerStonesScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
+            LevelObjectsScene.Define();
         }
     }
 }
