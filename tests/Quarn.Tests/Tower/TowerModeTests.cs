@@ -47,6 +47,32 @@ namespace Quarn.Tests.Tower
         }
 
         [Fact]
+        public void Walkers_appear_within_7_m_of_the_middle_ground_anchor_and_flyers_of_the_middle_air_anchor()
+        {
+            const int Walker = 0, Flyer = 6;
+            using var arena = new ArenaRun(GameMode.Tower, 2, config =>
+            {
+                ArenaRun.Floor(60, new[] { 0f, 0f, 0f, 0f })(config);
+                var wave = config.GetTowerLevelConfig().Waves[0].Enemies;
+                for (int i = 0; i < wave.Count; i++) wave[i].enemyId = i % 2 == 0 ? Walker : Flyer;
+            });
+            Assert.True(arena.Host.StepUntil(() => arena.Enemies.Count == 4, 200));
+            var anchors = arena.Spawner.spawnPositionManager.spawnPositionDictionary;
+            var ground = anchors[SpawnPositionId.Ground2];
+            var air = anchors[SpawnPositionId.Above2];
+            Assert.NotEqual(ground.Y, air.Y);
+            // Checked in the frame they appear, before gravity or flight moves them.
+            foreach (var unit in arena.Enemies)
+            {
+                var c = (Quarn.Combat.CharacterComponenManager)unit;
+                bool flies = ScriptableObjectData.EnemyCollection.IsFlyEnemy(c.StatManager.statConfig.id);
+                var anchor = flies ? air : ground;
+                Assert.InRange(c.transform.position.X, anchor.X - 7.5f, anchor.X + 7.5f);
+                Assert.InRange(c.transform.position.Y, anchor.Y - 1f, anchor.Y + 1.5f);
+            }
+        }
+
+        [Fact]
         public void The_last_death_of_the_last_wave_wins_at_once_in_slow_motion()
         {
             using var arena = new ArenaRun(GameMode.Tower, 1, ArenaRun.Floor(60, new[] { 0f }, new[] { 0f }));
