@@ -90,6 +90,11 @@ namespace Quarn.Tests.Tower
             Assert.Equal(GameplayController.SlowMotionScale, Time.timeScale);
             host.StepSeconds(0.2f);
             Assert.Equal(1f, Time.timeScale);
+            // The result view waits 3 s of scaled time: 0.45 of them passed in the 1.5 s of slow motion.
+            var view = (TowerVictoryView)arena.Tower.GetVictoryView(TowerModeCtrl.VICTORY_VIEW);
+            host.StepSeconds(2.3f);
+            Assert.False(view.gameObject.activeInHierarchy);
+            Assert.True(host.StepUntil(() => view.gameObject.activeInHierarchy, 30));
         }
 
         [Fact]
