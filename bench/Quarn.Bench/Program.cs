@@ -28,6 +28,7 @@ namespace Quarn.Bench
             ("bosses", BossesBench.Run),
             ("tower", TowerBench.Run),
             ("hud", HudBench.Run),
+            ("menu", MenuBench.Run),
             ("levelobjects", LevelObjectsBench.Run),
         };
 

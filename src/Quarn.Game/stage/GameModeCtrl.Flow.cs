@@ -135,6 +135,7 @@ namespace Quarn.Stage
                     yield break;
                 }
                 lose.SetActive(true);
+                gameplayCtrl.DataView?.EnableView(false);
                 SoundManager.Instance.PlaySfxGameplay(SfxGameplay.Lose);
             }
         }

@@ -43,7 +43,7 @@ namespace Quarn.Tests.Stage
             Assert.Equal(13, StageRun.Wallet(AssetType.Asset, 2));
             Assert.Equal(VictoryPanel.VIDEO_DOUBLED, StageRun.Toast);
             Assert.False(view.btnVideoReward.activeSelf);
-            Assert.Equal("80", view.lootItemsView.listAssetSlotView[0].assetValue.text);
+            Assert.Equal("80", view.lootItemsView.assetSlotViews[0].assetValue.text);
 
             // A repeated report of the same video pays nothing more.
             view.OnFinishVideoReward();

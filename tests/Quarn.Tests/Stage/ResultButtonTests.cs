@@ -31,7 +31,7 @@ namespace Quarn.Tests.Stage
             run.Model.AddLootedItem(new AssetStruct(AssetType.Asset, 1, 25));
             var view = WinAndShow(run);
             run.Host.StepSeconds(0.3f);
-            var loot = new List<AssetSlotView>(view.lootItemsView.listAssetSlotView);
+            var loot = new List<AssetSlotView>(view.lootItemsView.assetSlotViews);
             Assert.Single(loot);
             var first = run.Manager;
             Click(run, view, button);
@@ -79,7 +79,7 @@ namespace Quarn.Tests.Stage
             Assert.Equal(floorReward.Count, view.clearAssetSlotViews.Count);
             Assert.Equal(floorReward[0].value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), view.clearAssetSlotViews[0].assetValue.text);
             var slots = new List<AssetSlotView>(view.clearAssetSlotViews);
-            slots.AddRange(view.lootItemsView.listAssetSlotView);
+            slots.AddRange(view.lootItemsView.assetSlotViews);
             var first = run.Manager;
             Click(run, view, button);
             Assert.Empty(view.clearAssetSlotViews);

@@ -83,7 +83,7 @@ namespace Quarn.Tests.Stage
         [InlineData("Time Kills Soul", 100, 10, 10, 2, 5, 0, 0, "KillView TimeView SoulView")]
         [InlineData("Time Kills Soul", 100, 10, 10, 5, 5, 0, 0, "SoulView KillView TimeView")]
         [InlineData("Time Kills Token LifeUsed", 100, 100, 9, 0, 0, 3, 3, "TokenView TimeView KillView")]
-        [InlineData("Kills Soul Token", 0, 0, 10, 4, 3, 1, 2, "SoulView KillView TokenView")]
+        [InlineData("Kills Soul Token", 0, 0, 10, 4, 3, 1, 2, "SoulView KillView TimeView TokenView")]
         public void Met_targets_move_to_the_top_and_a_time_equal_to_its_target_stays_in_place(string types, int targetTime, int timePassed,
             int kills, int soul, int targetSoul, int token, int targetToken, string rows)
         {
@@ -104,8 +104,8 @@ namespace Quarn.Tests.Stage
             model.CollectedToken = token;
             view.SummaryMission(model);
             Assert.Equal(rows, ShownRows(view.timeView.transform.parent));
-            if (types.Contains("Kills")) Assert.Equal(kills + "/10", view.killsView.txtValue.text);
-            if (types.Contains("Time")) Assert.Equal(ResultTargetRow.TimeText(targetTime), view.timeView.txtValue.text);
+            if (types.Contains("Kills")) Assert.Equal(kills + "/10", view.killsView.missionKillsText.text);
+            if (types.Contains("Time")) Assert.Equal(HudNumbers.Time(targetTime), view.timeView.timeTargetText.text);
         }
 
         static string ShownRows(Transform column)
@@ -115,12 +115,6 @@ namespace Quarn.Tests.Stage
                 if (column.GetChild(i).gameObject.activeSelf) names.Add(column.GetChild(i).name);
             return string.Join(" ", names);
         }
-
-        [Theory]
-        [InlineData(75, "01:15")]
-        [InlineData(3725, "02:05")]
-        [InlineData(0, "00:00")]
-        public void Times_show_as_minutes_and_seconds(int seconds, string text) => Assert.Equal(text, ResultTargetRow.TimeText(seconds));
 
         [Theory]
         // 1-3 passed, loot, video ready: video button, badge, next pulsing
@@ -155,7 +149,7 @@ namespace Quarn.Tests.Stage
                 using var run = new StageRun();
                 run.Model.AddLootedItem(new AssetStruct(AssetType.Asset, 1, 12345));
                 var view = WinAndShow(run);
-                Assert.Equal("12,345", view.lootItemsView.listAssetSlotView[0].assetValue.text);
+                Assert.Equal("12,345", view.lootItemsView.assetSlotViews[0].assetValue.text);
             }
             finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
         }

@@ -23,10 +23,10 @@ namespace Quarn.Stage
         public const float NextPulseDuration = 0.4f;
 
         public List<SkeletonGraphic> stars = new List<SkeletonGraphic>();
-        public ResultTargetRow tokenView;
-        public ResultTargetRow soulView;
-        public ResultTargetRow killsView;
-        public ResultTargetRow timeView;
+        public TokenView tokenView;
+        public SoulView soulView;
+        public KillView killsView;
+        public TimeView timeView;
         public GameObject storyVictoryView;
         public GameObject navigationStory;
         public Transform btnNextLevel;
@@ -86,25 +86,24 @@ namespace Quarn.Stage
                         if (model.TimePassInsec < model.TargetTimeInSec) timeView.SetSiblingIndex(0);
                         break;
                     case TargetType.Kills:
-                        ShowCount(killsView, model.Kills, model.TargetKills);
+                        killsView.EnableView(true);
+                        killsView.UpdateKillsView(model.Kills, model.TargetKills);
+                        if (model.Kills >= model.TargetKills) killsView.SetSiblingIndex(0);
                         break;
                     case TargetType.Soul:
-                        ShowCount(soulView, model.CollectedSoul, model.TargetSoul);
+                        soulView.EnableView(true);
+                        soulView.UpdateMissionSoulView(model.CollectedSoul, model.TargetSoul);
+                        if (model.CollectedSoul >= model.TargetSoul) soulView.SetSiblingIndex(0);
                         break;
                     case TargetType.Token:
-                        ShowCount(tokenView, model.CollectedToken, model.TargetToken);
+                        tokenView.EnableView(true);
+                        tokenView.UpdateMissionTokenView(model.CollectedToken, model.TargetToken);
+                        if (model.CollectedToken >= model.TargetToken) tokenView.SetSiblingIndex(0);
                         break;
                     default:
                         throw new System.ArgumentOutOfRangeException(nameof(model), targets[i].type, "Unknown mission target type.");
                 }
             }
-        }
-
-        static void ShowCount(ResultTargetRow row, int value, int target)
-        {
-            row.EnableView(true);
-            row.UpdateCount(value, target);
-            if (value >= target) row.SetSiblingIndex(0);
         }
 
         IEnumerator DoShowStars(GameplayModel model)

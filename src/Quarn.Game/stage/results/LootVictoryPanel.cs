@@ -1,3 +1,4 @@
+using Common;
 using Quarn.Engine;
 
 namespace Quarn.Stage
@@ -8,7 +9,7 @@ namespace Quarn.Stage
     /// </summary>
     public abstract class LootVictoryPanel : VictoryPanel
     {
-        public ResultLootRow lootItemsView;
+        public LootItemsView lootItemsView;
         public GameObject btnVideoReward;
         public AudioSource sfxImpactClear;
         public GameObject notifyDot;
@@ -26,10 +27,13 @@ namespace Quarn.Stage
             return hasLoot;
         }
 
-        /// <summary>The loot row's pooled slots back to the pool (a scene unload would destroy them with the row).</summary>
+        /// <summary>
+        /// The loot row's pooled slots back to the pool before a button leaves the stage: a scene unload marks the
+        /// whole tree destroyed before any destroy hook runs, so the row's own release would come too late.
+        /// </summary>
         protected void ReleaseLootRow()
         {
-            if (lootItemsView != null) lootItemsView.OnHide();
+            if (lootItemsView != null) GameUtilities.ReleaseListAssetSlotView(lootItemsView.assetSlotViews);
         }
 
         public override void OnFinishVideoReward()

@@ -78,12 +78,14 @@ namespace Quarn.Stage
             return row;
         }
 
-        public static ResultLootRow LootRow(RectTransform parent, Vector2 size, Vector2 at) => AsLootRow(SlotRow(parent, "LootItemsView", size, at));
+        public static LootItemsView LootRow(RectTransform parent, Vector2 size, Vector2 at) => AsLootRow(SlotRow(parent, "LootItemsView", size, at));
 
-        public static ResultLootRow AsLootRow(RectTransform row)
+        /// <summary>The stage's loot row on a slot row, whose layout places the slots.</summary>
+        public static LootItemsView AsLootRow(RectTransform row)
         {
-            var view = row.gameObject.AddComponent<ResultLootRow>();
-            view.anchor = row;
+            var view = row.gameObject.AddComponent<LootItemsView>();
+            view.slotParent = row;
+            view.spacing = SlotSpacing;
             return view;
         }
 

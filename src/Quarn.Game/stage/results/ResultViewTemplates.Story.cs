@@ -38,10 +38,18 @@ namespace Quarn.Stage
             column.childAlignment = TextAnchor.MiddleCenter;
             column.childForceExpandWidth = false;
             column.childForceExpandHeight = false;
-            view.timeView = Row(missions, "TimeView", TIME_ROW, "#F4F6FF");
-            view.killsView = Row(missions, "KillView", KILLS_ROW, "#D9534F");
-            view.soulView = Row(missions, "SoulView", SOUL_ROW, "#5CE1E6");
-            view.tokenView = Row(missions, "TokenView", TOKEN_ROW, "#F5C242");
+            // Every story stage has a time target: its row is up from the start, its time written by the summary.
+            var time = Row<TimeView>(missions, "TimeView", TIME_ROW, "#F4F6FF", out var timeText);
+            time.timeTargetText = timeText;
+            timeText.gameObject.SetActive(false);
+            time.gameObject.SetActive(true);
+            view.timeView = time;
+            view.killsView = Row<KillView>(missions, "KillView", KILLS_ROW, "#D9534F", out var killText);
+            view.killsView.missionKillsText = killText;
+            view.soulView = Row<SoulView>(missions, "SoulView", SOUL_ROW, "#5CE1E6", out var soulText);
+            view.soulView.missionSoulText = soulText;
+            view.tokenView = Row<TokenView>(missions, "TokenView", TOKEN_ROW, "#F5C242", out var tokenText);
+            view.tokenView.missionTokenText = tokenText;
 
             ResultViewKit.Muted(panel, "LootHeading", LOOT_HEADING, -628f, 760f).rectTransform.anchoredPosition = new Vector2(-130f, -628f);
             view.lootItemsView = ResultViewKit.LootRow(panel, new Vector2(760f, 110f), new Vector2(-130f, -705f));
@@ -63,13 +71,13 @@ namespace Quarn.Stage
 
         const float ButtonHeightSmall = 88f;
 
-        static ResultTargetRow Row(RectTransform column, string name, string label, string iconColor)
+        // A mission row (hidden): icon, name and the widget's value text.
+        static T Row<T>(RectTransform column, string name, string label, string iconColor, out Text value) where T : HudWidget, new()
         {
-            var value = ResultViewKit.ValueLine(column, name, label, RowSize, 0f, out var line);
+            value = ResultViewKit.ValueLine(column, name, label, RowSize, 0f, out var line);
             var icon = UIBuild.Rect(line, "Icon", new Vector2(30f, 30f), new Vector2(0f, 0.5f), new Vector2(-22f, 0f));
             UIBuild.Image(icon, Color.Hex(iconColor), ImageShape.Circle).raycastTarget = false;
-            var row = line.gameObject.AddComponent<ResultTargetRow>();
-            row.txtValue = value;
+            var row = line.gameObject.AddComponent<T>();
             line.gameObject.SetActive(false);
             return row;
         }
