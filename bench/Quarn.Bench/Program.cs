@@ -27,6 +27,7 @@ namespace Quarn.Bench
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
             ("gearinventory", GearInventoryBench.Run),
+            ("tower", TowerBench.Run),
             ("hud", HudBench.Run),
             ("menu", MenuBench.Run),
             ("levelobjects", LevelObjectsBench.Run),

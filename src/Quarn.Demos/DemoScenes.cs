@@ -20,6 +20,7 @@ namespace Quarn.Demos
             AdsDemoScene.Define();
             MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
+            TowerStonesScene.Define();
             MenuDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
