@@ -35,7 +35,8 @@ def fade(keys):
 def burst():
     duration = 0.45
     bones = [{"name": "root"}, {"name": "ring", "parent": "root"}, {"name": "core", "parent": "root"}]
-    slots = [{"name": "ring", "bone": "ring", "attachment": "ring", "color": GOLD + "FF"},
+    # Slots tint white (the shapes keep their own colours); only their alpha moves.
+    slots = [{"name": "ring", "bone": "ring", "attachment": "ring", "color": WHITE + "FF"},
              {"name": "core", "bone": "core", "attachment": "core", "color": WHITE + "FF"}]
     attachments = {
         "ring": {"ring": {"type": "polyline", "points": circle_ring(0.8), "closed": True, "lineWidth": 0.09, "color": LIGHT_GOLD}},
@@ -47,7 +48,7 @@ def burst():
                            {"time": 0.3, "x": 0.2, "y": 0.2}]},
     }
     anim_slots = {
-        "ring": {"color": fade([(0, GOLD + "FF"), (0.25, GOLD + "D0"), (duration, GOLD + "00")])},
+        "ring": {"color": fade([(0, WHITE + "FF"), (0.25, WHITE + "D0"), (duration, WHITE + "00")])},
         "core": {"color": fade([(0, WHITE + "FF"), (0.3, WHITE + "00")])},
     }
     for i in range(8):
@@ -57,8 +58,11 @@ def burst():
         slots.append({"name": name, "bone": name, "attachment": "spark", "color": WHITE + "FF"})
         attachments[name] = {"spark": {"type": "polygon", "points": spark(0.55, 0.16), "color": WHITE,
                                        "outline": GOLD, "outlineWidth": 0.04}}
+        # Translations are in the parent's axes: out along the spark's own direction.
+        dx, dy = math.cos(math.radians(angle)), math.sin(math.radians(angle))
         anim_bones[name] = {
-            "translate": [{"time": 0, "x": 0.25, "y": 0, "curve": "easeOut"}, {"time": duration, "x": 1.15, "y": 0}],
+            "translate": [{"time": 0, "x": round(dx * 0.25, 4), "y": round(dy * 0.25, 4), "curve": "easeOut"},
+                          {"time": duration, "x": round(dx * 1.15, 4), "y": round(dy * 1.15, 4)}],
             "scale": [{"time": 0, "x": 0.6, "y": 1, "curve": "easeOut"}, {"time": 0.15, "x": 1.2, "y": 1, "curve": "easeIn"},
                       {"time": duration, "x": 0.3, "y": 0.6}],
         }
@@ -72,14 +76,15 @@ def burst():
 def trail():
     duration = 0.9
     rise = 4.2
-    beam = [-0.18, 0.0, 0.0, -0.25, 0.18, 0.0, 0.06, 1.6, -0.06, 1.6]
+    # A bright pointed head on top, its tail thinning below it.
+    beam = [0.0, 0.3, 0.16, 0.0, 0.05, -1.6, -0.05, -1.6, -0.16, 0.0]
     bones = [{"name": "root"}, {"name": "beam", "parent": "root"}]
-    slots = [{"name": "beam", "bone": "beam", "attachment": "beam", "color": GOLD + "00"}]
+    slots = [{"name": "beam", "bone": "beam", "attachment": "beam", "color": WHITE + "00"}]
     attachments = {"beam": {"beam": {"type": "polygon", "points": beam, "color": LIGHT_GOLD, "outline": WHITE, "outlineWidth": 0.03}}}
     anim_bones = {"beam": {"translate": [{"time": 0, "x": 0, "y": 0, "curve": "easeOut"}, {"time": duration, "x": 0, "y": rise}],
                            "scale": [{"time": 0, "x": 1, "y": 0.4, "curve": "easeOut"}, {"time": 0.3, "x": 1, "y": 1.3},
                                      {"time": duration, "x": 0.5, "y": 0.8}]}}
-    anim_slots = {"beam": {"color": fade([(0, GOLD + "00"), (0.1, GOLD + "E0"), (0.55, GOLD + "B0"), (duration, GOLD + "00")])}}
+    anim_slots = {"beam": {"color": fade([(0, WHITE + "00"), (0.1, WHITE + "F0"), (0.55, WHITE + "C0"), (duration, WHITE + "00")])}}
     for i, (x, delay) in enumerate([(-0.35, 0.05), (0.3, 0.15), (0.05, 0.25)]):
         name = "spark%d" % i
         bones.append({"name": name, "parent": "root", "x": x})

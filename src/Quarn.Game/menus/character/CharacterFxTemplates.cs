@@ -20,7 +20,8 @@ namespace Quarn.Entry.Character
         public const int COVER_ORDER = 20;
         const float BURST_SCALE = 110f, TRAIL_SCALE = 120f;
         public const float LEVEL_UP_LIFE = 0.9f;
-        static readonly Color Gold = Color.Hex("#E8B04A"), LightGold = Color.Hex("#F5C242");
+        // Bright sparks: warm gold to a white-hot core.
+        static readonly Color SparkGold = Color.Hex("#FFC94A"), SparkWhite = Color.Hex("#FFF6D6");
 
         public static void Register() => Resources.RegisterTemplate(UPGRADE_PROPERTY_ITEM, BuildUpgradePropertyItem);
 
@@ -62,14 +63,14 @@ namespace Quarn.Entry.Character
         public static GameObject LevelUpSparks(Transform parent, float x, float y, float w, float h)
         {
             var ps = Emitter(parent, "FxLevelUp", x, y, w, h);
-            ps.bursts.Add(new ParticleBurst(0f, 28));
+            ps.bursts.Add(new ParticleBurst(0f, 32));
             ps.shape = ParticleShape.Cone;
-            ps.shapeAngle = 38f;
+            ps.shapeAngle = 50f;
             ps.shapeRadius = w * 0.35f;
-            ps.startSpeed = new MinMax(260f, 560f);
-            ps.startSize = new MinMax(10f, 22f);
-            ps.startLifetime = new MinMax(0.4f, 0.7f);
-            ps.gravityModifier = 90f;
+            ps.startSpeed = new MinMax(300f, 650f);
+            ps.startSize = new MinMax(12f, 24f);
+            ps.startLifetime = new MinMax(0.45f, 0.75f);
+            ps.gravityModifier = 45f;
             ps.gameObject.AddComponent<GameObjectAutoDisable>().timeLife = LEVEL_UP_LIFE;
             ps.gameObject.SetActive(false);
             return ps.gameObject;
@@ -105,8 +106,8 @@ namespace Quarn.Entry.Character
             ps.rateOverTime = 0f;
             ps.maxParticles = 80;
             ps.unscaledTime = true;
-            ps.startColorMin = LightGold;
-            ps.startColorMax = Color.white;
+            ps.startColorMin = SparkGold;
+            ps.startColorMax = SparkWhite;
             ps.sizeStart = 1f;
             ps.sizeEnd = 0.3f;
             ps.colorEnd = new Color(1f, 1f, 1f, 0f);
