@@ -79,10 +79,15 @@ namespace Quarn.Tests.Menus
                 Assert.Equal(GameStatic.DEFAULT_SPINE_ANIM, t.skeletonAnimation.AnimationState.GetCurrent(0)?.Animation?.name);
             });
             Assert.False(InputOn);
+            // The hero preview beside the tab bursts with them.
+            var preview = Quarn.Menus.EntryController.Instance.EntryModelCharacter.upgradeModelEffect;
+            Assert.True(preview.gameObject.activeInHierarchy);
+            Assert.Equal(GameStatic.DEFAULT_SPINE_ANIM, preview.AnimationState.GetCurrent(0)?.Animation?.name);
 
             f.Host.StepSeconds(0.9f);
             Assert.False(InputOn);
             Assert.All(bursts, b => Assert.False(b.gameObject.activeSelf));
+            Assert.False(preview.gameObject.activeSelf);
             f.Host.StepSeconds(0.2f);
             Assert.True(InputOn);
             Assert.All(tab.trailsRaiseUpEffect, t => Assert.False(t.gameObject.activeSelf));
