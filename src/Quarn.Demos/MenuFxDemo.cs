@@ -1,7 +1,6 @@
 using Quarn.Data;
 using Quarn.Data.Character;
 using Quarn.Engine;
-using Quarn.Entry;
 using Quarn.Entry.Character;
 using Quarn.Menus;
 using Quarn.Utilities;
@@ -18,23 +17,11 @@ namespace Quarn.Demos
     {
         public static readonly string[] Screens = { ".StatFx", ".RaiseFx", ".LevelFx", ".StarFx" };
 
-        public static void Define()
+        public static void Define() => MenuScreensDemo.DefineEach(Screens, s =>
         {
-            foreach (var screen in Screens)
-            {
-                var s = screen;
-                SceneManager.Define(MenuDemoScene.Name + s, () => Build(s));
-            }
-        }
-
-        static void Build(string screen)
-        {
-            GlobalTimeMgr.UrlTime = "offline";
-            Quarn.Services.LocalAdNetwork.RememberConsent(true);
-            ForestArt.MakeCamera();
-            EngineObject.Instantiate(Resources.Load<Template>(StartupScenes.GAME_INIT_PATH));
-            new GameObject("MenuFxDriver").AddComponent<MenuFxDriver>().screen = screen;
-        }
+            MenuScreensDemo.MenuSet();
+            new GameObject("MenuFxDriver").AddComponent<MenuFxDriver>().screen = s;
+        });
     }
 
     /// <summary>Seeds the player for the chosen effect, opens its tab and presses the upgrade button after a moment.</summary>
