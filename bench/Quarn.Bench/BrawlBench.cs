@@ -74,6 +74,7 @@ namespace Quarn.Bench
             first.Print("brawl first minute:");
             first.PrintSlowest("brawl first minute, slowest ticks (index ms):", 12);
             steady.Print("brawl steady (min 2-" + minutes + "):");
+            steady.PrintAllocatingTicks("brawl steady:", 12);
             Console.WriteLine("brawl: " + (Hits.Count - hitsBefore) + " hits, " + fight.Crowd.Deaths + " deaths, " + fight.Crowd.Respawns
                 + " respawns, up to " + fight.PeakBolts + " bolts alive, " + Rendering.Frame.Count + " draw items in the last frame");
         }

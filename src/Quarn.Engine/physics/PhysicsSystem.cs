@@ -24,6 +24,7 @@ namespace Quarn.Engine
 
         public static readonly PhysicsSystem Instance = new PhysicsSystem();
         const float MoveEpsilon = 1e-5f;
+        const int IslandBodies = 2048, IslandContacts = 2048;
 
         internal AWorld world;
         internal LayeredBroadPhase broadPhase;
@@ -53,6 +54,9 @@ namespace Quarn.Engine
             world = new AWorld(broadPhase) { Gravity = DefaultGravity };
             // Triggers are tracked by our own overlap pass; the solver only sees solid pairs.
             world.ContactManager.ContactFilter = (a, b) => !a.IsSensor && !b.IsSensor;
+            // The island's buffers follow the world's body and contact counts, reallocated at every new peak
+            // (a volley of missiles in a crowd); made once here for a crowded stage instead.
+            world.Island.Reset(IslandBodies, IslandContacts, 0, world.ContactManager);
         }
 
         public override void Reset()

@@ -21,7 +21,7 @@ namespace Quarn.Data
         /// <summary>
         /// Pre-warms the scene pool so the first hits, drops and spawns make no copies: bars, texts, blood and
         /// loot in every mode, the spawn effects outside the story (whose enemies are placed, not spawned). The hit
-        /// bursts too, so a crowd's bursts of hits make no copies during play.
+        /// bursts and the combat texts' numbers too, so a crowd's bursts of hits make nothing during play.
         /// </summary>
         public void PreloadGameplayObject(GameMode gameMode)
         {
@@ -31,6 +31,7 @@ namespace Quarn.Data
             pooler.PreloadObjectPoolItem(bloodPoolItem);
             pooler.PreloadObjectPoolItem(lootObjectItem);
             pooler.PreloadObjectPoolItem(hitEffectPoolItem);
+            Quarn.Combat.CombatNumbers.Prepare();
             if (gameMode == GameMode.Story) return;
             pooler.PreloadObjectPoolItem(groundSpawnEffectPoolItem);
             pooler.PreloadObjectPoolItem(airSpawnEffectPoolItem);
