@@ -162,7 +162,10 @@ namespace Quarn.Engine
             }
             shownSize = chosen;
             displayLength = length;
-            display = new string(buffer, 0, length);
+            // Most texts lay out unchanged (no wrap, nothing cut): the text itself is shown, no copy made.
+            var laid = new ReadOnlySpan<char>(buffer, 0, length);
+            if (laid.SequenceEqual(stripped.AsSpan())) display = stripped;
+            else if (display == null || !laid.SequenceEqual(display.AsSpan())) display = new string(laid);
         }
 
         bool Fits(float size, float width, Vector2 box)
