@@ -26,6 +26,8 @@ namespace Quarn.Bench
             ("stage", StageBench.Run),
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
+            ("hud", HudBench.Run),
+            ("levelobjects", LevelObjectsBench.Run),
         };
 
         public static int Main(string[] args)

@@ -19,6 +19,8 @@ namespace Quarn.Demos
             BossGalleryScene.Define();
             AdsDemoScene.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
+            StageHudDemoScene.Define();
+            LevelObjectsScene.Define();
         }
     }
 }

@@ -162,7 +162,8 @@ namespace Quarn.Engine
             }
             shownSize = chosen;
             displayLength = length;
-            // Most texts lay out unchanged (no wrap, nothing cut): the text itself is shown, no copy made.
+            // Unwrapped and untruncated, the shown text is the text itself: a counter that changes builds no string;
+            // a layout equal to the last one keeps its string too.
             var laid = new ReadOnlySpan<char>(buffer, 0, length);
             if (laid.SequenceEqual(stripped.AsSpan())) display = stripped;
             else if (display == null || !laid.SequenceEqual(display.AsSpan())) display = new string(laid);

@@ -38,7 +38,8 @@ namespace Quarn.Stage
 
         public virtual bool IsInterstitialAdsAvailable() => StageAds.Current.IsInterstitialAdAvailable();
 
-        public virtual void OnPlayerHealthChanged(HeroComponentManager hero, float currentHealth, float maxHealth) { }
+        public virtual void OnPlayerHealthChanged(HeroComponentManager hero, float currentHealth, float maxHealth)
+            => gameplayCtrl.DataView?.UpdateHeroHealth(hero, currentHealth, maxHealth);
 
         /// <summary>A hero button: control to that hero when it is one of the stage's.</summary>
         public virtual void OnSwitchToHero(HeroComponentManager nextHero)
@@ -110,6 +111,7 @@ namespace Quarn.Stage
                 yield return WaitForSec.Wait(InterstitialWait);
             }
             gameplayCtrl.PauseView.EnableView(false);
+            gameplayCtrl.DataView?.EnableView(false);
             gameplayCtrl.InputManager?.EnableView(false);
             SoundManager.Instance.StopSceneMusic();
             var view = isPlayerSuccess ? GetVictoryView(DEFAULT_VICTORY_VIEW) : GetLoseView(DEFAULT_LOSE_VIEW);
@@ -150,6 +152,7 @@ namespace Quarn.Stage
         {
             if (hero.Alive()) hero.gameObject.SetActive(false);
             gameplayCtrl.InputManager?.EnableView(false);
+            gameplayCtrl.ReleaseHudSlots();
             SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
         }
     }

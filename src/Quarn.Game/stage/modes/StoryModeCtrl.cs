@@ -42,6 +42,14 @@ namespace Quarn.Stage
             return level;
         }
 
+        /// <summary>The base layout, then the HUD shows the stage's targets.</summary>
+        public override void InitGame()
+        {
+            base.InitGame();
+            var model = gameplayCtrl.GameplayMgr.Model;
+            if (model != null) gameplayCtrl.DataView?.UpdateViewOnStart(model);
+        }
+
         public override bool IsAvailableToRevival() => gameplayCtrl.GameplayMgr.PlayerLife > 0;
 
         /// <summary>The count-up clock: from two seconds in, a second per second while a hero stands.</summary>
@@ -52,7 +60,11 @@ namespace Quarn.Stage
             var model = gameplayCtrl.GameplayMgr.Model;
             while (true)
             {
-                if (isStopWatchActive) model.TimePassInsec++;
+                if (isStopWatchActive)
+                {
+                    model.TimePassInsec++;
+                    gameplayCtrl.DataView?.UpdateGameTimer(model.TimePassInsec);
+                }
                 yield return WaitForSec.Wait(1f);
             }
         }
