@@ -14,6 +14,7 @@ namespace Quarn.Stage
         public static void Define()
         {
             StagePanelTemplates.Register();
+            Tutorial.NPCDialogPanel.Register();
             SceneManager.Define(GameScenes.GAMEPLAY, Build);
             LevelDesignScene.Define();
         }
@@ -25,6 +26,7 @@ namespace Quarn.Stage
             canvas.sortingLayerName = GameLayer.UI;
             canvas.transform.SetParent(root.transform, false);
             canvas.gameObject.SetActive(false);
+            root.AddComponent<Tutorial.TutorialManager>();
             root.AddComponent<GameplayManager>();
         }
 

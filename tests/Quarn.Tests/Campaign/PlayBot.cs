@@ -26,11 +26,27 @@ namespace Quarn.Tests.Campaign
         bool doubleJumped;
         int frame;
 
-        public PlayBot(HeadlessHost host, List<RouteStep> route, float goalX)
+        readonly Surfaces solids;
+
+        public PlayBot(HeadlessHost host, LevelReport report)
         {
             this.host = host;
-            this.route = route;
-            this.goalX = goalX;
+            route = report.route;
+            goalX = report.checkPoints[^1].position.X;
+            solids = new Surfaces(report.map);
+        }
+
+        // The top of the highest solid standing in the way within `ahead` metres, or below the feet when none.
+        float ObstacleTop(float x, float feet, int dir, float ahead)
+        {
+            float top = float.MinValue;
+            foreach (var s in solids.solids)
+            {
+                float near = dir > 0 ? s.Left - x : x - s.Right;
+                if (near < -0.2f || near > ahead || s.Top <= feet + 0.3f || s.Bottom > feet + 1.5f) continue;
+                top = MathF.Max(top, s.Top);
+            }
+            return top;
         }
 
         public string Trace => "step " + next + " of " + route.Count + (next < route.Count ? " (" + route[next] + ")" : "");
@@ -54,17 +70,19 @@ namespace Quarn.Tests.Campaign
             }
             int dir = target == null ? Math.Sign(goalX - at.X)
                 : at.X < target.left + 0.4f ? 1 : at.X > target.right - 0.4f ? -1 : Math.Sign(goalX - at.X);
-            Hold(dir);
-
             stuckFor = MathF.Abs(at.X - lastX) < 0.5f * dt ? stuckFor + dt : 0f;
             lastX = at.X;
+            // A held key the stage did not hear (held while the controls were away) is pressed anew.
+            if (stuckFor > StuckSeconds && held != 0) ReleaseAll();
+            else Hold(dir);
             if (!air)
             {
                 doubleJumped = false;
                 airTime = 0f;
                 bool higher = target != null && target.y > at.Y + 0.3f;
                 bool atEdge = target != null && route[next].how != "drop" && MathF.Abs(route[next].fromX - at.X) < EdgeWindow && (higher || !target.Holds(at.X));
-                if (atEdge || stuckFor > StuckSeconds)
+                bool wallAhead = dir != 0 && ObstacleTop(at.X, at.Y, dir, 1.4f) > float.MinValue;
+                if (atEdge || wallAhead || stuckFor > StuckSeconds)
                 {
                     Tap(KeyboardInput.JumpKey);
                     stuckFor = 0f;
@@ -74,8 +92,8 @@ namespace Quarn.Tests.Campaign
             else
             {
                 airTime += dt;
-                bool below = target != null && at.Y < target.y + 0.6f;
-                if (!doubleJumped && airTime > 0.25f && movement.VerticleVelocity <= 0.5f && below)
+                float needed = MathF.Max(target != null ? target.y : float.MinValue, ObstacleTop(at.X, at.Y - 2.5f, dir, 2.5f)) + 0.4f;
+                if (!doubleJumped && airTime > 0.25f && movement.VerticleVelocity <= 0.5f && at.Y < needed && !movement.IsHitHardWall)
                 {
                     Tap(KeyboardInput.JumpKey);
                     doubleJumped = true;

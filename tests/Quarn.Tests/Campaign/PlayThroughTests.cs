@@ -42,7 +42,7 @@ namespace Quarn.Tests.Campaign
             Assert.True(report.Passed, string.Join("\n", report.problems));
             bool won = false;
             GameplayController.onGameOver += (win, _) => won |= win;
-            var bot = new PlayBot(run.Host, report.route, report.checkPoints[^1].position.X);
+            var bot = new PlayBot(run.Host, report);
             int frames = 0;
             while (!won && frames < 60 * TimeLimit)
             {
