@@ -111,9 +111,11 @@ namespace Quarn.LevelCheck
         static void Roster(LevelMap map, LevelReport report)
         {
             var prefabs = ScriptableObjectData.GameplayPrefabs;
-            foreach (var o in map.OfClass("Enemy"))
+            foreach (var o in map.objects)
             {
-                int id = o.Int("rosterId", -1);
+                string key = o.className == "Enemy" ? "rosterId" : o.className == "BossSpawn" ? "bossId" : null;
+                if (key == null) continue;
+                int id = o.Int(key, -1);
                 if (prefabs == null || !prefabs.HasEnemyPrefab(id)) report.Fault(o + " at " + At(o) + " has roster id " + id + ", which is not in the roster");
             }
         }
@@ -130,12 +132,25 @@ namespace Quarn.LevelCheck
                 report.Fault("stage " + chapter + "-" + stage + " has no mission targets");
                 return;
             }
-            int souls = Sum(map, "Soul", "value"), tokens = Sum(map, "Token", "value"), enemies = map.OfClass("Enemy").Count;
+            int souls = Sum(map, "Soul", "value"), tokens = Sum(map, "Token", "value"), enemies = Killable(map);
             foreach (var t in targets)
             {
                 int placed = t.Type switch { TargetType.Soul => souls, TargetType.Token => tokens, TargetType.Kills => enemies, _ => int.MaxValue };
                 if (placed < t.Target) report.Fault("the " + t.Type + " target is " + t.Target + " but the map places " + placed);
             }
+        }
+
+        /// <summary>Enemies to kill: the placed ones, the bosses and every entry of the ambush waves.</summary>
+        public static int Killable(LevelMap map)
+        {
+            int count = map.OfClass("Enemy").Count + map.OfClass("BossSpawn").Count;
+            foreach (var o in map.objects)
+            {
+                if (o.className != "AmbushPoint" && o.className != "ClampAmbushArea") continue;
+                foreach (var entry in o.String("wave").Split(';'))
+                    if (entry.Trim().Length > 0) count++;
+            }
+            return count;
         }
 
         static int Sum(LevelMap map, string cls, string key)

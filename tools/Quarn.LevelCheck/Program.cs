@@ -33,12 +33,12 @@ namespace Quarn.LevelCheck
                 }
                 var report = LevelChecker.CheckFile(file, host.Log);
                 if (report.Passed) Console.WriteLine(file + ": ok (" + report.route.Count + " stretches on the route)");
-                if (verbose) foreach (var step in report.route) Console.WriteLine("  " + step);
                 else
                 {
                     failed++;
                     foreach (var p in report.problems) Console.WriteLine(p);
                 }
+                if (verbose) foreach (var step in report.route) Console.WriteLine("  " + step);
             }
             Console.WriteLine(files.Count - failed + " of " + files.Count + " maps pass.");
             return failed == 0 ? 0 : 1;

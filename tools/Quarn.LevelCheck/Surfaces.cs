@@ -23,13 +23,14 @@ namespace Quarn.LevelCheck
     {
         public const float Eps = 0.05f;
 
-        /// <summary>Solid classes; the value tells whether their top can be stood on (a wall only with its cap).</summary>
-        public static bool IsSolid(LevelObject o) => o.className is "Ground" or "Ledge" or "Wall" or "HiddenWall";
+        /// <summary>The classes of solid rectangles.</summary>
+        public static bool IsSolid(LevelObject o) => o.className is "Ground" or "Ledge" or "Wall" or "HiddenWall" or "FallBlock" or "GlidingBlock" or "Portal";
 
-        static bool Standable(LevelObject o) => o.className != "Wall" || o.Bool("cap", false);
+        // A wall's top only with its cap; a door never (it rises out of the way).
+        static bool Standable(LevelObject o) => o.className == "Wall" ? o.Bool("cap", false) : o.className != "Portal";
 
-        /// <summary>Hidden walls break under the heroes' hits, so they never block the way.</summary>
-        public static bool Blocks(LevelObject o) => IsSolid(o) && o.className != "HiddenWall";
+        /// <summary>Hidden walls break under the heroes' hits and doors open, so they never block the way for good.</summary>
+        public static bool Blocks(LevelObject o) => IsSolid(o) && o.className != "HiddenWall" && o.className != "Portal";
 
         public readonly List<LevelObject> solids = new List<LevelObject>();
         public readonly List<Surface> tops = new List<Surface>();

@@ -22,7 +22,11 @@ namespace Quarn.Tests.Campaign
         readonly float goalX;
         int next = 1;
         int held;
-        float lastX, stuckFor, airTime;
+        float lastX, stuckFor, airTime, foughtHp, foughtFor;
+        IComponentManager fought;
+        readonly HashSet<IComponentManager> ignored = new HashSet<IComponentManager>();
+        // Spans that shut until their foes are dead: ambush areas between their walls, boss arenas up to the door.
+        readonly List<(float, float)> arenas = new List<(float, float)>();
         bool doubleJumped;
         int frame;
 
@@ -34,6 +38,15 @@ namespace Quarn.Tests.Campaign
             route = report.route;
             goalX = report.checkPoints[^1].position.X;
             solids = new Surfaces(report.map);
+            foreach (var o in report.map.OfClass("ClampAmbushArea"))
+            {
+                float half = o.Float("areaSize", 15f) * 0.5f;
+                arenas.Add((o.Center.X - half, o.Center.X + half));
+            }
+            var doors = report.map.OfClass("Portal");
+            foreach (var o in report.map.OfClass("BossPoint"))
+                foreach (var d in doors)
+                    if (d.Left > o.Right) arenas.Add((o.Left, d.Left));
         }
 
         // The top of the highest solid standing in the way within `ahead` metres, or below the feet when none.
@@ -70,10 +83,24 @@ namespace Quarn.Tests.Campaign
             }
             int dir = target == null ? Math.Sign(goalX - at.X)
                 : at.X < target.left + 0.4f ? 1 : at.X > target.right - 0.4f ? -1 : Math.Sign(goalX - at.X);
+            // A foe close by is faced and fought; inside an ambush or boss arena the nearest foe there is hunted.
+            var foe = NearestFoe(at, 2.2f, float.MinValue, float.MaxValue);
+            foreach (var (l, r) in arenas)
+                if (at.X > l && at.X < r) foe = NearestFoe(at, 30f, l, r) ?? foe;
+            if (foe != null)
+            {
+                float fx = foe.UnitTransform.position.X - at.X;
+                dir = Math.Sign(fx);
+                // A foe the swings do not hurt (out of reach) is left alone after a while.
+                float hp = foe.StatManager.CurrentStats.hp;
+                if (foe != fought || hp < foughtHp) { fought = foe; foughtHp = hp; foughtFor = 0f; }
+                else if ((foughtFor += dt) > 3f) ignored.Add(foe);
+            }
+            bool fighting = foe != null && MathF.Abs(foe.UnitTransform.position.X - at.X) < 2.5f;
             stuckFor = MathF.Abs(at.X - lastX) < 0.5f * dt ? stuckFor + dt : 0f;
             lastX = at.X;
             // A held key the stage did not hear (held while the controls were away) is pressed anew.
-            if (stuckFor > StuckSeconds && held != 0) ReleaseAll();
+            if (stuckFor > StuckSeconds && held != 0 && !fighting) ReleaseAll();
             else Hold(dir);
             if (!air)
             {
@@ -82,12 +109,15 @@ namespace Quarn.Tests.Campaign
                 bool higher = target != null && target.y > at.Y + 0.3f;
                 bool atEdge = target != null && route[next].how != "drop" && MathF.Abs(route[next].fromX - at.X) < EdgeWindow && (higher || !target.Holds(at.X));
                 bool wallAhead = dir != 0 && ObstacleTop(at.X, at.Y, dir, 1.4f) > float.MinValue;
-                if (atEdge || wallAhead || stuckFor > StuckSeconds)
+                if (fighting)
+                {
+                    if (frame % 12 == 0) Tap(KeyboardInput.AttackKey);
+                }
+                else if (atEdge || wallAhead || stuckFor > StuckSeconds)
                 {
                     Tap(KeyboardInput.JumpKey);
                     stuckFor = 0f;
                 }
-                else if (frame % 20 == 0) Tap(KeyboardInput.AttackKey);
             }
             else
             {
@@ -100,6 +130,27 @@ namespace Quarn.Tests.Campaign
                 }
             }
             host.Step();
+        }
+
+        // The nearest living opponent within range (and a few metres up or down), or null.
+        IComponentManager NearestFoe(System.Numerics.Vector3 at, float range, float left, float right)
+        {
+            var team = GameplayManager.Instance?.GameplayCtrl.gameModeCtrl.OpponentTeam;
+            if (team == null) return null;
+            IComponentManager best = null;
+            float bestD = range;
+            var units = team.Units;
+            for (int i = 0; i < units.Count; i++)
+            {
+                var p = units[i].UnitTransform.position;
+                float d = MathF.Abs(p.X - at.X);
+                if (d < bestD && !ignored.Contains(units[i]) && p.X > left && p.X < right && MathF.Abs(p.Y - at.Y) < 4f && units[i].StatManager.CurrentStats.hp > 0f)
+                {
+                    best = units[i];
+                    bestD = d;
+                }
+            }
+            return best;
         }
 
         readonly List<KeyCode> tapped = new List<KeyCode>();

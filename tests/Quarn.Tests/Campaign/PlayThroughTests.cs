@@ -28,6 +28,15 @@ namespace Quarn.Tests.Campaign
 
         static string MapFile(int chapter, int stage) => Path.Combine(Resources.ContentRoot, LevelLoader.Folder + LevelScenes.MapPath(chapter, stage) + LevelLoader.Extension);
 
+        static string Foes(StageRun run)
+        {
+            var sb = new System.Text.StringBuilder();
+            foreach (var u in run.Mode.OpponentTeam.Units)
+                if (System.MathF.Abs(u.UnitTransform.position.X - run.Hero.UnitTransform.position.X) < 12f)
+                    sb.Append(" | ").Append(u.UnitTransform.name).Append(' ').Append(u.UnitTransform.position).Append(" hp ").Append(u.StatManager.CurrentStats.hp);
+            return sb.ToString();
+        }
+
         // Simulated seconds the bot may take on one stage.
         const int TimeLimit = 240;
 
@@ -48,7 +57,7 @@ namespace Quarn.Tests.Campaign
             {
                 bot.Step(run.Hero);
                 frames++;
-                if (frames % 300 == 0) output.WriteLine(frames / 60 + " s: hero at " + run.Hero.UnitTransform.position + ", " + bot.Trace);
+                if (frames % 300 == 0 || (run.Hero.UnitTransform.position.Y > 14f && frames % 10 == 0)) output.WriteLine(frames / 60 + " s: hero at " + run.Hero.UnitTransform.position + " " + run.Hero.CharacterStateMachine.CurrentState?.GetType().Name + ", " + bot.Trace + Foes(run));
             }
             output.WriteLine("played " + frames / 60f + " s");
             Assert.True(won, "no win after " + frames / 60 + " s: hero at " + run.Hero.UnitTransform.position + ", " + bot.Trace);
