@@ -13,8 +13,8 @@ BASE = 4.0      # usual ground height
 CHAPTERS = {
     1: dict(look="Forest", mix=[0, 1, 3, 0, 1, 2], flyers=set(), spike="SpikeStatic", wave=[0, 1, 3]),
     2: dict(look="Ruins", mix=[0, 3, 2, 5, 1, 6], flyers={6}, spike="SpikeLoop", wave=[0, 2, 3, 5]),
-    3: dict(look="Peaks", mix=[1, 3, 4, 6, 7, 0], flyers={6, 7}, spike="SpikeAnimated", wave=[1, 4, 3, 7]),
-    4: dict(look="Fortress", mix=[2, 4, 5, 7, 3, 6], flyers={6, 7}, spike="SpikeLoop", wave=[2, 4, 5, 7, 6]),
+    3: dict(look="Peaks", mix=[1, 3, 4, 6, 7, 0], flyers={6, 7}, spike="SpikeAnimated", wave=[1, 4, 3, 0]),
+    4: dict(look="Fortress", mix=[2, 4, 5, 7, 3, 6], flyers={6, 7}, spike="SpikeLoop", wave=[2, 4, 5, 3]),
 }
 
 

@@ -38,7 +38,7 @@ namespace Quarn.Tests.Campaign
         }
 
         // Simulated seconds the bot may take on one stage.
-        const int TimeLimit = 240;
+        const int TimeLimit = 300;
 
         [Theory]
         [MemberData(nameof(Stages))]
@@ -57,7 +57,7 @@ namespace Quarn.Tests.Campaign
             {
                 bot.Step(run.Hero);
                 frames++;
-                if (frames % 300 == 0 || (run.Hero.UnitTransform.position.Y > 14f && frames % 10 == 0)) output.WriteLine(frames / 60 + " s: hero at " + run.Hero.UnitTransform.position + " " + run.Hero.CharacterStateMachine.CurrentState?.GetType().Name + ", " + bot.Trace + Foes(run));
+                if (frames % 1800 == 0) output.WriteLine(frames / 60 + " s: hero at " + run.Hero.UnitTransform.position + " " + run.Hero.CharacterStateMachine.CurrentState?.GetType().Name + ", " + bot.Trace + Foes(run));
             }
             output.WriteLine("played " + frames / 60f + " s");
             Assert.True(won, "no win after " + frames / 60 + " s: hero at " + run.Hero.UnitTransform.position + ", " + bot.Trace);

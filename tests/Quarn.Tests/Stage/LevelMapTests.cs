@@ -184,9 +184,9 @@ namespace Quarn.Tests.Stage
             Directory.CreateDirectory(dir);
             try
             {
-                foreach (var path in Shipped)
+                foreach (var source in Quarn.LevelCheck.Program.ShippedMaps())
                 {
-                    var source = Path.Combine(Resources.ContentRoot, "levels", path + ".tmj");
+                    var path = Path.GetRelativePath(Path.Combine(Resources.ContentRoot, "levels"), source);
                     var exported = Path.Combine(dir, path.Replace('/', '_') + ".json");
                     var psi = new ProcessStartInfo(tiled) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
                     foreach (var a in new[] { "--export-map", "json", source, exported }) psi.ArgumentList.Add(a);
