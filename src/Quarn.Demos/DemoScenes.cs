@@ -18,7 +18,13 @@ namespace Quarn.Demos
             EnemyGalleryScene.Define();
             BossGalleryScene.Define();
             AdsDemoScene.Define();
+            MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
+            TowerStonesScene.Define();
+            MenuDemoScene.Define();
+            ResultViewDemoScene.Define();
+            StageHudDemoScene.Define();
+            LevelObjectsScene.Define();
         }
     }
 }

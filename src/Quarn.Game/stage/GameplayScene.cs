@@ -15,6 +15,7 @@ namespace Quarn.Stage
         {
             StagePanelTemplates.Register();
             Tutorial.NPCDialogPanel.Register();
+            ResultViewTemplates.Register();
             SceneManager.Define(GameScenes.GAMEPLAY, Build);
             LevelDesignScene.Define();
         }

@@ -111,15 +111,20 @@ namespace Quarn.Tests.Stage
 
         static float DoorY(Portal p) => p.portalVisual.localPosition.Y;
 
+        // The door answers any contact but closes only once no player hero is left in it (an enemy leaving does not close it).
         [Fact]
-        public void A_plain_door_opens_in_half_a_second_and_closes_when_the_hero_leaves()
+        public void A_plain_door_opens_in_half_a_second_and_closes_when_the_last_hero_leaves()
         {
             using var level = new LevelFixture(new MapText().Rect("Portal", 6f, Ground, 0.6f, 3f));
             var door = level.Find<Portal>();
+            Put(level, level.Dummy, 7.2f, Ground);
             Put(level, level.Hero, 4.8f, Ground);
             level.Host.StepSeconds(0.25f);
             Assert.InRange(DoorY(door), 0.5f, 2.5f);
             level.Host.StepSeconds(0.35f);
+            Assert.Equal(3f, DoorY(door), 3);
+            Put(level, level.Dummy, -12f, Ground);
+            level.Host.StepSeconds(0.6f);
             Assert.Equal(3f, DoorY(door), 3);
             Put(level, level.Hero, -6f, Ground);
             level.Host.StepSeconds(0.6f);

@@ -68,6 +68,10 @@ namespace Quarn.Tests.Stage
         [InlineData("StakeRow", "count=0", "count '0' should be at least 1")]
         [InlineData("BossSpawn", "facing=\"up\"", "facing 'up' should be left or right")]
         [InlineData("BossSpawn", "bossId=2", "enemy 2 is no chapter boss")]
+        [InlineData("FallBlock", "idleTime=-2.0", "should be a rectangle; using 2 x 0.5 m")]
+        [InlineData("GlidingBlock", "smooth=0.0", "smooth '0' should be at least 0.01")]
+        [InlineData("Portal", "waitForBoss=\"yes\"", "waitForBoss 'yes' should be true or false")]
+        [InlineData("AmbushPoint", "onCleared=\"door\"", "onCleared 'door' should be a whole number")]
         public void A_bad_property_is_logged_and_falls_back_safely(string cls, string prop, string line)
         {
             using var level = new LevelFixture(new MapText().Point(cls, 15f, -3.2f, prop));
@@ -75,6 +79,53 @@ namespace Quarn.Tests.Stage
             Assert.Equal(1, level.Host.Log.Count(line));
             if (cls == "SpikeLoop") Assert.Equal(2f, level.Find<BayChongLoop>().activeDuration);
             if (cls == "StakeRow") Assert.Equal(15, level.Find<BayHangChong>().soLuong);
+        }
+    
+        [Fact]
+        public void The_level_objects_demo_map_uses_every_class_and_builds_without_a_warning()
+        {
+            using var host = new HeadlessHost();
+            Quarn.Entry.GameSetup.Install();
+            Quarn.Demos.DemoScenes.Install();
+            SceneManager.LoadImmediately(Quarn.Demos.LevelObjectsScene.Name + "/Ambush");
+            host.Step(3);
+            var map = LevelLoader.LoadMap(Quarn.Demos.LevelObjectsScene.Map);
+            var used = map.objects.Select(o => o.className).ToHashSet();
+            foreach (var cls in LevelBuilder.Classes.Keys)
+                // The arenas' spawn anchors stand in the tower and daily boss maps.
+                if (cls != "ClimbBlock" && cls != "Trampoline" && cls != "Enemy" && cls != "Soul" && cls != "Token" && cls != "Gold" && cls != "Crate" && cls != "HiddenWall"
+                    && cls != ArenaBuilders.TowerSpawnClass && cls != ArenaBuilders.BossAnchorClass)
+                    Assert.Contains(cls, used);
+            Assert.DoesNotContain(host.Log.Lines, l => l.level >= LogLevel.Warning && (l.message.StartsWith("Level") || l.message.Contains("wave")));
+        }
+    
+        [Fact]
+        public void Falling_stones_drop_on_their_period_only_while_the_hero_is_near()
+        {
+            using var level = new LevelFixture(new MapText().Point("FallingStones", 15f, -3.2f, "delay=0.2", "every=1.0", "height=6.0"));
+            var dropper = level.Find<StoneDropper>();
+            Assert.Equal(3, Drops(level, dropper, 3f));
+            // Past the stage's wake range from the hero, nothing falls.
+            level.Move(level.Hero, -21f);
+            dropper.transform.position = new System.Numerics.Vector3(21f, -3.2f, 0f);
+            level.Host.StepSeconds(1f);
+            Assert.Equal(0, Drops(level, dropper, 3f));
+        }
+
+        // New stones seen near the drop height over the time.
+        static int Drops(LevelFixture level, StoneDropper dropper, float seconds)
+        {
+            int drops = 0;
+            bool wasHigh = false;
+            for (int f = 0; f < (int)(seconds * 60f); f++)
+            {
+                level.Host.Step();
+                float top = dropper.transform.position.Y + dropper.height - 0.5f;
+                bool high = EngineObject.FindObjectsOfType<FallenStone>().Any(s => s.gameObject.activeSelf && s.transform.position.Y > top);
+                if (high && !wasHigh) drops++;
+                wasHigh = high;
+            }
+            return drops;
         }
     }
 }

@@ -13,10 +13,11 @@ namespace Quarn.Stage.Levels
         /// <summary>Ambushes stand on the rectangle's bottom edge (where ground enemies spawn); the trigger fills it.</summary>
         static GameObject Area(LevelObject o, LevelBuild b, string name)
         {
+            o.RequireArea(new Vector2(2f, 3f));
             var go = LevelBuilder.Child(b, name, new Vector2(o.Center.X, o.Bottom), "TriggerZone");
             var box = go.AddComponent<BoxCollider2D>();
             box.isTrigger = true;
-            box.size = new Vector2(System.MathF.Max(o.size.X, 0.5f), System.MathF.Max(o.size.Y, 0.5f));
+            box.size = o.size;
             box.offset = new Vector2(0f, box.size.Y * 0.5f);
             return go;
         }
@@ -26,6 +27,7 @@ namespace Quarn.Stage.Levels
             var point = Area(o, b, "AmbushPoint").AddComponent<Stage.Ambush.AmbushPoint>();
             point.ambushWave = WaveList.Parse(o.String("wave"), "Level " + b.map.name + " " + o);
             point.ambushRange = o.AtLeast("ambushRange", 0f, point.ambushRange);
+            point.spawnAudio = SpawnSound();
             Wire(o, b, point);
         }
 
@@ -36,6 +38,7 @@ namespace Quarn.Stage.Levels
             var area = go.AddComponent<ClampAmbushArea>();
             area.ambushWave = WaveList.Parse(o.String("wave"), "Level " + b.map.name + " " + o);
             area.areaSize = o.AtLeast("areaSize", 3f, area.areaSize);
+            area.spawnAudio = SpawnSound();
             float height = o.AtLeast("wallHeight", 1f, 6f);
             area.leftWall = Wall(go, "LeftWall", c.ambushWallWidth, height);
             area.rightWall = Wall(go, "RightWall", c.ambushWallWidth, height);
@@ -73,6 +76,9 @@ namespace Quarn.Stage.Levels
             go.SetActive(false);
             return look;
         }
+
+        // The stage's own spawn thump.
+        static AudioClip SpawnSound() => Resources.Load<AudioClip>(SoundManager.SFX_GAMEPLAY_PATH + nameof(SfxGameplay.Trampolines));
 
         /// <summary>Wires the cleared event to the object the map names in onCleared (a door or platform waiting for a signal).</summary>
         static void Wire(LevelObject o, LevelBuild b, Stage.Ambush.Ambush ambush)

@@ -24,25 +24,33 @@ namespace Quarn.Stage.Levels
             Shape(visual, "Top", ShapeKind.Rect, new Vector2(0f, size.Y * 0.5f - 0.08f), new Vector2(size.X, 0.16f), top, Play, order + 1);
         }
 
+        /// <summary>A kinematic body with a solid to stand on filling the rectangle, at the rectangle's centre.</summary>
+        static (GameObject go, Rigidbody2D body) Carrier(LevelObject o, LevelBuild b, string name)
+        {
+            var go = LevelBuilder.Child(b, name, o.Center);
+            var rb = go.AddComponent<Rigidbody2D>();
+            rb.isKinematic = true;
+            rb.freezeRotation = true;
+            Child(go, "Solid", Vector2.Zero, "Ground").AddComponent<BoxCollider2D>().size = o.size;
+            return (go, rb);
+        }
+
         /// <summary>A slab to stand on that falls idleTime after a touch; its touch zone lies along its top.</summary>
         public static void FallBlock(LevelObject o, LevelBuild b)
         {
             var c = LevelBlockConfig.Load();
-            var go = LevelBuilder.Child(b, "FallBlock", o.Center);
-            var rb = go.AddComponent<Rigidbody2D>();
-            rb.isKinematic = true;
-            rb.freezeRotation = true;
+            o.RequireArea(new Vector2(2f, 0.5f));
+            var (go, rb) = Carrier(o, b, "FallBlock");
             rb.gravityScale = 2f;
-            var solid = Child(go, "Solid", Vector2.Zero, "Ground");
-            solid.AddComponent<BoxCollider2D>().size = o.size;
             var touch = Child(go, "Touch", new Vector2(0f, o.size.Y * 0.5f + 0.15f), "TriggerZone");
             var zone = touch.AddComponent<BoxCollider2D>();
             zone.isTrigger = true;
             zone.size = new Vector2(o.size.X, 0.3f);
             var visual = Child(go, "Visual", Vector2.Zero);
             Slab(visual, o.size, c.fallBlockColour, c.fallBlockTop, 2);
-            Segment.LevelObjectTemplates.Crack(visual, c.crackColour, new Vector2(-o.size.X * 0.2f, 0f), o.size.Y * 0.6f, 1.3f);
-            Segment.LevelObjectTemplates.Crack(visual, c.crackColour, new Vector2(o.size.X * 0.25f, -o.size.Y * 0.1f), o.size.Y * 0.5f, -1.2f);
+            // Always cracked, so it reads as a block that will give way.
+            Segment.LevelObjectTemplates.Crack(visual, c.crackColour, new Vector2(-o.size.X * 0.2f, 0f), o.size.Y * 0.8f, 1.3f).enabled = true;
+            Segment.LevelObjectTemplates.Crack(visual, c.crackColour, new Vector2(o.size.X * 0.25f, -o.size.Y * 0.1f), o.size.Y * 0.7f, -1.2f).enabled = true;
             var block = go.AddComponent<Stage.FallBlock>();
             block.rigid2D = rb;
             block.visual = visual.transform;
@@ -55,12 +63,8 @@ namespace Quarn.Stage.Levels
         public static void GlidingBlock(LevelObject o, LevelBuild b)
         {
             var c = LevelBlockConfig.Load();
-            var go = LevelBuilder.Child(b, "GlidingBlock", o.Center);
-            var rb = go.AddComponent<Rigidbody2D>();
-            rb.isKinematic = true;
-            rb.freezeRotation = true;
-            var solid = Child(go, "Solid", Vector2.Zero, "Ground");
-            solid.AddComponent<BoxCollider2D>().size = o.size;
+            o.RequireArea(new Vector2(2.5f, 0.4f));
+            var (go, rb) = Carrier(o, b, "GlidingBlock");
             var visual = Child(go, "Visual", Vector2.Zero);
             Slab(visual, o.size, c.platformColour, c.platformTop, 2);
             Shape(visual, "Rail", ShapeKind.Rect, new Vector2(0f, -o.size.Y * 0.5f + 0.06f), new Vector2(o.size.X * 0.8f, 0.08f), c.platformRail, Play, 4);
@@ -88,6 +92,7 @@ namespace Quarn.Stage.Levels
         public static void Portal(LevelObject o, LevelBuild b)
         {
             var c = LevelBlockConfig.Load();
+            o.RequireArea(new Vector2(0.6f, 3f));
             var go = LevelBuilder.Child(b, "Portal", new Vector2(o.Center.X, o.Bottom));
             float w = o.size.X, h = o.size.Y;
             var frame = Child(go, "Frame", Vector2.Zero);

@@ -9,6 +9,7 @@ namespace Quarn.Stage.Levels
         /// <summary>The arena's entrance: a zone the player's heroes walk into once.</summary>
         public static void BossPoint(LevelObject o, LevelBuild b)
         {
+            o.RequireArea(new Vector2(1f, 4f));
             var go = LevelBuilder.Child(b, "BossPoint", o.Center, "TriggerZone");
             var box = go.AddComponent<BoxCollider2D>();
             box.isTrigger = true;

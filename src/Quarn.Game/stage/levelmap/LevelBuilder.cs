@@ -68,6 +68,8 @@ namespace Quarn.Stage.Levels
             ["AmbushPoint"] = AmbushBuilders.AmbushPoint,
             ["ClampAmbushArea"] = AmbushBuilders.ClampAmbushArea,
             ["ShowControlButtonTrigger"] = Tutorial.ShowControlButtonTrigger.Build,
+            [ArenaBuilders.TowerSpawnClass] = ArenaBuilders.TowerSpawn,
+            [ArenaBuilders.BossAnchorClass] = ArenaBuilders.BossAnchor,
         };
 
         public static GameObject Build(LevelMap map)

@@ -132,6 +132,15 @@ namespace Quarn.Stage.Levels
             return Bad(key, v, string.Join(" or ", words), words[0]);
         }
 
+        /// <summary>A class drawn as a rectangle: a point or a sliver is logged and given the fallback size from its corner.</summary>
+        public void RequireArea(Vector2 fallback)
+        {
+            if (size.X >= 0.1f && size.Y >= 0.1f) return;
+            Engine.Debug.LogWarning("Level object " + this + " should be a rectangle; using " + fallback.X.ToString(CultureInfo.InvariantCulture)
+                + " x " + fallback.Y.ToString(CultureInfo.InvariantCulture) + " m.");
+            size = fallback;
+        }
+
         T Bad<T>(string key, string value, string expected, T fallback)
         {
             Engine.Debug.LogWarning("Level object " + this + ": " + key + " '" + value + "' should be " + expected + "; using " + fallback + ".");
