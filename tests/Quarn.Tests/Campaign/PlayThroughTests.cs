@@ -65,8 +65,8 @@ namespace Quarn.Tests.Campaign
             // The result flow: the victory view once it is built, else back to the menu.
             bot.ReleaseAll();
             run.Host.StepSeconds(GameplayController.DELAY_SHOW_GAMEOVER(true) + 1f);
-            if (Resources.Load<Template>(GameModeCtrl.UI_PATH + StoryModeCtrl.VICTORY_VIEW) != null)
-                Assert.True(run.Mode.GetVictoryView(StoryModeCtrl.VICTORY_VIEW).gameObject.activeSelf, "the victory view did not open");
+            var victory = run.Mode.GetVictoryView(StoryModeCtrl.VICTORY_VIEW) as MonoBehaviour;
+            Assert.True(victory != null && victory.gameObject.activeInHierarchy, "the victory view did not open");
         }
     }
 }

@@ -127,6 +127,9 @@ namespace Quarn.Tutorial
         {
             var config = TutorialConfig.Load();
             while (GameplayManager.Instance != null && !GameplayManager.Instance.IsLevelReady) yield return null;
+            // The stage's HUD is made with the stage; it goes with the controls.
+            if (dataViewObject == null) dataViewObject = GameplayManager.Instance?.GameplayCtrl.DataView?.gameObject;
+            if (dataViewObject != null) dataViewObject.SetActive(false);
             // The keyboard waits with the touch controls, so nothing but the walk-in moves the hero.
             var keyboard = inputManager?.keyboardInput;
             if (keyboard != null) keyboard.Enable = false;
