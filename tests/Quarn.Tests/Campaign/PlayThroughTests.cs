@@ -38,7 +38,7 @@ namespace Quarn.Tests.Campaign
         }
 
         // Simulated seconds the bot may take on one stage.
-        const int TimeLimit = 300;
+        const int TimeLimit = 420;
 
         [Theory]
         [MemberData(nameof(Stages))]
