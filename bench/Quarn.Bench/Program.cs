@@ -27,6 +27,8 @@ namespace Quarn.Bench
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
             ("levelobjects", LevelObjectsBench.Run),
+            ("hud", HudBench.Run),
+            ("menu", MenuBench.Run),
         };
 
         public static int Main(string[] args)

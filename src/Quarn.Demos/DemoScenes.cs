@@ -20,6 +20,9 @@ namespace Quarn.Demos
             AdsDemoScene.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             LevelObjectsScene.Define();
+            MenuDemoScene.Define();
+            ResultViewDemoScene.Define();
+            StageHudDemoScene.Define();
         }
     }
 }

@@ -162,7 +162,9 @@ namespace Quarn.Engine
             }
             shownSize = chosen;
             displayLength = length;
-            display = new string(buffer, 0, length);
+            // Unwrapped and untruncated, the shown text is the text itself: a counter that changes builds no string.
+            display = length == stripped.Length && new ReadOnlySpan<char>(buffer, 0, length).SequenceEqual(stripped)
+                ? stripped : new string(buffer, 0, length);
         }
 
         bool Fits(float size, float width, Vector2 box)

@@ -126,7 +126,23 @@ namespace Quarn.Stage
 
         public virtual void InitGame() => SetUpLayout();
 
-        public virtual void SetUpLayout() { }
+        /// <summary>The base layout has no automatic-mode switch; the modes that allow automatic play show it.</summary>
+        public virtual void SetUpLayout() => gameplayCtrl.btnSwitchAiMode?.SetActive(false);
+
+        /// <summary>Shows the automatic-mode switch; a click flips the mode for the controlled hero and the switch's face.</summary>
+        public void EnableButtonSwitchAI()
+        {
+            var btn = gameplayCtrl.btnSwitchAiMode;
+            if (btn == null) return;
+            btn.SetActive(true);
+            btn.EnableAiModeVisual(isAiOn);
+            btn.ListenToOnClickEvent(() =>
+            {
+                isAiOn = !isAiOn;
+                if (hero.Alive()) hero.SwitchAiMode();
+                btn.EnableAiModeVisual(isAiOn);
+            });
+        }
 
         public virtual void OnStart() { }
 
@@ -176,7 +192,9 @@ namespace Quarn.Stage
         {
             if (deadUnit.IsAlly) return;
             var model = gameplayCtrl.GameplayMgr?.Model;
-            if (model != null) model.Kills++;
+            if (model == null) return;
+            model.Kills++;
+            gameplayCtrl.DataView?.UpdateKillsView(model.Kills, model.TargetKills);
         }
 
         // The sides are absolute: the opponents' team holds every non-ally, so an enemy searching its own side searches it too.
@@ -203,6 +221,7 @@ namespace Quarn.Stage
                 SetUpButtonSwitchWeapon(build, h.HeroGearManager.SelectedWeaponParams.weaponType);
             gameplayCtrl.InputManager?.ResetInputCmd();
             unit.CharacterStateMachine.StartReceiveInput();
+            gameplayCtrl.DataView?.SetHeroView(playerHeroDict, OnSwitchToHero);
             unit.OnSetControl();
         }
 
@@ -223,10 +242,21 @@ namespace Quarn.Stage
         public virtual void SetUpButtonSwitchWeapon(HeroAttributeSet build, WeaponType selectedWeaponType)
         {
             var config = ScriptableObjectData.GetHeroConfig(build.heroId);
-            gameplayCtrl.isShowBtnSwitchWeapon = config != null && config.usableWeaponTypes.Count > 1;
+            bool show = config != null && config.usableWeaponTypes.Count > 1;
+            gameplayCtrl.isShowBtnSwitchWeapon = show;
+            var btn = gameplayCtrl.btnSwitchWeapon;
+            btn?.SetActive(show);
+            if (!show) return;
             isSwitchWeaponInteractable = build.listEquipedWeapon.Count > 1;
+            if (btn != null)
+            {
+                btn.SetInteractableState(isSwitchWeaponInteractable);
+                btn.ListenToOnClickEvent(OnClickSwitchWeapon);
+            }
             if (hero is HeroComponentManager h) GameplayController.UpdateBtnSwitchWeapon(h);
         }
+
+        public const string WEAPON_NOT_UNLOCKED = "Weapon is not unlocked!";
 
         /// <summary>Whether the weapon-switch button may switch (more than one weapon equipped).</summary>
         public bool isSwitchWeaponInteractable;
@@ -236,7 +266,7 @@ namespace Quarn.Stage
         {
             if (!isSwitchWeaponInteractable)
             {
-                Debug.Log("Weapon is not unlocked!");
+                gameplayCtrl.btnSwitchWeapon?.ShowTextNoti(WEAPON_NOT_UNLOCKED);
                 return;
             }
             if (hero.Alive()) hero.CharacterStateMachine.OnInputTool();
@@ -246,6 +276,8 @@ namespace Quarn.Stage
     /// <summary>The test level's rules: every listed build takes the field; the level's director brings fallen heroes back.</summary>
     public class TestSceneModeCtrl : GameModeCtrl
     {
+        public override void SetUpLayout() => EnableButtonSwitchAI();
+
         protected override bool IsHeroDeathHandledByStage => false;
 
         // The test level may field no hero at all (a melee unit under control instead).

@@ -53,9 +53,17 @@ namespace Quarn.Stage
             if (model == null) return;
             switch (item.Type)
             {
-                case SegmentObjectType.MissionSoul: model.AddCollectedSoul(item.Value); break;
-                case SegmentObjectType.MissionToken: model.AddCollectedToken(item.Value); break;
-                case SegmentObjectType.LootItem: model.AddLootedItem(item.GetLootItem()); break;
+                case SegmentObjectType.MissionSoul:
+                    model.AddCollectedSoul(item.Value);
+                    dataView?.UpdateMissionSoulView(model.CollectedSoul, model.TargetSoul);
+                    break;
+                case SegmentObjectType.MissionToken:
+                    model.AddCollectedToken(item.Value);
+                    dataView?.UpdateMissionTokenView(model.CollectedToken, model.TargetToken);
+                    break;
+                case SegmentObjectType.LootItem:
+                    if (model.AddLootedItem(item.GetLootItem())) dataView?.UpdateLootItemsView(model.LootItems);
+                    break;
                 case SegmentObjectType.None:
                 case SegmentObjectType.Trap:
                 case SegmentObjectType.Enemy:
@@ -68,7 +76,9 @@ namespace Quarn.Stage
         public void RevertKills(int revertCount)
         {
             var model = gameplayMgr.Model;
-            if (model != null) model.Kills -= revertCount;
+            if (model == null) return;
+            model.Kills -= revertCount;
+            dataView?.UpdateKillsView(model.Kills, model.TargetKills);
         }
     }
 }

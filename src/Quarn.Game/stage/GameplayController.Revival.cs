@@ -28,12 +28,17 @@ namespace Quarn.Stage
 
         static GameConfig Config => ScriptableObjectData.GameConfig;
 
-        public void OnHeroBeHit(int priority) { }
+        /// <summary>The controlled hero's hit flashes the screen red.</summary>
+        public void OnHeroBeHit(int priority)
+        {
+            if (screenBloodView != null) screenBloodView.DoBlood();
+        }
 
         /// <summary>A player hero ran out of health.</summary>
         public void OnHeroDie(HeroComponentManager deadHero)
         {
             if (isGameOver) return;
+            if (screenBloodView != null) screenBloodView.DoBlood();
             var model = gameplayMgr.Model;
             bool othersAlive = gameModeCtrl.IsAnyPlayerHeroAlive();
             // The stage clock stands only while no hero of the player is up.

@@ -42,6 +42,7 @@ namespace Quarn.Stage
             onImpactSegmentItem += OnImpactSegmentItemHandler;
             onGameOver += OnGameOverHandler;
             MoreTryView.responseOnRevival += ResponeOnMoreTryHandler;
+            SetUpHud();
         }
 
         /// <summary>The first frame: the life view shows the starting lives.</summary>
@@ -54,13 +55,11 @@ namespace Quarn.Stage
         public const string HeroPath = "Prefab/Character/Hero";
         public const string HeroTemplateFormat = "{0}/Hero{1}/Hero{1}";
 
-        /// <summary>The weapon-switch button of the stage's controls (none until the controls give one).</summary>
-        public ControlButton btnSwitchWeapon;
-        public bool isShowBtnSwitchWeapon;
-
         /// <summary>Starts the stage once its level exists: checkpoint 0, the mode's set-up, the heroes, control, the timer.</summary>
         public void InitGame(InputManager inputManager)
         {
+            // A stage started without the start-up (from the command line) brings the back-key hub, so Escape pauses.
+            if (FindObjectOfType<ApplicationHandler>() == null) AddComponent<ApplicationHandler>();
             ApplicationHandler.AddBackPressListenner(PauseGame, gameObject);
             this.inputManager = inputManager;
             if (inputManager != null)
@@ -68,8 +67,7 @@ namespace Quarn.Stage
                 inputManager.onPauseClicked += PauseGame;
                 inputManager.onSelectHero += gameModeCtrl.OnSelectHeroByIndexInPool;
             }
-            // The darts view lives on the stage's on-screen controls, under the input hub.
-            if (dartsChargerView == null && inputManager != null) dartsChargerView = inputManager.GetComponentInChildren<DartsChargerView>(true);
+            FindControlSwitches(inputManager);
             gameModeCtrl.SetCheckPoint(0, 0);
             gameModeCtrl.InitGame();
             gameModeCtrl.SpawnPlayerHero();
@@ -94,18 +92,6 @@ namespace Quarn.Stage
             hero.HeroGearManager.Init();
             return hero;
         }
-
-        /// <summary>Shows the controlled hero's weapon on the weapon-switch button; other heroes change nothing.</summary>
-        public static void UpdateBtnSwitchWeapon(HeroComponentManager hero)
-        {
-            var mgr = GameplayManager.Instance;
-            if (mgr == null) return;
-            var ctrl = mgr.GameplayCtrl;
-            if (!ctrl.isShowBtnSwitchWeapon || ctrl.btnSwitchWeapon == null || hero != GameModeCtrl.hero) return;
-            ctrl.btnSwitchWeapon.SetIcon(WeaponIcon(hero.HeroGearManager.SelectedWeaponParams.weaponType));
-        }
-
-        public static string WeaponIcon(WeaponType type) => "weapon_" + type.ToString().ToLowerInvariant();
 
         GameMode IInputStage.GameMode => GameplayManager.GameMode;
 
@@ -187,6 +173,7 @@ namespace Quarn.Stage
         {
             gameModeCtrl?.OnDestroy();
             ClearStaticEvents();
+            RemoveHudListeners();
             Time.timeScale = 1f;
             StageAds.Current.DestroyInterstitialAd();
         }

@@ -61,7 +61,12 @@ namespace Quarn.Stage
         public int PlayerLife
         {
             get => model != null ? model.PlayerAvailableLife : 0;
-            set { if (model != null) model.PlayerAvailableLife = value; }
+            set
+            {
+                if (model == null) return;
+                model.PlayerAvailableLife = value;
+                gameplayCtrl?.DataView?.UpdatePlayerLifeView(value);
+            }
         }
 
         /// <summary>Whether the level is loaded and the stage started (heroes out, checkpoints known).</summary>

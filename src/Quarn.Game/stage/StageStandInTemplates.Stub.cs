@@ -4,17 +4,15 @@ using Quarn.Engine;
 namespace Quarn.Stage
 {
     /// <summary>
-    /// Stand-ins for the enemy health bar and the loot pickup, registered only while no real template
-    /// holds the path, so the stage's pools can be pre-warmed before those pieces land.
+    /// A stand-in for the loot pickup, registered only while no real template holds the path, so the stage's
+    /// pools can be pre-warmed before that piece lands.
     /// </summary>
     public static class StageStandInTemplates
     {
-        public const string StatusBar = "Prefab/UI/EnemyStatusBar";
         public const string LootItem = "Prefab/Loot/LootItem";
 
         public static void Register()
         {
-            if (Resources.Load<Template>(StatusBar) == null) Resources.RegisterTemplate(StatusBar, () => Blank("EnemyStatusBar"));
             if (Resources.Load<Template>(LootItem) == null) Resources.RegisterTemplate(LootItem, () => Blank("LootItem"));
         }
 

@@ -22,6 +22,7 @@ namespace Quarn.Stage
             Resources.RegisterTemplate(Blood, BuildBlood);
             Resources.RegisterTemplate(GroundSpawn, BuildGroundSpawn);
             Resources.RegisterTemplate(AirSpawn, BuildAirSpawn);
+            HudTemplates.Register();
             StageStandInTemplates.Register();
         }
 

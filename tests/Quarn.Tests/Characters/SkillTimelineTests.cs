@@ -140,7 +140,8 @@ namespace Quarn.Tests.Characters
         {
             using var level = new TestLevel(frameTime: Frame);
             var skill = SpawnProbe(level, 1f, 1f, 0.5f, 0.5f);
-            var button = new GameObject("SkillButton").AddComponent<ControlButton>();
+            var button = new GameObject("SkillButton", true).AddComponent<ControlButton>();
+            button.skillIcon = button.gameObject.AddComponent<Image>();
             skill.GetComponentInParent<CharacterComponenManager>().InputManager.skillControlBtn = button;
             skill.OnSetControl(WeaponType.Sword);
 

@@ -14,8 +14,6 @@ namespace Quarn.Tests.PlayerInput
         [InlineData("Darts", "darts")]
         [InlineData("Dash", "dash")]
         [InlineData("Skill", "skill0")]
-        [InlineData("Tool", "tool")]
-        [InlineData("Auto", "auto")]
         [InlineData("Pause", "pause")]
         public void Each_button_raises_its_command_when_clicked(string button, string expected)
         {

@@ -101,14 +101,19 @@ namespace Quarn.Combat
             var icon = UIBuild.Icon(UIBuild.Fill(rt, "Icon", e.size * (keyed ? 0.27f : 0.24f)), e.icon);
             icon.color = layout.IconColor;
 
-            if (e.name == "Pause")
+            // The clicked controls: pause, and the two switches the mode controller listens to.
+            switch (e.name)
             {
-                var button = rt.gameObject.AddComponent<Button>();
-                button.targetGraphic = bg;
-                button.colors = UIStyle.Current.ButtonColors();
-                button.onClick.AddListener(hub.OnPauseClicked);
-                rt.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_play;
-                return;
+                case "Pause":
+                    ClickButton(rt, bg, SfxUI.Button_play).onClick.AddListener(hub.OnPauseClicked);
+                    return;
+                case "Tool":
+                    StageSwitchTemplates.WeaponSwitch(rt, ClickButton(rt, bg, null), icon);
+                    if (keyed) KeyBadge(rt, e.name, e.size, layout);
+                    return;
+                case "Auto":
+                    StageSwitchTemplates.AiSwitch(rt, ClickButton(rt, bg, null), icon);
+                    return;
             }
 
             var look = rt.gameObject.AddComponent<ControlStateAnimator>();
@@ -141,8 +146,6 @@ namespace Quarn.Combat
                     trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDarts());
                     DartsCharger(rt, layout, e.size);
                     break;
-                case "Tool": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointDownTool()); break;
-                case "Auto": trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDownAuto()); break;
                 case "Dash":
                     trigger.AddListener(EventTriggerType.PointerDown, _ => touch.OnPointerDash());
                     hub.dashControlBtn = CooldownButton(rt, icon, layout, e.size);
@@ -155,6 +158,15 @@ namespace Quarn.Combat
             }
             // Last, so a cooldown's shade never covers the key.
             if (keyed) KeyBadge(rt, e.name, e.size, layout);
+        }
+
+        static Button ClickButton(RectTransform rt, Image bg, SfxUI? sound)
+        {
+            var button = rt.gameObject.AddComponent<Button>();
+            button.targetGraphic = bg;
+            button.colors = UIStyle.Current.ButtonColors();
+            if (sound != null) rt.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = sound.Value;
+            return button;
         }
 
         static ImageShape Shape(ControlLayout layout) => layout.Rounded ? ImageShape.RoundedRect : ImageShape.Circle;
@@ -235,12 +247,10 @@ namespace Quarn.Combat
             sweep.enabled = false;
             var text = UIBuild.Text(UIBuild.Fill(rt, "Countdown"), "", "body");
             text.enabled = false;
-            var view = rt.gameObject.AddComponent<ControlButtonView>();
-            view.button = control;
-            view.icon = icon;
-            view.cooldown = sweep;
-            view.shade = shade;
-            view.countdown = text;
+            control.skillIcon = icon;
+            control.imgCooldown = sweep;
+            control.imgShade = shade;
+            control.txtCooldown = text;
             return control;
         }
     }

@@ -1,4 +1,5 @@
 using System;
+using System.Globalization;
 using System.Numerics;
 using GameEvent;
 using Quarn.Data;
@@ -89,7 +90,7 @@ namespace Quarn.UI
                 case AssetType.Item:
                     SetItemBg(db.DefaultItemBg);
                     assetIcon.icon = db.GetItemTemplate(assetStruct).ItemIcon;
-                    assetValue.text = assetStruct.value.ToString("N0");
+                    assetValue.text = assetStruct.value.ToString("N0", CultureInfo.InvariantCulture);
                     break;
                 case AssetType.Gear:
                     var gear = db.GetGearTemplateById(assetStruct.assetId);
@@ -111,7 +112,7 @@ namespace Quarn.UI
             SetItemBg(db.DefaultItemBg);
             assetIcon.icon = db.GetItemTemplate(assetType, assetId).ItemIcon;
             if (value < 0) assetValue.text = "";
-            else assetValue.text = !string.IsNullOrEmpty(fixedContent) ? fixedContent : value.ToString("N0");
+            else assetValue.text = !string.IsNullOrEmpty(fixedContent) ? fixedContent : value.ToString("N0", CultureInfo.InvariantCulture);
             EnableTick(isEnableTick);
         }
 

@@ -52,11 +52,6 @@ namespace Quarn.Stage.Levels
             }
         }
 
-        protected override void Update()
-        {
-            if (Input.GetKeyDown(TestLevelDirector.SwitchWeaponKey)) stage.gameModeCtrl.OnClickSwitchWeapon();
-        }
-
         void Revive()
         {
             var at = stage.gameModeCtrl.CheckPointMgr.GetCurrentCheckPointPosition();

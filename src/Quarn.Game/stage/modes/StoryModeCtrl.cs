@@ -27,9 +27,9 @@ namespace Quarn.Stage
             if (index > 0 && GetTotalCheckPoint() == index + 1) gameplayCtrl.BroastCastGameOver(true, direction);
         }
 
-        public override Component GetVictoryView(string path) => base.GetVictoryView(VICTORY_VIEW);
+        public override IVictoryView GetVictoryView(string path) => base.GetVictoryView(VICTORY_VIEW);
 
-        public override Component GetLoseView(string path) => base.GetLoseView(LOSE_VIEW);
+        public override ILoseView GetLoseView(string path) => base.GetLoseView(LOSE_VIEW);
 
         public override int GetEnemySpawnedLevel() => StoryEnemyLevel(ChapterId, MissionId, GameRandom.Range(0, ChapterId));
 
@@ -42,6 +42,14 @@ namespace Quarn.Stage
             return level;
         }
 
+        /// <summary>The base layout, then the HUD shows the stage's targets.</summary>
+        public override void InitGame()
+        {
+            base.InitGame();
+            var model = gameplayCtrl.GameplayMgr.Model;
+            if (model != null) gameplayCtrl.DataView?.UpdateViewOnStart(model);
+        }
+
         public override bool IsAvailableToRevival() => gameplayCtrl.GameplayMgr.PlayerLife > 0;
 
         /// <summary>The count-up clock: from two seconds in, a second per second while a hero stands.</summary>
@@ -52,7 +60,11 @@ namespace Quarn.Stage
             var model = gameplayCtrl.GameplayMgr.Model;
             while (true)
             {
-                if (isStopWatchActive) model.TimePassInsec++;
+                if (isStopWatchActive)
+                {
+                    model.TimePassInsec++;
+                    gameplayCtrl.DataView?.UpdateGameTimer(model.TimePassInsec);
+                }
                 yield return WaitForSec.Wait(1f);
             }
         }

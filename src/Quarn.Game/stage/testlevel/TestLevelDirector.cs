@@ -16,8 +16,6 @@ namespace Quarn.Stage.TestLevel
         public const KeyCode SpawnDummyKey = KeyCode.B;
         public const KeyCode SpawnEnemyKey = KeyCode.N;
         public const KeyCode HealKey = KeyCode.H;
-        /// <summary>The weapon-switch button's keyboard twin on the test level.</summary>
-        public const KeyCode SwitchWeaponKey = KeyboardInput.ToolKey;
         public const float HeroReviveDelay = 2f;
 
         TestUnitConfig config;
@@ -106,7 +104,6 @@ namespace Quarn.Stage.TestLevel
             if (Input.GetKeyDown(SpawnDummyKey)) SpawnDummy(config.level.dummyX + 2f * dummies.Count);
             if (Input.GetKeyDown(SpawnEnemyKey)) Spawn(meleeItem, config.level.enemyX, false);
             if (Input.GetKeyDown(HealKey)) HealDummies();
-            if (Input.GetKeyDown(SwitchWeaponKey)) stage.gameModeCtrl.OnClickSwitchWeapon();
         }
 
         public CharacterComponenManager SpawnDummy(float x)

@@ -8,10 +8,18 @@ namespace Quarn.Stage
         public const string PATH = "Prefab/UI/PauseView";
         public const string MUSIC_ON = "MUSIC: ON", MUSIC_OFF = "MUSIC: OFF", SOUND_ON = "SOUND: ON", SOUND_OFF = "SOUND: OFF";
 
+        /// <summary>On means the channel plays.</summary>
+        public Toggle toggleMusic;
+        public Toggle toggleSound;
         public Text txtMusic;
         public Text txtSound;
 
-        protected override void OnCreated() => SyncToggles();
+        protected override void OnCreated()
+        {
+            SyncToggles();
+            toggleMusic?.onValueChanged.AddListener(SwitchToggleMusic);
+            toggleSound?.onValueChanged.AddListener(SwitchToggleSound);
+        }
 
         protected override void OnEnabled() => ApplicationHandler.AddBackPressListenner(OnPlayClicked, gameObject);
 
@@ -37,6 +45,7 @@ namespace Quarn.Stage
 
         public void EnableView(bool isEnable) => gameObject.SetActive(isEnable);
 
+        // The argument is the switch's new face; the saved flag decides what it shows afterwards.
         public void SwitchToggleMusic(bool isMute)
         {
             SoundManager.ToggleMusicSetting();
@@ -53,6 +62,8 @@ namespace Quarn.Stage
 
         void SyncToggles()
         {
+            toggleMusic?.SetIsOnWithoutNotify(!SoundManager.isMuteMusic);
+            toggleSound?.SetIsOnWithoutNotify(!SoundManager.isMuteSound);
             if (txtMusic != null) txtMusic.text = SoundManager.isMuteMusic ? MUSIC_OFF : MUSIC_ON;
             if (txtSound != null) txtSound.text = SoundManager.isMuteSound ? SOUND_OFF : SOUND_ON;
         }

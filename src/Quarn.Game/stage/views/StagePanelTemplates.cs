@@ -81,6 +81,26 @@ namespace Quarn.Stage
             return s;
         }
 
+        // An on/off switch: a neutral plate that lights its border gold while on, with the state in its label.
+        static Toggle Switch(RectTransform panel, string name, Vector2 at, string label, out Text text)
+        {
+            var rt = UIBuild.Rect(panel, name, new Vector2(250f, 80f), new Vector2(0.5f, 0f), at);
+            var plate = UIBuild.Image(rt, UIStyle.Current.highlightColor, ImageShape.RoundedRect);
+            plate.cornerRadius = 14f;
+            var lit = UIBuild.Image(UIBuild.Fill(rt, "On"), Color.clear, ImageShape.RoundedRect);
+            lit.cornerRadius = 14f;
+            lit.borderColor = UIStyle.Current.accentColor;
+            lit.borderWidth = 3f;
+            lit.raycastTarget = false;
+            text = UIBuild.Label(rt, label, "small", TextAnchor.MiddleCenter, 8f);
+            var toggle = rt.gameObject.AddComponent<Toggle>();
+            toggle.targetGraphic = plate;
+            toggle.graphic = lit;
+            toggle.colors = UIStyle.Current.ButtonColors();
+            toggle.SetIsOnWithoutNotify(true);
+            return toggle;
+        }
+
         static GameObject BuildPauseView()
         {
             var panel = Popup("PauseView", new Vector2(620f, 660f), PAUSE_TITLE, out var root);
@@ -88,12 +108,8 @@ namespace Quarn.Stage
             Btn(panel, "BtnResume", PAUSE_RESUME, "confirm", new Vector2(420f, 96f), new Vector2(0f, 470f)).onClick.AddListener(view.OnPlayClicked);
             Btn(panel, "BtnRetry", PAUSE_RETRY, "neutral", new Vector2(420f, 96f), new Vector2(0f, 362f)).onClick.AddListener(view.OnRetryClicked);
             Btn(panel, "BtnMenu", PAUSE_MENU, "cancel", new Vector2(420f, 96f), new Vector2(0f, 254f)).onClick.AddListener(view.OnMenuClicked);
-            var music = Btn(panel, "BtnMusic", null, "neutral", new Vector2(250f, 80f), new Vector2(-135f, 80f));
-            view.txtMusic = UIBuild.Label(music.transform, PauseView.MUSIC_ON, "small", TextAnchor.MiddleCenter, 8f);
-            music.onClick.AddListener(() => view.SwitchToggleMusic(false));
-            var sound = Btn(panel, "BtnSound", null, "neutral", new Vector2(250f, 80f), new Vector2(135f, 80f));
-            view.txtSound = UIBuild.Label(sound.transform, PauseView.SOUND_ON, "small", TextAnchor.MiddleCenter, 8f);
-            sound.onClick.AddListener(() => view.SwitchToggleSound(false));
+            view.toggleMusic = Switch(panel, "ToggleMusic", new Vector2(-135f, 80f), PauseView.MUSIC_ON, out view.txtMusic);
+            view.toggleSound = Switch(panel, "ToggleSound", new Vector2(135f, 80f), PauseView.SOUND_ON, out view.txtSound);
             root.SetActive(false);
             return root;
         }

@@ -1,0 +1,42 @@
+using Quarn.Engine;
+using Quarn.Menus;
+using Xunit;
+
+namespace Quarn.Tests.Menus
+{
+    public class MenuKeyboardTests
+    {
+        [Fact]
+        public void Arrows_reach_the_tower_enter_opens_it_and_escape_brings_the_menu_back()
+        {
+            using var host = MenuFixture.Boot(d => MenuFixture.PassStages(d, 1, 5));
+            var menu = MenuFixture.Menu;
+            host.Tap(KeyCode.RightArrow);
+            Assert.Same(menu.transform.Find("BtnStory").GetComponent<Button>(), FocusNavigator.Focused);
+            host.Tap(KeyCode.RightArrow);
+            Assert.Same(menu.transform.Find("BtnTower").GetComponent<Button>(), FocusNavigator.Focused);
+            Assert.True(FocusNavigator.OutlineShown);
+            host.Tap(KeyCode.Return);
+            Assert.Equal(ModePanel.Tower, MainMenuController.ModePanel);
+            // On the tower screen nothing of the hidden menu is reachable; the play button is the default.
+            host.Tap(KeyCode.Tab);
+            Assert.Equal("BtnPlay", FocusNavigator.Focused.name);
+            host.Tap(KeyCode.Escape);
+            Assert.Equal(ModePanel.None, MainMenuController.ModePanel);
+            Assert.True(menu.gameObject.activeSelf);
+        }
+
+        [Fact]
+        public void The_top_bars_back_button_closes_the_screen_even_while_the_back_key_is_locked()
+        {
+            using var host = MenuFixture.Boot();
+            MenuFixture.Menu.SelectMode((int)ModePanel.Story);
+            host.Step();
+            ApplicationHandler.IsAllowBack = false;
+            host.Tap(KeyCode.Escape);
+            Assert.Equal(ModePanel.Story, MainMenuController.ModePanel);
+            EntryController.Instance.EntryTopBar.btnBack.Press();
+            Assert.Equal(ModePanel.None, MainMenuController.ModePanel);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Linq;
+using Quarn.Data;
+using Quarn.Engine;
+using Quarn.Stage;
+using Quarn.Tests.Audio;
+using Xunit;
+
+namespace Quarn.Tests.Stage.Hud
+{
+    /// <summary>The pause view's buttons and sound switches, and the revival offer's parts.</summary>
+    public class PauseAndOfferViewTests
+    {
+        static int Clicks(RecordingAudioBackend device) => device.Voices.Values.Count(v => v.clip.name == "Button_click");
+
+        static void ClickOn(StageRun run, Component c) => run.Host.Click(StageHudTests.Centre(c));
+
+        [Fact]
+        public void The_on_screen_pause_button_pauses_and_the_resume_button_and_the_back_key_resume()
+        {
+            using var run = new StageRun();
+            // The back key as the start-up places it: Escape polled by the back-key hub.
+            new GameObject("GameManager").AddComponent<ApplicationHandler>();
+            ApplicationHandler.IsAllowBack = true;
+            var pause = run.Stage.InputManager.inputView.transform.Find("Pause");
+            ClickOn(run, pause);
+            Assert.True(run.Stage.IsPaused);
+            Assert.Equal(0f, Time.timeScale);
+            var view = run.Stage.PauseView;
+            Assert.True(view.gameObject.activeInHierarchy);
+            ClickOn(run, view.transform.Find("Panel/BtnResume"));
+            Assert.False(run.Stage.IsPaused);
+            Assert.Equal(1f, Time.timeScale);
+            Assert.False(view.gameObject.activeSelf);
+
+            ClickOn(run, pause);
+            run.Host.Tap(KeyCode.Escape);
+            Assert.False(run.Stage.IsPaused);
+            Assert.Equal(1f, Time.timeScale);
+            Assert.True(run.Stage.InputManager.inputView.activeSelf);
+        }
+
+        [Fact]
+        public void The_sound_switches_show_the_saved_flags_and_always_end_in_their_state()
+        {
+            using var run = new StageRun();
+            using var device = new RecordingAudioBackend();
+            run.Stage.PauseGame();
+            var view = run.Stage.PauseView;
+            Assert.True(view.toggleMusic.isOn);
+            Assert.True(view.toggleSound.isOn);
+
+            ClickOn(run, view.toggleMusic);
+            Assert.True(SoundManager.isMuteMusic);
+            Assert.True(DataManager.Instance.PlayerSettingManager.IsMuteMusic);
+            Assert.False(view.toggleMusic.isOn);
+            Assert.Equal(PauseView.MUSIC_OFF, view.txtMusic.text);
+            // Whatever the switch passes, it ends showing the saved flag.
+            view.SwitchToggleMusic(true);
+            Assert.False(SoundManager.isMuteMusic);
+            Assert.True(view.toggleMusic.isOn);
+            Assert.Equal(PauseView.MUSIC_ON, view.txtMusic.text);
+
+            int clicks = Clicks(device);
+            ClickOn(run, view.toggleSound);
+            Assert.True(SoundManager.isMuteSound);
+            Assert.False(view.toggleSound.isOn);
+            Assert.Equal(clicks, Clicks(device));
+            ClickOn(run, view.toggleSound);
+            Assert.False(SoundManager.isMuteSound);
+            Assert.Equal(clicks + 1, Clicks(device));
+            Assert.True(view.toggleSound.isOn);
+        }
+
+        [Fact]
+        public void The_pause_views_menu_button_leaves_the_stage_at_time_scale_1()
+        {
+            using var run = new StageRun();
+            run.Stage.PauseGame();
+            ClickOn(run, run.Stage.PauseView.transform.Find("Panel/BtnMenu"));
+            Assert.Equal(1f, Time.timeScale);
+            run.Host.StepUntil(() => GameplayManager.Instance == null, 240);
+            Assert.Null(GameplayManager.Instance);
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void The_offer_shows_the_cost_and_the_video_button_only_when_allowed(bool allowVideo)
+        {
+            using var run = new StageRun();
+            var cost = new AssetStruct { assetType = AssetType.Asset, assetId = 1, value = 250 };
+            run.Offer.ShowRevival(cost, allowVideo);
+            Assert.True(run.OfferShown);
+            Assert.Equal(allowVideo, run.Offer.btnVideoRevival.activeSelf);
+            Assert.Equal("250", run.Offer.reviveCostView.assetValue.text);
+        }
+
+        [Fact]
+        public void A_stopped_countdown_freezes_the_bar_and_the_offer_waits_for_an_answer()
+        {
+            using var run = new StageRun();
+            int declines = 0;
+            run.Offer.responseOnRevival += r => { if (r == RevivalResponse.Decline) declines++; };
+            run.Offer.ShowRevival(new AssetStruct { assetType = AssetType.Asset, assetId = 1, value = 100 }, true);
+            run.Host.StepSeconds(2f);
+            run.Offer.StopCounter();
+            Assert.False(run.Offer.IsCounting);
+            float bar = run.Offer.sliderTimeProgress.value;
+            string text = run.Offer.txtTimeProgress.text;
+            run.Host.StepSeconds(6f);
+            Assert.Equal(bar, run.Offer.sliderTimeProgress.value);
+            Assert.Equal(text, run.Offer.txtTimeProgress.text);
+            Assert.Equal(0, declines);
+            Assert.True(run.OfferShown);
+        }
+    }
+}
