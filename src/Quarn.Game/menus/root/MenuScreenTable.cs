@@ -11,6 +11,7 @@ namespace Quarn.Menus
             MenuScreens.Wire<StoryModeController>(ScreenIds.Story, StoryModeTemplate.Build);
             MenuScreens.Wire<TowerModeController>(ScreenIds.Tower, TowerModeTemplate.Build);
             MenuScreens.Wire<DailyBossPanel>(ScreenIds.DailyBoss, DailyBossTemplate.Build);
+            MenuScreens.Wire<Quarn.Entry.ChestPanelController>(ScreenIds.GearChest, ChestTemplate.Build);
             MenuScreens.Wire<DailyLoginPanel>(ScreenIds.DailyLogin, DailyLoginTemplate.Build);
             MenuScreens.Wire<VideoRewardPanel>(ScreenIds.VideoReward, VideoRewardTemplate.Build);
         }
