@@ -12,6 +12,7 @@ namespace Quarn.Menus
             MenuScreens.Wire<TowerModeController>(ScreenIds.Tower, TowerModeTemplate.Build);
             MenuScreens.Wire<DailyBossPanel>(ScreenIds.DailyBoss, DailyBossTemplate.Build);
             MenuScreens.Wire<Quarn.Entry.ChestPanelController>(ScreenIds.GearChest, ChestTemplate.Build);
+            MenuScreens.Wire<Quarn.UI.Shop.ShopItemPanel>(ScreenIds.ShopItem, ShopItemTemplate.Build);
             MenuScreens.Wire<DailyLoginPanel>(ScreenIds.DailyLogin, DailyLoginTemplate.Build);
             MenuScreens.Wire<VideoRewardPanel>(ScreenIds.VideoReward, VideoRewardTemplate.Build);
         }

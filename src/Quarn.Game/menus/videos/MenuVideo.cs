@@ -31,7 +31,16 @@ namespace Quarn.Menus
     {
         public Text label;
         public string readyText;
+        /// <summary>Off while the button's text says something else (a countdown).</summary>
+        public bool armed = true;
         int shown = -1;
+
+        public void Arm(bool on)
+        {
+            armed = on;
+            shown = -1;
+            Refresh();
+        }
 
         protected override void OnEnabled() { shown = -1; Refresh(); }
 
@@ -40,7 +49,7 @@ namespace Quarn.Menus
         public void Refresh()
         {
             int ready = MenuVideo.IsReady ? 1 : 0;
-            if (ready == shown || label == null) return;
+            if (!armed || ready == shown || label == null) return;
             shown = ready;
             label.text = ready == 1 ? readyText : MenuVideo.NO_VIDEO_LABEL;
         }
