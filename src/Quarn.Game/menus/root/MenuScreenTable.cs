@@ -13,6 +13,7 @@ namespace Quarn.Menus
             MenuScreens.Wire<DailyBossPanel>(ScreenIds.DailyBoss, DailyBossTemplate.Build);
             MenuScreens.Wire<Quarn.Entry.ChestPanelController>(ScreenIds.GearChest, ChestTemplate.Build);
             MenuScreens.Wire<Quarn.UI.Shop.ShopItemPanel>(ScreenIds.ShopItem, ShopItemTemplate.Build);
+            MenuScreens.Wire<Quarn.UI.Shop.ShopPanel>(ScreenIds.CurrencyShop, ShopPanelTemplate.Build, static (p, close, assetId) => p.OnShow(close, assetId));
             MenuScreens.Wire<DailyLoginPanel>(ScreenIds.DailyLogin, DailyLoginTemplate.Build);
             MenuScreens.Wire<VideoRewardPanel>(ScreenIds.VideoReward, VideoRewardTemplate.Build);
         }
