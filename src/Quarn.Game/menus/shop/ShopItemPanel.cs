@@ -113,15 +113,9 @@ namespace Quarn.UI.Shop
             if (gameObject.activeInHierarchy) refreshFreeItemCoroutine = StartCoroutine(DoCountdownToRefreshFreeItem());
         }
 
-        /// <summary>
-        /// Whole seconds to the next midnight, rounded up and at least 1: a countdown started in the last second of
-        /// the day waits past midnight instead of restarting itself at once, again and again.
-        /// </summary>
-        public static long SecondsToMidnight(DateTime now) => Math.Max(1L, (long)Math.Ceiling((now.Date.AddDays(1) - now).TotalSeconds));
-
         IEnumerator DoCountdownToNextDay()
         {
-            long seconds = SecondsToMidnight(TimeHelper.Now);
+            long seconds = MenuClock.SecondsToMidnight(TimeHelper.Now);
             while (true)
             {
                 txtRefreshDay.text = string.Format(DAILY_TIMER_FORMAT, TimeSpan.FromSeconds(seconds).ToString());
