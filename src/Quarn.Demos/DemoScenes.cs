@@ -21,6 +21,7 @@ namespace Quarn.Demos
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             LevelObjectsScene.Define();
             MenuDemoScene.Define();
+            DailyMenuDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
         }

@@ -58,9 +58,7 @@ namespace Quarn.Menus
             var chest = UIBuild.Rect(card, "Chest", new Vector2(200f, 200f), MenuBuild.TopCentre, new Vector2(-150f, -120f));
             chest.pivot = MenuBuild.TopCentre;
             UIBuild.Icon(chest, "chest").color = tint;
-            keyView = OwnedSlot.Build(card, new Vector2(130f, 130f), new Vector2(170f, 170f));
-            var keyIcon = UIBuild.Rect(card, "KeyIcon", new Vector2(72f, 72f), MenuBuild.Centre, new Vector2(60f, 170f));
-            UIBuild.Icon(keyIcon, "key").color = tint;
+            keyView = OwnedSlot.Build(card, new Vector2(150f, 150f), new Vector2(150f, 170f));
             return card;
         }
 

@@ -39,6 +39,7 @@ namespace Quarn.UI.Shop
             hightLight.SetParent(gold ? btnGoldTab : btnGemTab, false);
             hightLight.localPosition = Vector3.Zero;
             hightLight.localScale = Vector3.One;
+            hightLight.anchoredPosition = Vector2.Zero;
             hightLight.SetAsFirstSibling();
         }
 

@@ -32,7 +32,7 @@ namespace Quarn.Menus
             gemTab.onClick.AddListener(shop.OnBtnGemClicked);
             shop.btnGoldTab = (RectTransform)goldTab.transform;
             shop.btnGemTab = (RectTransform)gemTab.transform;
-            var marker = UIBuild.Fill(goldTab.transform, "HightLight");
+            var marker = UIBuild.Rect(goldTab.transform, "HightLight", TabSize, MenuBuild.Centre, Vector2.Zero);
             var img = UIBuild.Image(marker, UIStyle.Current.accentColor, ImageShape.RoundedRect);
             img.raycastTarget = false;
             shop.hightLight = marker;
