@@ -26,9 +26,11 @@ namespace Quarn.Bench
             ("stage", StageBench.Run),
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
-            ("levelobjects", LevelObjectsBench.Run),
+            ("gearinventory", GearInventoryBench.Run),
+            ("tower", TowerBench.Run),
             ("hud", HudBench.Run),
             ("menu", MenuBench.Run),
+            ("levelobjects", LevelObjectsBench.Run),
         };
 
         public static int Main(string[] args)

@@ -18,12 +18,14 @@ namespace Quarn.Demos
             EnemyGalleryScene.Define();
             BossGalleryScene.Define();
             AdsDemoScene.Define();
+            MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
-            LevelObjectsScene.Define();
+            TowerStonesScene.Define();
             MenuDemoScene.Define();
             DailyMenuDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
+            LevelObjectsScene.Define();
         }
     }
 }

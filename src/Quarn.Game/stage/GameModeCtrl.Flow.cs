@@ -164,10 +164,11 @@ namespace Quarn.Stage
             else ReloadStage();
         }
 
-        void ReloadStage()
+        protected void ReloadStage()
         {
             if (hero.Alive()) hero.gameObject.SetActive(false);
             gameplayCtrl.InputManager?.EnableView(false);
+            gameplayCtrl.ReleaseHudSlots();
             SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
         }
     }

@@ -152,6 +152,7 @@ namespace Quarn.Stage
         public void BackToMenu(bool isBackToMainMenu)
         {
             Time.timeScale = 1f;
+            ReleaseHudSlots();
             // Asked for the main menu: the menu forgets the mode screen it would otherwise reopen.
             if (isBackToMainMenu) Quarn.Menus.MainMenuController.ModePanel = Quarn.Menus.ModePanel.None;
             var mgr = GameMgr.Instance;

@@ -38,5 +38,31 @@ namespace Quarn.Tests.Menus
             EntryController.Instance.EntryTopBar.btnBack.Press();
             Assert.Equal(ModePanel.None, MainMenuController.ModePanel);
         }
+    
+        [Fact]
+        public void A_dialog_over_a_screen_takes_the_keys_and_enter_alone_answers_nothing()
+        {
+            using var host = MenuFixture.Boot(d =>
+            {
+                MenuFixture.PassStages(d, 1, 5);
+                d.TowerDataManager.AchieveTowerLevel(8);
+            });
+            MenuFixture.Menu.SelectMode((int)ModePanel.Tower);
+            host.Step();
+            var tower = MenuFixture.Menu.GetPopup<TowerModeController>();
+            tower.SelectFloor(3);
+            tower.PlaySelectedFloor();
+            host.Step();
+            host.Tap(KeyCode.Return);
+            Assert.NotNull(MenuFixture.Confirm);
+            host.Tap(KeyCode.Tab);
+            Assert.Equal("Decline", FocusNavigator.Focused.name);
+            host.Tap(KeyCode.RightArrow);
+            Assert.Equal("Accept", FocusNavigator.Focused.name);
+            host.Tap(KeyCode.Return);
+            Assert.Null(MenuFixture.Confirm);
+            Assert.Equal(3, Quarn.Data.ScriptableObjectData.GameplayConfig.towerLevel);
+            Assert.False(EntryController.Instance.gameObject.activeSelf);
+        }
     }
 }

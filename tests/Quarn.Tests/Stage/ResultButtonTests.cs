@@ -68,16 +68,16 @@ namespace Quarn.Tests.Stage
             using var run = new StageRun(mode: GameMode.Tower);
             run.Model.AddLootedItem(new AssetStruct(AssetType.Asset, 1, 25));
             var view = (TowerVictoryView)run.Mode.GetVictoryView(ResultViewTemplates.TOWER_VICTORY_VIEW);
-            // The mode hands its reward over before the view is shown.
-            view.ShowReward(FloorReward);
+            // The mode hands the floor's first-clear reward over before the view is shown.
+            var floorReward = Quarn.Entry.Tower.TowerRewardConfig.GetClearReward(ScriptableObjectData.GameplayConfig.towerLevel);
             run.Stage.BroastCastGameOver(true, 0);
             Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 400));
             run.Host.StepSeconds(0.3f);
             Assert.True(view.clearRewardView.activeSelf);
             Assert.False(view.btnVideoReward.activeSelf);
             Assert.True(view.notifyDot.activeSelf);
-            Assert.Equal(2, view.clearAssetSlotViews.Count);
-            Assert.Equal("300", view.clearAssetSlotViews[0].assetValue.text);
+            Assert.Equal(floorReward.Count, view.clearAssetSlotViews.Count);
+            Assert.Equal(floorReward[0].value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), view.clearAssetSlotViews[0].assetValue.text);
             var slots = new List<AssetSlotView>(view.clearAssetSlotViews);
             slots.AddRange(view.lootItemsView.assetSlotViews);
             var first = run.Manager;
@@ -92,7 +92,8 @@ namespace Quarn.Tests.Stage
         {
             using var run = new StageRun(mode: GameMode.Tower);
             var view = (TowerVictoryView)run.Mode.GetVictoryView(ResultViewTemplates.TOWER_VICTORY_VIEW);
-            view.ShowReward(null);
+            // The floor was cleared before: the mode tells the view there is no reward.
+            DataManager.Instance.TowerDataManager.SetHighestFloorLevel(ScriptableObjectData.GameplayConfig.towerLevel);
             run.Stage.BroastCastGameOver(true, 0);
             Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 400));
             Assert.False(view.clearRewardView.activeSelf);

@@ -67,6 +67,8 @@ namespace Quarn.Stage.Levels
             ["Portal"] = BlockBuilders.Portal,
             ["AmbushPoint"] = AmbushBuilders.AmbushPoint,
             ["ClampAmbushArea"] = AmbushBuilders.ClampAmbushArea,
+            [ArenaBuilders.TowerSpawnClass] = ArenaBuilders.TowerSpawn,
+            [ArenaBuilders.BossAnchorClass] = ArenaBuilders.BossAnchor,
         };
 
         public static GameObject Build(LevelMap map)
