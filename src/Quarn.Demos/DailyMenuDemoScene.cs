@@ -30,13 +30,7 @@ namespace Quarn.Demos
 
         static void Build(string screen)
         {
-            GlobalTimeMgr.UrlTime = "offline";
-            Quarn.Services.LocalAdNetwork.RememberConsent(true);
-            ForestArt.MakeCamera();
-            var set = new GameObject("MenuBackdrop").transform;
-            ForestArt.Sky(set);
-            ForestArt.Ground(set, -3.9f);
-            EngineObject.Instantiate(Resources.Load<Template>(StartupScenes.GAME_INIT_PATH));
+            MenuDemoScene.Backdrop();
             new GameObject("DailyDemoDriver").AddComponent<DailyDemoDriver>().screen = screen;
         }
 

@@ -27,6 +27,17 @@ namespace Quarn.Menus
             return root;
         }
 
+        /// <summary>A vertical layout of fixed-size children on a rect (reward columns, slot lists).</summary>
+        public static VerticalLayoutGroup Column(RectTransform rt, float spacing, TextAnchor alignment)
+        {
+            var column = rt.gameObject.AddComponent<VerticalLayoutGroup>();
+            column.spacing = spacing;
+            column.childControlWidth = column.childControlHeight = false;
+            column.childForceExpandWidth = column.childForceExpandHeight = false;
+            column.childAlignment = alignment;
+            return column;
+        }
+
         /// <summary>Wires a dialog's close button to the popup's back-or-close and adds keyboard navigation.</summary>
         public static KeyboardNavigation Finish(RectTransform root, Button close, Action onClose)
         {

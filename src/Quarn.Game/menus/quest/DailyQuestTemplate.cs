@@ -27,11 +27,7 @@ namespace Quarn.Menus
 
             var list = MenuBuild.ScrollList(panel, "QuestList", new Vector2(ListWidth, 560f), MenuBuild.TopLeft, new Vector2(MenuBuild.MARGIN, -170f - SlotHeight - 24f), false);
             var content = list.content;
-            var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
-            column.spacing = 0f;
-            column.childControlWidth = column.childControlHeight = false;
-            column.childForceExpandWidth = column.childForceExpandHeight = false;
-            column.childAlignment = TextAnchor.UpperCenter;
+            DialogBuild.Column(content, 0f, TextAnchor.UpperCenter);
             quests.scrollQuestContent = content;
             quests.questSlotViewPrefab = () => Slot(content);
 

@@ -34,11 +34,7 @@ namespace Quarn.Menus
             unit.txtRung = MenuBuild.Text(card, "TxtRung", string.Format(RUNG_FORMAT, index + 1), "body", new Vector2(CardWidth, 56f), MenuBuild.TopCentre, new Vector2(0f, -16f));
 
             var rewards = UIBuild.Rect(card, "Rewards", new Vector2(CardWidth - 24f, 280f), MenuBuild.Centre, new Vector2(0f, 20f));
-            var column = rewards.gameObject.AddComponent<VerticalLayoutGroup>();
-            column.spacing = 16f;
-            column.childControlWidth = column.childControlHeight = false;
-            column.childForceExpandWidth = column.childForceExpandHeight = false;
-            column.childAlignment = TextAnchor.MiddleCenter;
+            DialogBuild.Column(rewards, 16f, TextAnchor.MiddleCenter);
             unit.rewardAnchor = rewards;
 
             var watch = MenuBuild.Button(card, "BtnWatch", VideoRewardTemplate.WATCH, "confirm", new Vector2(CardWidth - 48f, 96f), MenuBuild.BottomCentre, new Vector2(0f, 24f));
