@@ -25,7 +25,10 @@ namespace Quarn.Notification
         public static Notification Attach(Button button, string screenId)
         {
             int kind = KindOf(screenId);
-            return kind < 0 ? null : Attach(button.transform, (NotifyType)kind);
+            if (kind < 0) return null;
+            var row = button.transform.parent;
+            if (row != null && row.GetComponent<VideoReadyWatch>() == null) row.gameObject.AddComponent<VideoReadyWatch>();
+            return Attach(button.transform, (NotifyType)kind);
         }
 
         public static Notification Attach(Transform target, NotifyType type)
