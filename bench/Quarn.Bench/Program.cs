@@ -27,6 +27,10 @@ namespace Quarn.Bench
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
             ("hud", HudBench.Run),
+<<<<<<< HEAD
+=======
+            ("menu", MenuBench.Run),
+>>>>>>> menus1
             ("levelobjects", LevelObjectsBench.Run),
         };
 

@@ -19,6 +19,11 @@ namespace Quarn.Demos
             BossGalleryScene.Define();
             AdsDemoScene.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
+<<<<<<< HEAD
+=======
+            MenuDemoScene.Define();
+            ResultViewDemoScene.Define();
+>>>>>>> menus1
             StageHudDemoScene.Define();
             LevelObjectsScene.Define();
         }

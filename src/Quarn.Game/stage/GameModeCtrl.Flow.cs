@@ -18,7 +18,8 @@ namespace Quarn.Stage
 
         /// <summary>Stage timers count only while true: false from a hero's death until the revival.</summary>
         public bool isStopWatchActive = true;
-        Component iVictoryView, iLoseView;
+        IVictoryView iVictoryView;
+        ILoseView iLoseView;
 
         /// <summary>Whether the stage controller answers the player's hero deaths (the test level's director does its own).</summary>
         protected virtual bool IsHeroDeathHandledByStage => true;
@@ -87,20 +88,20 @@ namespace Quarn.Stage
             SoundManager.Instance.PlaySfxCharacter(SfxCharacter.Revival, false);
         }
 
-        /// <summary>The victory view of the mode; null while no such view is built.</summary>
-        public virtual Component GetVictoryView(string path) => iVictoryView ??= LoadResultView(path);
+        /// <summary>The victory view of the mode, made once from its template under "Prefab/UI/"; null when the template is missing.</summary>
+        public virtual IVictoryView GetVictoryView(string path) => iVictoryView ??= LoadResultView<VictoryPanel>(path);
 
-        public virtual Component GetLoseView(string path) => iLoseView ??= LoadResultView(path);
+        public virtual ILoseView GetLoseView(string path) => iLoseView ??= LoadResultView<LosePanel>(path);
 
-        Component LoadResultView(string name)
+        T LoadResultView<T>(string name) where T : Component
         {
             var full = UI_PATH + name;
-            return Resources.Load<Template>(full) != null ? gameplayCtrl.LoadPanel<Component>(full) : null;
+            return Resources.Load<Template>(full) != null ? gameplayCtrl.LoadPanel<T>(full) : null;
         }
 
         /// <summary>
         /// The result flow: after the delay (and an interstitial, when one may show) the HUD goes and the result view
-        /// comes; a mode whose result view is not built yet goes back to the menu.
+        /// comes; without its template (bad content) the stage goes back to the menu.
         /// </summary>
         public virtual IEnumerator DoShowGameOverView(bool isPlayerSuccess)
         {
@@ -114,14 +115,29 @@ namespace Quarn.Stage
             gameplayCtrl.DataView?.EnableView(false);
             gameplayCtrl.InputManager?.EnableView(false);
             SoundManager.Instance.StopSceneMusic();
-            var view = isPlayerSuccess ? GetVictoryView(DEFAULT_VICTORY_VIEW) : GetLoseView(DEFAULT_LOSE_VIEW);
-            if (view == null)
+            if (isPlayerSuccess)
             {
-                gameplayCtrl.BackToMenu(false);
-                yield break;
+                var victory = GetVictoryView(DEFAULT_VICTORY_VIEW);
+                if (victory == null)
+                {
+                    gameplayCtrl.BackToMenu(false);
+                    yield break;
+                }
+                victory.SetActive(true);
+                victory.SummaryMission(gameplayCtrl.GameplayMgr.Model);
             }
-            view.gameObject.SetActive(true);
-            if (!isPlayerSuccess) SoundManager.Instance.PlaySfxGameplay(SfxGameplay.Lose);
+            else
+            {
+                var lose = GetLoseView(DEFAULT_LOSE_VIEW);
+                if (lose == null)
+                {
+                    gameplayCtrl.BackToMenu(false);
+                    yield break;
+                }
+                lose.SetActive(true);
+                gameplayCtrl.DataView?.EnableView(false);
+                SoundManager.Instance.PlaySfxGameplay(SfxGameplay.Lose);
+            }
         }
 
         /// <summary>Replays the stage from its start.</summary>
@@ -135,7 +151,7 @@ namespace Quarn.Stage
         }
 
         /// <summary>The next story stage when it is open, else the menu.</summary>
-        public void OnClickNextMission()
+        public virtual void OnClickNextMission()
         {
             gameplayCtrl.EnableGameplayCanvas(false);
             bool available = gameplayConfig.NextLevelInChapter();

@@ -14,6 +14,7 @@ namespace Quarn.Stage
         public static void Define()
         {
             StagePanelTemplates.Register();
+            ResultViewTemplates.Register();
             SceneManager.Define(GameScenes.GAMEPLAY, Build);
             LevelDesignScene.Define();
         }

@@ -35,7 +35,7 @@ namespace Quarn.Tests.Stage
         static bool StageReady => GameplayManager.Instance != null && GameplayManager.Instance.IsLevelReady;
 
         [Fact]
-        public void The_story_button_starts_stage_1_1_under_the_loading_cover_and_the_stage_end_reopens_the_menu()
+        public void The_story_screen_starts_stage_1_1_under_the_loading_cover_and_the_lose_views_menu_reopens_the_menu()
         {
             var ads = new FakeAds();
             using var host = Boot(true, ads);
@@ -43,7 +43,11 @@ namespace Quarn.Tests.Stage
             host.Step(2);
             var menu = EntryController.Instance;
             int reopened = menu.ReopenCount;
-            menu.OnClickStory();
+            menu.MainMenuController.SelectMode((int)ModePanel.Story);
+            host.Step(1);
+            var story = menu.MainMenuController.GetPopup<StoryModeController>();
+            story.SelectChapter(1);
+            story.missionInfoView.btnPlay.Press();
             Assert.False(menu.gameObject.activeSelf);
             host.StepSeconds(1.9f);
             Assert.Equal(GameScenes.MAIN_SCENE, ActiveScene);
@@ -58,6 +62,10 @@ namespace Quarn.Tests.Stage
             GameplayManager.Instance.PlayerLife = 0;
             StageRun.Kill(stage.gameModeCtrl.SpawnedHeroes[0]);
             stage.MoreTryView.Decline();
+            var lose = (AdventureLoseView)stage.gameModeCtrl.GetLoseView(null);
+            Assert.True(host.StepUntil(() => lose.gameObject.activeInHierarchy, 120));
+            host.StepSeconds(0.3f);
+            Quarn.Tests.Core.OverlayFixtures.ClickButton(host, lose.gameObject, "Panel/BtnMenu");
             Assert.True(host.StepUntil(() => ActiveScene == GameScenes.MAIN_SCENE, 120));
             host.Step(2);
             Assert.True(menu.gameObject.activeSelf);

@@ -180,17 +180,19 @@ namespace Quarn.Tests.Stage
         }
 
         [Fact]
-        public void A_decline_ends_the_stage_and_the_loss_returns_to_the_menu_a_second_later()
+        public void A_decline_ends_the_stage_and_the_lose_view_follows_a_second_later()
         {
             using var run = new StageRun();
             run.SpendLives();
             run.KillHero();
             run.Offer.Decline();
             Assert.True(run.Stage.IsGameOver);
+            var view = ResultFixture.StoryLose(run);
             run.Host.StepSeconds(0.9f);
-            Assert.NotNull(GameplayManager.Instance);
-            run.Host.StepSeconds(0.3f);
-            Assert.Equal(GameScenes.ENTRY_SCENE, SceneManager.GetActiveScene().name);
+            Assert.False(view.gameObject.activeInHierarchy);
+            run.Host.StepSeconds(0.2f);
+            Assert.True(view.gameObject.activeInHierarchy);
+            Assert.False(run.OfferShown);
         }
     }
 }

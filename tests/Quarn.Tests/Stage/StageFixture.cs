@@ -21,12 +21,15 @@ namespace Quarn.Tests.Stage
         public Outcome outcome = Outcome.Finished;
         public readonly List<string> shows = new List<string>();
         public int interstitialsShown, interstitialLoads;
+        /// <summary>Runs as a video starts, before its outcome (to change what is ready afterwards).</summary>
+        public Action onShow;
 
         public bool IsVideoRewardAvailable() => videoReady;
 
         public void ShowRewardedAds(string placement, Action finished, Action skipped, Action failed)
         {
             shows.Add(placement);
+            onShow?.Invoke();
             switch (outcome)
             {
                 case Outcome.Finished: finished?.Invoke(); break;

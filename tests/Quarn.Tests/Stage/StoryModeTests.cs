@@ -13,7 +13,7 @@ namespace Quarn.Tests.Stage
         static void Win(StageRun run, int direction = 1) => run.Mode.SetCheckPoint(run.Mode.GetTotalCheckPoint() - 1, direction);
 
         [Fact]
-        public void A_win_at_the_last_checkpoint_saves_the_stars_and_the_loot_and_the_stage_returns_to_the_menu()
+        public void A_win_at_the_last_checkpoint_saves_the_stars_and_the_loot_and_the_victory_view_follows()
         {
             string dir = TempDir();
             try
@@ -33,10 +33,11 @@ namespace Quarn.Tests.Stage
                     // Time and lives met, kills not: two stars.
                     Assert.Equal(2, DataManager.Instance.StoryDataManager.GetStagePoint(1, 1));
                     Assert.True(((StoryModeCtrl)run.Mode).WasFirstClear);
+                    var view = ResultFixture.StoryVictory(run);
                     run.Host.StepSeconds(2.9f);
-                    Assert.NotNull(GameplayManager.Instance);
-                    run.Host.StepSeconds(0.3f);
-                    Assert.Equal(GameScenes.ENTRY_SCENE, SceneManager.GetActiveScene().name);
+                    Assert.False(view.gameObject.activeInHierarchy);
+                    run.Host.StepSeconds(0.2f);
+                    Assert.True(view.gameObject.activeInHierarchy);
                 }
                 Assert.True(File.Exists(Path.Combine(dir, StoryDataManager.STORY_DATA_FILE)));
                 using (var reopened = new HeadlessHost(dir))
@@ -123,7 +124,10 @@ namespace Quarn.Tests.Stage
             run.Host.StepSeconds(3.1f);
             Assert.Equal(shown ? 1 : 0, run.Ads.interstitialsShown);
             // The interstitial adds a second before the result.
-            Assert.Equal(shown, GameplayManager.Instance != null);
+            var view = ResultFixture.StoryVictory(run);
+            Assert.Equal(!shown, view.gameObject.activeInHierarchy);
+            run.Host.StepSeconds(1f);
+            Assert.True(view.gameObject.activeInHierarchy);
         }
     }
 }

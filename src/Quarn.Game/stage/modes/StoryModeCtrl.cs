@@ -27,9 +27,9 @@ namespace Quarn.Stage
             if (index > 0 && GetTotalCheckPoint() == index + 1) gameplayCtrl.BroastCastGameOver(true, direction);
         }
 
-        public override Component GetVictoryView(string path) => base.GetVictoryView(VICTORY_VIEW);
+        public override IVictoryView GetVictoryView(string path) => base.GetVictoryView(VICTORY_VIEW);
 
-        public override Component GetLoseView(string path) => base.GetLoseView(LOSE_VIEW);
+        public override ILoseView GetLoseView(string path) => base.GetLoseView(LOSE_VIEW);
 
         public override int GetEnemySpawnedLevel() => StoryEnemyLevel(ChapterId, MissionId, GameRandom.Range(0, ChapterId));
 

@@ -1,0 +1,16 @@
+namespace Quarn.Menus
+{
+    /// <summary>
+    /// Which screens the menu can open: one line per screen (its name, popup type, template and, when it needs
+    /// one, how it is shown). Screens not listed answer with the "coming" tag and toast.
+    /// </summary>
+    public static class MenuScreenTable
+    {
+        public static void WireAll()
+        {
+            MenuScreens.Wire<StoryModeController>(ScreenIds.Story, StoryModeTemplate.Build);
+            MenuScreens.Wire<TowerModeController>(ScreenIds.Tower, TowerModeTemplate.Build);
+            MenuScreens.Wire<DailyBossPanel>(ScreenIds.DailyBoss, DailyBossTemplate.Build);
+        }
+    }
+}

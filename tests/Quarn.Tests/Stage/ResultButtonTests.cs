@@ -1,0 +1,181 @@
+using System.Collections.Generic;
+using Quarn.Data;
+using Quarn.Engine;
+using Quarn.Stage;
+using Quarn.Tests.Core;
+using Quarn.UI;
+using Xunit;
+using static Quarn.Tests.Stage.ResultFixture;
+
+namespace Quarn.Tests.Stage
+{
+    public class ResultButtonTests
+    {
+        /// <summary>Where the stage went: the scene, the hand-over's stage, and whether a new stage was loaded.</summary>
+        static (string scene, int mission) After(StageRun run, GameplayManager first)
+        {
+            Assert.True(run.Host.StepUntil(() => GameplayManager.Instance != first, 240));
+            run.Host.Step(2);
+            return (SceneManager.GetActiveScene().name, ScriptableObjectData.GameplayConfig.missionId);
+        }
+
+        [Theory]
+        // button of the story victory view, scene and stage after it
+        [InlineData("Panel/Navigation/BtnNext", GameScenes.GAMEPLAY, 2)]
+        [InlineData("Panel/Navigation/BtnRetry", GameScenes.GAMEPLAY, 1)]
+        [InlineData("Panel/Navigation/BtnMenu", GameScenes.ENTRY_SCENE, 1)]
+        public void The_story_victory_buttons_lead_to_the_next_stage_a_replay_or_the_menu(string button, string scene, int mission)
+        {
+            using var run = new StageRun();
+            StageRun.DefineLevel(GameScenes.GetCampaignLevel(1, 2), 3);
+            run.Model.AddLootedItem(new AssetStruct(AssetType.Asset, 1, 25));
+            var view = WinAndShow(run);
+            run.Host.StepSeconds(0.3f);
+            var loot = new List<AssetSlotView>(view.lootItemsView.assetSlotViews);
+            Assert.Single(loot);
+            var first = run.Manager;
+            Click(run, view, button);
+            Assert.Equal((scene, mission), After(run, first));
+            Assert.True(OverlayFixtures.AllReturned(loot));
+        }
+
+        [Theory]
+        // button of the story lose view on stage 1-2, scene and stage after it
+        [InlineData("Panel/BtnPrevious", GameScenes.GAMEPLAY, 1)]
+        [InlineData("Panel/BtnRetry", GameScenes.GAMEPLAY, 2)]
+        [InlineData("Panel/BtnMenu", GameScenes.ENTRY_SCENE, 2)]
+        public void The_story_lose_buttons_lead_to_the_previous_stage_a_replay_or_the_menu(string button, string scene, int mission)
+        {
+            using var run = new StageRun(mission: 2);
+            StageRun.DefineLevel(GameScenes.GetCampaignLevel(1, 1), 3);
+            Lose(run);
+            var view = StoryLose(run);
+            run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 200);
+            run.Host.StepSeconds(0.3f);
+            var first = run.Manager;
+            Click(run, view, button);
+            Assert.Equal((scene, mission), After(run, first));
+        }
+
+        static readonly List<AssetStruct> FloorReward = new List<AssetStruct> { new AssetStruct(AssetType.Asset, 1, 300), new AssetStruct(AssetType.Asset, 2, 5) };
+
+        [Theory]
+        // button, scene after it
+        [InlineData("Panel/Navigation/BtnRetry", GameScenes.GAMEPLAY)]
+        [InlineData("Panel/Navigation/BtnMenu", GameScenes.ENTRY_SCENE)]
+        public void The_tower_victory_shows_the_floor_reward_never_the_video_and_gives_its_slots_back_on_leaving(string button, string scene)
+        {
+            using var run = new StageRun(mode: GameMode.Tower);
+            run.Model.AddLootedItem(new AssetStruct(AssetType.Asset, 1, 25));
+            var view = (TowerVictoryView)run.Mode.GetVictoryView(ResultViewTemplates.TOWER_VICTORY_VIEW);
+            // The mode hands its reward over before the view is shown.
+            view.ShowReward(FloorReward);
+            run.Stage.BroastCastGameOver(true, 0);
+            Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 400));
+            run.Host.StepSeconds(0.3f);
+            Assert.True(view.clearRewardView.activeSelf);
+            Assert.False(view.btnVideoReward.activeSelf);
+            Assert.True(view.notifyDot.activeSelf);
+            Assert.Equal(2, view.clearAssetSlotViews.Count);
+            Assert.Equal("300", view.clearAssetSlotViews[0].assetValue.text);
+            var slots = new List<AssetSlotView>(view.clearAssetSlotViews);
+            slots.AddRange(view.lootItemsView.assetSlotViews);
+            var first = run.Manager;
+            Click(run, view, button);
+            Assert.Empty(view.clearAssetSlotViews);
+            Assert.Equal(scene, After(run, first).scene);
+            Assert.True(OverlayFixtures.AllReturned(slots));
+        }
+
+        [Fact]
+        public void A_repeated_floor_shows_no_floor_reward_row()
+        {
+            using var run = new StageRun(mode: GameMode.Tower);
+            var view = (TowerVictoryView)run.Mode.GetVictoryView(ResultViewTemplates.TOWER_VICTORY_VIEW);
+            view.ShowReward(null);
+            run.Stage.BroastCastGameOver(true, 0);
+            Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 400));
+            Assert.False(view.clearRewardView.activeSelf);
+            Assert.False(view.lootItemsView.gameObject.activeSelf);
+        }
+
+        [Theory]
+        [InlineData("Panel/BtnRetry", GameScenes.GAMEPLAY)]
+        [InlineData("Panel/BtnMenu", GameScenes.ENTRY_SCENE)]
+        public void The_tower_lose_view_replays_or_goes_to_the_menu(string button, string scene)
+        {
+            using var run = new StageRun(mode: GameMode.Tower);
+            run.Stage.BroastCastGameOver(false, 0);
+            var view = (TowerLoseView)run.Mode.GetLoseView(ResultViewTemplates.TOWER_LOSE_VIEW);
+            Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 200));
+            run.Host.StepSeconds(0.3f);
+            var first = run.Manager;
+            Click(run, view, button);
+            Assert.Equal(scene, After(run, first).scene);
+        }
+
+        [Theory]
+        // first-clear reward given, daily reward given
+        [InlineData(true, true)]
+        [InlineData(false, true)]
+        [InlineData(false, false)]
+        public void The_daily_boss_victory_shows_each_reward_row_only_with_entries_and_its_menu_gives_the_slots_back(bool firstClear, bool daily)
+        {
+            using var run = new StageRun(mode: GameMode.DailyBoss);
+            var view = (DailyBossVictoryView)run.Mode.GetVictoryView(ResultViewTemplates.DAILY_BOSS_VICTORY_VIEW);
+            view.ShowFirstClearReward(firstClear ? FloorReward : null);
+            view.ShowReward(daily ? new List<AssetStruct> { new AssetStruct(AssetType.Asset, 1, 50) } : new List<AssetStruct>());
+            view.SetActive(true);
+            run.Host.StepSeconds(0.3f);
+            Assert.Equal(firstClear, view.firstClearRewardAnchor.activeSelf);
+            Assert.Equal(daily, view.clearRewardAnchor.activeSelf);
+            var slots = new List<AssetSlotView>(view.firstClearRewardView.listAssetSlotView);
+            slots.AddRange(view.clearRewardView.listAssetSlotView);
+            Assert.Equal((firstClear ? 2 : 0) + (daily ? 1 : 0), slots.Count);
+            var first = run.Manager;
+            Click(run, view, "Panel/BtnMenu");
+            Assert.Equal(GameScenes.ENTRY_SCENE, After(run, first).scene);
+            Assert.True(OverlayFixtures.AllReturned(slots));
+        }
+
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public void The_duel_views_write_points_and_ranks_as_plain_numbers_and_give_their_slots_back_on_the_menu(bool win)
+        {
+            using var run = new StageRun(mode: GameMode.PVP);
+            Component view;
+            if (win)
+            {
+                var v = (PvpVictoryView)run.Mode.GetVictoryView(ResultViewTemplates.PVP_VICTORY_VIEW);
+                v.ShowPointChange(1200, 12345);
+                v.ShowRankChange(40, 7);
+                v.ShowWinStreak(3);
+                v.ShowReward(null);
+                v.ShowReward(FloorReward);
+                v.SetActive(true);
+                Assert.Equal("12345", v.txtNewPoint.text);
+                Assert.Equal("3", v.txtWinStreak.text);
+                view = v;
+            }
+            else
+            {
+                var v = (PvpLoseView)run.Mode.GetLoseView(ResultViewTemplates.PVP_LOSE_VIEW);
+                v.ShowPointChange(1200, 1180);
+                v.ShowRankChange(7, 9);
+                v.ShowReward(FloorReward);
+                v.SetActive(true);
+                Assert.Equal("1180", v.txtNewPoint.text);
+                Assert.Equal("7", v.txtLastRank.text);
+                view = v;
+            }
+            run.Host.StepSeconds(0.3f);
+            var slots = new List<AssetSlotView>(win ? ((PvpVictoryView)view).rewardAssetSlotViews : ((PvpLoseView)view).rewardAssetSlotViews);
+            Assert.Equal(2, slots.Count);
+            var first = run.Manager;
+            Click(run, view, "Panel/BtnMenu");
+            Assert.Equal(GameScenes.ENTRY_SCENE, After(run, first).scene);
+            Assert.True(OverlayFixtures.AllReturned(slots));
+        }
+    }
+}
