@@ -27,10 +27,7 @@ namespace Quarn.Bench
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
             ("hud", HudBench.Run),
-<<<<<<< HEAD
-=======
             ("menu", MenuBench.Run),
->>>>>>> menus1
             ("levelobjects", LevelObjectsBench.Run),
         };
 

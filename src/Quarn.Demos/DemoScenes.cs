@@ -19,11 +19,8 @@ namespace Quarn.Demos
             BossGalleryScene.Define();
             AdsDemoScene.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
-<<<<<<< HEAD
-=======
             MenuDemoScene.Define();
             ResultViewDemoScene.Define();
->>>>>>> menus1
             StageHudDemoScene.Define();
             LevelObjectsScene.Define();
         }
