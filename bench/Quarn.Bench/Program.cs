@@ -27,6 +27,7 @@ namespace Quarn.Bench
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
             ("hud", HudBench.Run),
+            ("tower", TowerBench.Run),
         };
 
         public static int Main(string[] args)

@@ -21,6 +21,7 @@ namespace Quarn.Demos
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
+            TowerStonesScene.Define();
         }
     }
 }

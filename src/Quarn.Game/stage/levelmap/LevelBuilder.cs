@@ -34,6 +34,8 @@ namespace Quarn.Stage.Levels
             ["Token"] = ObjectBuilders.Token,
             ["Gold"] = ObjectBuilders.Gold,
             ["Crate"] = ObjectBuilders.Crate,
+            [ArenaBuilders.TowerSpawnClass] = ArenaBuilders.TowerSpawn,
+            [ArenaBuilders.BossAnchorClass] = ArenaBuilders.BossAnchor,
         };
 
         public static GameObject Build(LevelMap map)
