@@ -28,6 +28,7 @@ namespace Quarn.Bench
             ("bosses", BossesBench.Run),
             ("hud", HudBench.Run),
             ("tower", TowerBench.Run),
+            ("levelobjects", LevelObjectsBench.Run),
         };
 
         public static int Main(string[] args)

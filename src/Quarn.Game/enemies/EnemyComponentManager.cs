@@ -65,6 +65,15 @@ namespace Quarn.Enemies
             statusBar = null;
         }
 
+        public override void Withdraw()
+        {
+            isDying = false;
+            var bar = statusBar;
+            OnStatusBarReleased();
+            if (bar != null) bar.gameObject.SetActive(false);
+            base.Withdraw();
+        }
+
         protected override void OnHealthChanged(float currentHealth, float maxHealth)
         {
             ValidateStatusBar();

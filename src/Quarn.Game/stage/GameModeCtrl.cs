@@ -169,13 +169,19 @@ namespace Quarn.Stage
 
         public void ReportUnitDie(IComponentManager unit)
         {
+            WithdrawUnit(unit);
+            if (GameplayManager.GameMode == GameMode.PVP && unit.CharacterType == CharacterType.Hero)
+                gameplayCtrl.BroastCastGameOver(!unit.IsAlly, 0);
+            OnUnitDeadHandler(unit);
+        }
+
+        /// <summary>A unit leaves its team without dying (an ambush taken back): no kill is counted.</summary>
+        public void WithdrawUnit(IComponentManager unit)
+        {
             int watcher = targetableWatchers.LastIndexOf(unit);
             if (watcher >= 0) targetableWatchers.RemoveAt(watcher);
             (unit.IsAlly ? allyTeammanager : opponentTeamManager).RemoveTeamUnit(unit);
-            if (GameplayManager.GameMode == GameMode.PVP && unit.CharacterType == CharacterType.Hero)
-                gameplayCtrl.BroastCastGameOver(!unit.IsAlly, 0);
             TargetableChanged(unit);
-            OnUnitDeadHandler(unit);
         }
 
         void TargetableChanged(IComponentManager unit)

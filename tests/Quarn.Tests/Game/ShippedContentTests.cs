@@ -67,6 +67,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/Trap/TrapTuning", typeof(Quarn.Stage.Traps.TrapTuning)),
             ("ScriptableObject/LevelObjects", typeof(Quarn.Segment.LevelObjectConfig)),
+            ("ScriptableObject/LevelBlocks", typeof(Quarn.Stage.LevelBlockConfig)),
         };
 
         static Type TypeOf(string path)

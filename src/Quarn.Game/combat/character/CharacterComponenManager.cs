@@ -175,6 +175,22 @@ namespace Quarn.Combat
             isReady = false;
         }
 
+        /// <summary>
+        /// Takes a living unit out of the stage without a death (no loot, no kill, no death report): off its team,
+        /// no longer ready, switched off back to its pool, so its next spawn is made ready afresh.
+        /// </summary>
+        public virtual void Withdraw()
+        {
+            if (isReady)
+            {
+                isReady = false;
+                characterBody.EnableSoftBody(false);
+                gameplayController?.gameModeCtrl?.WithdrawUnit(this);
+            }
+            if (stateMachine != null) stateMachine.DisableOnDead();
+            else gameObject.SetActive(false);
+        }
+
         protected virtual void OnHealthChanged(float currentHealth, float maxHealth) { }
 
         public virtual void GenerateLootItem(Vector3 atPosition)

@@ -9,9 +9,13 @@ namespace Quarn.Enemies
     /// </summary>
     public class DetecterPlayReachBossPoint : MonoBehaviour, ITriggerEnter2D
     {
+        /// <summary>Answer the player's heroes only (a level's point shares its layer with enemies).</summary>
+        public bool heroesOnly;
+
         public void OnTriggerEnter2D(Collider2D other)
         {
             if (!gameObject.activeSelf) return;
+            if (heroesOnly && Segment.PlayerHeroTouch.Find(other) == null) return;
             EventDispatcher.DispatchIfAlive(new PlayerReachBossPointEvent());
             gameObject.SetActive(false);
             Debug.Log("Player Reach Boss");

@@ -11,6 +11,23 @@ namespace Quarn.Stage.Levels
         public LevelLook look;
         public Transform root;
         public int lastCheckPoint;
+
+        readonly Dictionary<int, ILevelSignal> signals = new Dictionary<int, ILevelSignal>();
+        readonly List<Action> links = new List<Action>();
+
+        /// <summary>Makes an object a target other objects of the map may name (by its Tiled object id).</summary>
+        public void AddSignal(LevelObject o, ILevelSignal target) => signals[o.id] = target;
+
+        /// <summary>The signal target of a map object id, or null.</summary>
+        public ILevelSignal Signal(int id) => signals.TryGetValue(id, out var s) ? s : null;
+
+        /// <summary>Work done once every object is built (wiring one object to another).</summary>
+        public void AfterBuild(Action link) => links.Add(link);
+
+        internal void Link()
+        {
+            foreach (var l in links) l();
+        }
     }
 
     /// <summary>
@@ -36,6 +53,22 @@ namespace Quarn.Stage.Levels
             ["Crate"] = ObjectBuilders.Crate,
             [ArenaBuilders.TowerSpawnClass] = ArenaBuilders.TowerSpawn,
             [ArenaBuilders.BossAnchorClass] = ArenaBuilders.BossAnchor,
+            ["SpikeLoop"] = TrapBuilders.SpikeLoop,
+            ["SpikeAnimated"] = TrapBuilders.SpikeAnimated,
+            ["SpikeStatic"] = TrapBuilders.SpikeStatic,
+            ["StakeRow"] = TrapBuilders.StakeRow,
+            ["StakeRowLoose"] = TrapBuilders.StakeRowLoose,
+            ["DartLauncher"] = TrapBuilders.DartLauncher,
+            ["Laser"] = TrapBuilders.Laser,
+            ["MovingLaser"] = TrapBuilders.MovingLaser,
+            ["FallingStones"] = TrapBuilders.FallingStones,
+            ["BossPoint"] = BossBuilders.BossPoint,
+            ["BossSpawn"] = BossBuilders.BossSpawn,
+            ["FallBlock"] = BlockBuilders.FallBlock,
+            ["GlidingBlock"] = BlockBuilders.GlidingBlock,
+            ["Portal"] = BlockBuilders.Portal,
+            ["AmbushPoint"] = AmbushBuilders.AmbushPoint,
+            ["ClampAmbushArea"] = AmbushBuilders.ClampAmbushArea,
         };
 
         public static GameObject Build(LevelMap map)
@@ -56,6 +89,7 @@ namespace Quarn.Stage.Levels
                 }
                 make(o, build);
             }
+            build.Link();
             CheckIndices(map, build.lastCheckPoint);
             return go;
         }

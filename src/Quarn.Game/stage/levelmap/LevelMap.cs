@@ -89,11 +89,63 @@ namespace Quarn.Stage.Levels
 
         public string String(string key, string fallback = "") => properties.TryGetValue(key, out var v) ? v : fallback;
 
-        public int Int(string key, int fallback) => properties.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : fallback;
+        public int Int(string key, int fallback)
+        {
+            if (!properties.TryGetValue(key, out var v)) return fallback;
+            if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
+            return Bad(key, v, "a whole number", fallback);
+        }
 
-        public float Float(string key, float fallback) => properties.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
+        public float Float(string key, float fallback)
+        {
+            if (!properties.TryGetValue(key, out var v)) return fallback;
+            if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f)) return f;
+            return Bad(key, v, "a number", fallback);
+        }
 
-        public bool Bool(string key, bool fallback) => properties.TryGetValue(key, out var v) && bool.TryParse(v, out var b) ? b : fallback;
+        public bool Bool(string key, bool fallback)
+        {
+            if (!properties.TryGetValue(key, out var v)) return fallback;
+            if (bool.TryParse(v, out var b)) return b;
+            return Bad(key, v, "true or false", fallback);
+        }
+
+        /// <summary>A number that must be at least min; a smaller one is logged and the fallback used.</summary>
+        public float AtLeast(string key, float min, float fallback)
+        {
+            float f = Float(key, fallback);
+            return f >= min ? f : Bad(key, f.ToString(CultureInfo.InvariantCulture), "at least " + min.ToString(CultureInfo.InvariantCulture), fallback);
+        }
+
+        /// <summary>A whole number that must be at least min; a smaller one is logged and the fallback used.</summary>
+        public int AtLeast(string key, int min, int fallback)
+        {
+            int i = Int(key, fallback);
+            return i >= min ? i : Bad(key, i.ToString(CultureInfo.InvariantCulture), "at least " + min, fallback);
+        }
+
+        /// <summary>One of the given words; another is logged and the first used.</summary>
+        public string OneOf(string key, params string[] words)
+        {
+            string v = String(key, words[0]);
+            for (int i = 0; i < words.Length; i++) if (words[i] == v) return v;
+            return Bad(key, v, string.Join(" or ", words), words[0]);
+        }
+
+        /// <summary>A class drawn as a rectangle: a point or a sliver is logged and given the fallback size from its corner.</summary>
+        public void RequireArea(Vector2 fallback)
+        {
+            if (size.X >= 0.1f && size.Y >= 0.1f) return;
+            Engine.Debug.LogWarning("Level object " + this + " should be a rectangle; using " + fallback.X.ToString(CultureInfo.InvariantCulture)
+                + " x " + fallback.Y.ToString(CultureInfo.InvariantCulture) + " m.");
+            size = fallback;
+        }
+
+        T Bad<T>(string key, string value, string expected, T fallback)
+        {
+            Engine.Debug.LogWarning("Level object " + this + ": " + key + " '" + value + "' should be " + expected + "; using " + fallback + ".");
+            return fallback;
+        }
 
         public override string ToString() => className + " " + id + (name.Length > 0 ? " '" + name + "'" : "");
     }

@@ -19,6 +19,8 @@ namespace Quarn.Stage.Levels
         public int facing = -1;
         public int level;
         public List<LootItemData> lootItems = new List<LootItemData>();
+        /// <summary>Placed as the chapter boss: another kind of unit is worth a warning (no door or bar answers it).</summary>
+        public bool expectBoss;
 
         public Combat.IComponentManager Spawned { get; private set; }
 
@@ -38,6 +40,8 @@ namespace Quarn.Stage.Levels
                 ? stage.SpawnEnemy(rosterId, spawnLevel, at, 1f)
                 : stage.SpawnEnemy(new ObjectPoolItem(Resources.Load<Template>(TestUnitConfig.Load().melee.template), 1), spawnLevel, at, 1f, false);
             Spawned.CharacterMovement.SetDirection(facing, false);
+            if (expectBoss && !(Spawned is Enemies.BossComponentManager))
+                Debug.LogWarning("Boss spawn at " + at + ": enemy " + rosterId + " is no chapter boss; the boss door and bar will not answer it.");
             var loot = Spawned.UnitTransform.gameObject.GetComponent<LootComponent>();
             if (loot == null) return;
             loot.isManualLoot = lootItems.Count > 0;
