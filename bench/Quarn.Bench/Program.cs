@@ -28,6 +28,7 @@ namespace Quarn.Bench
             ("bosses", BossesBench.Run),
             ("hud", HudBench.Run),
             ("menu", MenuBench.Run),
+            ("tower", TowerBench.Run),
             ("levelobjects", LevelObjectsBench.Run),
         };
 

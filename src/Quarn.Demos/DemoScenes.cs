@@ -22,6 +22,7 @@ namespace Quarn.Demos
             MenuDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
+            TowerStonesScene.Define();
             LevelObjectsScene.Define();
         }
     }

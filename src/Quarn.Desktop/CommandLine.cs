@@ -30,7 +30,7 @@ namespace Quarn.Desktop
         public const string Usage =
 @"Usage: Quarn [options]
   --scene NAME         first scene to load (default: the game's first scene)
-  --stage MODE:ARG     start a stage straight away: story:1-1, tower:5, dailyboss:0 or leveldesign
+  --stage MODE:ARG     start a stage straight away: story:1-1, tower:5, boss:0 (or dailyboss:0) or leveldesign
   --data-dir DIR       folder for saves, preferences and logs (also QUARN_DATA_DIR)
   --screenshot FILE    save a PNG of the window after --frames frames, then exit
   --frames N           engine frames to run before the screenshot (default 60), or before exiting

@@ -31,6 +31,7 @@ namespace Quarn.Entry
             ClipHeroScene.Define();
             Quarn.Stage.GameplayScene.Define();
             Quarn.Stage.Levels.LevelScenes.Define();
+            Quarn.Stage.Levels.ArenaBuilders.Define();
         }
     }
 }

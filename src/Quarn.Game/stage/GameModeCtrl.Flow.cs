@@ -164,7 +164,7 @@ namespace Quarn.Stage
             else ReloadStage();
         }
 
-        void ReloadStage()
+        protected void ReloadStage()
         {
             if (hero.Alive()) hero.gameObject.SetActive(false);
             gameplayCtrl.InputManager?.EnableView(false);

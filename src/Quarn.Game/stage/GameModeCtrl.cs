@@ -35,6 +35,8 @@ namespace Quarn.Stage
             switch (mode)
             {
                 case GameMode.Story: return new StoryModeCtrl();
+                case GameMode.Tower: return new TowerModeCtrl();
+                case GameMode.DailyBoss: return new DailyBossModeCtrl();
                 case GameMode.TestScene: return new TestSceneModeCtrl();
                 default: return new GameModeCtrl();
             }

@@ -6,12 +6,12 @@ using Quarn.Data;
 namespace Quarn.Stage
 {
     /// <summary>
-    /// A stage started straight from the command line ("story:1-1", "tower:5", "dailyboss:0", "leveldesign"):
+    /// A stage started straight from the command line ("story:1-1", "tower:5", "boss:0", "leveldesign"):
     /// the hand-over record is filled as the menu would fill it, with the selected hero.
     /// </summary>
     public static class StageLaunch
     {
-        public const string Usage = "story:CHAPTER-STAGE, tower:FLOOR, dailyboss:LEVEL or leveldesign";
+        public const string Usage = "story:CHAPTER-STAGE, tower:FLOOR, boss:LEVEL (or dailyboss:LEVEL) or leveldesign";
 
         /// <summary>Fills the record; false with a one-line reason for a request it cannot start.</summary>
         public static bool TryHandOver(string request, GameplayConfig config, out string error)
@@ -37,8 +37,9 @@ namespace Quarn.Stage
                     config.gameMode = GameMode.Tower;
                     config.towerLevel = floor;
                     break;
+                case "boss":
                 case "dailyboss":
-                    if (!Number(arg, out int level)) return Fail("dailyboss needs a level (from 0), not '" + arg + "'", out error);
+                    if (!Number(arg, out int level)) return Fail(mode + " needs a level (from 0), not '" + arg + "'", out error);
                     config.gameMode = GameMode.DailyBoss;
                     config.dailyBossStage = level;
                     break;

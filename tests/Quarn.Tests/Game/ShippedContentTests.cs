@@ -41,6 +41,8 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/EnemyTemplate/", typeof(Quarn.Enemies.EnemyTemplateConfig)),
             ("ScriptableObject/BossFightConfig", typeof(BossFightConfig)),
             ("ScriptableObject/TowerConfig", typeof(TowerConfig)),
+            ("ScriptableObject/TowerConfig/TowerSpawner", typeof(Quarn.Combat.Tower.TowerSpawnerConfig)),
+            ("ScriptableObject/TowerConfig/FloorConfig/", typeof(Quarn.Combat.Tower.TowerLevelConfig)),
             ("ScriptableObject/StoryMission", typeof(StoryMissison)),
             ("ScriptableObject/DailyLoginRewardConfig", typeof(DailyLoginRewardConfig)),
             ("ScriptableObject/VideoRewardConfig", typeof(VideoRewardConfig)),

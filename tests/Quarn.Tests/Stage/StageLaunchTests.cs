@@ -8,6 +8,17 @@ namespace Quarn.Tests.Stage
 {
     public class StageLaunchTests
     {
+        [Theory]
+        [InlineData("boss:2")]
+        [InlineData("dailyboss:2")]
+        public void A_daily_boss_stage_is_asked_for_as_boss_or_dailyboss(string request)
+        {
+            using var host = new HeadlessHost();
+            var config = ScriptableObjectData.GameplayConfig;
+            Assert.True(StageLaunch.TryHandOver(request, config, out var error), error);
+            Assert.Equal((GameMode.DailyBoss, 2), (config.gameMode, config.dailyBossStage));
+        }
+
         [Fact]
         public void The_command_line_takes_a_stage_request_in_both_spellings()
         {
@@ -42,6 +53,7 @@ namespace Quarn.Tests.Stage
         [InlineData("story:a-b")]
         [InlineData("tower:0")]
         [InlineData("dailyboss:x")]
+        [InlineData("boss:")]
         [InlineData("arena:1")]
         [InlineData("")]
         public void A_request_the_game_cannot_start_is_refused_with_a_reason_and_changes_nothing(string request)

@@ -99,6 +99,8 @@ namespace Quarn.Data
         public List<BossUnit> listBossConfig = new List<BossUnit>();
         public GroupAssetStruct firstClearReward;
         public GroupAssetStruct dailyClearReward;
+        /// <summary>Seconds on the fight's countdown.</summary>
+        public int fightTime = 180;
 
         public List<BossUnit> ListBossConfig => listBossConfig;
         public GroupAssetStruct FirstClearReward => firstClearReward;

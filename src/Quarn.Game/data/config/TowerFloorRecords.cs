@@ -46,15 +46,4 @@ namespace Quarn.Combat.Tower
             this.delaySpawn = delaySpawn;
         }
     }
-
-    /// <summary>Tower floor classes and the floors made by rule where no authored floor exists.</summary>
-    public static class TowerLevelDesignCreator
-    {
-        public static bool IsBossLevel(int level) => level > 0 && level % 10 == 0;
-
-        public static bool IsMiniBossLevel(int level) => level % 5 == 0 && level % 10 != 0;
-
-        /// <summary>A new floor record for the floor; never null (empty until a wave generator fills it).</summary>
-        public static TowerLevelConfig CreateRandomTowerLevelConfig(int towerLevel) => new TowerLevelConfig();
-    }
 }

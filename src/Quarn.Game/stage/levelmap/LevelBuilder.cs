@@ -51,6 +51,8 @@ namespace Quarn.Stage.Levels
             ["Token"] = ObjectBuilders.Token,
             ["Gold"] = ObjectBuilders.Gold,
             ["Crate"] = ObjectBuilders.Crate,
+            [ArenaBuilders.TowerSpawnClass] = ArenaBuilders.TowerSpawn,
+            [ArenaBuilders.BossAnchorClass] = ArenaBuilders.BossAnchor,
             ["SpikeLoop"] = TrapBuilders.SpikeLoop,
             ["SpikeAnimated"] = TrapBuilders.SpikeAnimated,
             ["SpikeStatic"] = TrapBuilders.SpikeStatic,

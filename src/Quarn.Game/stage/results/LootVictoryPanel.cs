@@ -38,6 +38,7 @@ namespace Quarn.Stage
 
         public override void OnFinishVideoReward()
         {
+            if (IsLootDoubled) return;
             base.OnFinishVideoReward();
             var model = Model;
             if (lootItemsView != null && model != null) lootItemsView.UpdateLootItemsView(model.LootItems);

@@ -1,0 +1,57 @@
+using System;
+using System.Collections.Generic;
+using Quarn.Combat;
+using Quarn.Combat.Tower;
+using Quarn.Data;
+using Quarn.Engine;
+using Quarn.Entry;
+using Quarn.Stage;
+
+namespace Quarn.Bench
+{
+    /// <summary>
+    /// Tower floor 50 in its arena: the floor's last wave (the boss at its head and five more) all out at once, both
+    /// heroes fighting it in the automatic mode, nobody dying: the whole engine frame and the bytes per frame.
+    /// </summary>
+    public static class TowerBench
+    {
+        const int Floor = 50, WarmupFrames = 900;
+
+        public static void Run()
+        {
+            int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 2000;
+            using var host = new HeadlessHost();
+            GameSetup.Install();
+            var config = ScriptableObjectData.GameplayConfig;
+            config.gameMode = GameMode.Tower;
+            config.towerLevel = Floor;
+            config.listPlayerHero = new List<HeroAttributeSet> { DataManager.Instance.GetPlayerHeroAttributeSet(0), DataManager.Instance.GetPlayerHeroAttributeSet(1) };
+            var floor = config.GetTowerLevelConfig();
+            var largest = floor.Waves[floor.Waves.Count - 1];
+            for (int i = 0; i < largest.Enemies.Count; i++) largest.Enemies[i].delaySpawn = 0f;
+            floor.waves = new List<TowerWave> { largest };
+            // No stones: the fight alone.
+            floor.saveTime = 100000;
+            SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
+            while (GameplayManager.Instance == null || !GameplayManager.Instance.IsLevelReady) host.Step();
+            var mode = GameplayManager.Instance.GameplayCtrl.gameModeCtrl;
+            // The tower fields one hero; the second joins as a companion.
+            mode.SpawnPlayerHeroByAttributeSet(config.listPlayerHero[1]).SetAiMode(true);
+            host.StepSeconds(TowerEnemySpawner.FirstWaveDelay + 0.5f);
+            var heroes = mode.SpawnedHeroes;
+            for (int i = 0; i < heroes.Count; i++) { BrawlBench.MakeDurable(heroes[i]); heroes[i].AiOn = true; }
+            var enemies = mode.OpponentTeam.Units;
+            for (int i = 0; i < enemies.Count; i++) BrawlBench.MakeDurable(enemies[i]);
+            Action<int> frame = _ => host.Step();
+            for (int i = 0; i < WarmupFrames; i++) frame(i);
+            var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") != null ? new AllocationTypes() : null;
+            var cost = FrameMeasure.Run(measured, frame);
+            types?.Print("tower");
+            types?.Dispose();
+            Console.WriteLine("tower: floor " + Floor + ", " + enemies.Count + " enemies of its largest wave alive against " + heroes.Count
+                + " heroes in the automatic mode, " + measured + " frames");
+            Console.WriteLine("tower: " + cost.MillisecondsPerFrame.ToString("F3") + " ms per frame (whole engine frame), "
+                + cost.BytesPerFrame.ToString("F1") + " bytes allocated per frame, " + cost.Collections + " collections");
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System;
+using System.Collections;
+using Quarn.Data;
+using Quarn.Engine;
+using Quarn.Stage;
+
+namespace Quarn.Combat.Tower
+{
+    /// <summary>
+    /// Plays a tower floor beside the stage controller: the waves in order, each enemy after its delay at the middle
+    /// ground or air anchor, a wave ending when its deaths reach its count; and the falling stones once time is up.
+    /// </summary>
+    public partial class TowerEnemySpawner : MonoBehaviour
+    {
+        public const float FirstWaveDelay = 2f;
+        public const string WAVE_PREFIX = "Wave ";
+
+        public SpawnPositionManager spawnPositionManager;
+        public TowerLevelConfig towerLevelConfig;
+        public TowerWave towerWave;
+        public int waveCount;
+        public int waveIndex;
+        public int enemyCountInWave;
+        public int enemyIndex;
+        public int enemyKilledInWave;
+        public Coroutine spawnCoroutine;
+        public WaveBanner txtWaveNoti;
+
+        GameplayController gameplayCtrl;
+
+        public int WaveIndex => waveIndex;
+        public int EnemyKilledInWave => enemyKilledInWave;
+
+        GameplayController Stage => gameplayCtrl ??= GetComponent<GameplayController>();
+
+        public void SetUpTowerConfig(TowerLevelConfig config)
+        {
+            var respawn = GameObject.FindWithTag(SpawnPositionManager.TAG);
+            spawnPositionManager = respawn.GetComponent<SpawnPositionManager>();
+            towerLevelConfig = config;
+            waveCount = config.Waves.Count;
+            spawnPositionManager.InitSpawnPosition();
+            var settings = TowerSpawnerConfig.Load();
+            stonePoolItem = settings.stonePoolItem;
+            shakeOnStartFallStone = settings.shakeOnStartFallStone;
+            Quarn.Common.Pooling.ObjectPooler.Instance.PreloadObjectPoolItem(stonePoolItem);
+            if (fxStoneFall == null) fxStoneFall = StoneFallGrit.Build(transform);
+            if (txtWaveNoti == null)
+            {
+                txtWaveNoti = WaveBanner.Build(Stage.GameplayCanvas.transform);
+                txtWaveNoti.holdTime = settings.bannerTime;
+                txtWaveNoti.fadeTime = settings.bannerFade;
+            }
+        }
+
+        /// <summary>Wave 0 readied; it begins two seconds later.</summary>
+        public void StartLevel()
+        {
+            waveIndex = 0;
+            BeginWave();
+            Invoke(nameof(SpawnCurrentWave), FirstWaveDelay);
+        }
+
+        void BeginWave()
+        {
+            towerWave = towerLevelConfig.Waves[waveIndex];
+            enemyIndex = 0;
+            enemyKilledInWave = 0;
+            enemyCountInWave = towerWave.Enemies.Count;
+        }
+
+        public void SpawnCurrentWave()
+        {
+            txtWaveNoti.Show(WAVE_PREFIX + (waveIndex + 1));
+            spawnCoroutine = StartCoroutine(SpawnWave());
+        }
+
+        // Spawns only; the wave ends through the deaths the mode reports.
+        IEnumerator SpawnWave()
+        {
+            while (enemyIndex < enemyCountInWave)
+            {
+                var enemy = towerWave.Enemies[enemyIndex];
+                // A scaled wait by hand: delays are random floats, and a cached wait per value would grow without end.
+                for (float waited = 0f; waited < enemy.DelaySpawn; waited += Time.deltaTime) yield return null;
+                SpawnEnemy(enemy.EnemyId, enemy.Level);
+                enemyIndex++;
+            }
+            spawnCoroutine = null;
+        }
+
+        void SpawnEnemy(int id, int level)
+        {
+            bool isFly = ScriptableObjectData.EnemyCollection.IsFlyEnemy(id);
+            var at = spawnPositionManager.GetSpawnPosition(!isFly);
+            Stage.SpawnEnemy(id, level, at, 1f);
+        }
+
+        /// <summary>One more death in the current wave; the wave ends at its count.</summary>
+        public void OnEnemyDieHandler(IComponentManager deadUnit)
+        {
+            enemyKilledInWave++;
+            if (enemyKilledInWave == enemyCountInWave) FinishAWave();
+        }
+
+        /// <summary>The next wave at once, or the mode told that every wave is cleared.</summary>
+        public void FinishAWave()
+        {
+            waveIndex++;
+            if (waveIndex >= waveCount)
+            {
+                Stage.gameModeCtrl.OnClearAllEnemyWave();
+                return;
+            }
+            BeginWave();
+            SpawnCurrentWave();
+        }
+
+        public void StopSpawnEnemy()
+        {
+            CancelInvoke(nameof(SpawnCurrentWave));
+            if (spawnCoroutine != null) StopCoroutine(spawnCoroutine);
+            spawnCoroutine = null;
+        }
+    }
+}
