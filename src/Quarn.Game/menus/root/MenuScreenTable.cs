@@ -11,6 +11,9 @@ namespace Quarn.Menus
             MenuScreens.Wire<StoryModeController>(ScreenIds.Story, StoryModeTemplate.Build);
             MenuScreens.Wire<TowerModeController>(ScreenIds.Tower, TowerModeTemplate.Build);
             MenuScreens.Wire<DailyBossPanel>(ScreenIds.DailyBoss, DailyBossTemplate.Build);
+            MenuScreens.Wire<SettingPanelController>(ScreenIds.Setting, SettingPanelTemplate.Build);
+            MenuScreens.Wire<FeedbackPanelController>(ScreenIds.Feedback, FeedbackPanelTemplate.Build);
+            MenuScreens.Wire<RatePanel>(ScreenIds.Rate, RatePanelTemplate.Build);
         }
     }
 }
