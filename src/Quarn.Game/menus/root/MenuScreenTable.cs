@@ -1,3 +1,5 @@
+using Quarn.Engine;
+
 namespace Quarn.Menus
 {
     /// <summary>
@@ -14,6 +16,8 @@ namespace Quarn.Menus
             MenuScreens.Wire<SettingPanelController>(ScreenIds.Setting, SettingPanelTemplate.Build);
             MenuScreens.Wire<FeedbackPanelController>(ScreenIds.Feedback, FeedbackPanelTemplate.Build);
             MenuScreens.Wire<RatePanel>(ScreenIds.Rate, RatePanelTemplate.Build);
+            // Opened by the testers' code alone (and only when one is configured), never by a menu button.
+            Resources.RegisterTemplate(CheatPanel.PREFAB_PATH, CheatPanelTemplate.Build);
         }
     }
 }
