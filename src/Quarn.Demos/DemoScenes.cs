@@ -20,6 +20,7 @@ namespace Quarn.Demos
             AdsDemoScene.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             MenuDemoScene.Define();
+            DuelDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
             TowerStonesScene.Define();

@@ -32,6 +32,13 @@ namespace Quarn.Demos
 
         static void Build(string screen)
         {
+            SetUp();
+            new GameObject("MenuDemoDriver").AddComponent<MenuDemoDriver>().screen = screen;
+        }
+
+        /// <summary>The menu's backdrop and start-up objects, offline, with ads consent given.</summary>
+        public static void SetUp()
+        {
             GlobalTimeMgr.UrlTime = "offline";
             Quarn.Services.LocalAdNetwork.RememberConsent(true);
             ForestArt.MakeCamera();
@@ -39,7 +46,6 @@ namespace Quarn.Demos
             ForestArt.Sky(set);
             ForestArt.Ground(set, -3.9f);
             EngineObject.Instantiate(Resources.Load<Template>(StartupScenes.GAME_INIT_PATH));
-            new GameObject("MenuDemoDriver").AddComponent<MenuDemoDriver>().screen = screen;
         }
 
         /// <summary>The demo player's progress, in memory only.</summary>

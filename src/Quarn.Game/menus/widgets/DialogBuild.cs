@@ -18,7 +18,7 @@ namespace Quarn.Menus
             root = new GameObject(name, true);
             var dim = (RectTransform)root.transform;
             dim.Stretch();
-            UIBuild.Image(dim, new Color(0.04f, 0.05f, 0.09f, 0.6f)).raycastTarget = true;
+            UIBuild.Image(dim, new Color(0.04f, 0.05f, 0.09f, 0.8f)).raycastTarget = true;
             root.AddComponent<KeyboardNavigation>();
             var card = UIBuild.Rect(dim, "Panel", size);
             UIBuild.Panel(card, true);
