@@ -26,9 +26,10 @@ namespace Quarn.Bench
             ("stage", StageBench.Run),
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
+            ("gearinventory", GearInventoryBench.Run),
+            ("tower", TowerBench.Run),
             ("hud", HudBench.Run),
             ("menu", MenuBench.Run),
-            ("tower", TowerBench.Run),
             ("levelobjects", LevelObjectsBench.Run),
         };
 

@@ -18,8 +18,11 @@ namespace Quarn.Demos
             EnemyGalleryScene.Define();
             BossGalleryScene.Define();
             AdsDemoScene.Define();
+            MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
+            TowerStonesScene.Define();
             MenuDemoScene.Define();
+            DailyMenuDemoScene.Define();
             DuelDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();

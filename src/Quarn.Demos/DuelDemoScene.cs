@@ -28,7 +28,7 @@ namespace Quarn.Demos
 
         static void Build(string screen)
         {
-            MenuDemoScene.SetUp();
+            MenuDemoScene.Backdrop();
             new GameObject("DuelDemoDriver").AddComponent<DuelDemoDriver>().screen = screen;
         }
     }

@@ -32,12 +32,12 @@ namespace Quarn.Demos
 
         static void Build(string screen)
         {
-            SetUp();
+            Backdrop();
             new GameObject("MenuDemoDriver").AddComponent<MenuDemoDriver>().screen = screen;
         }
 
-        /// <summary>The menu's backdrop and start-up objects, offline, with ads consent given.</summary>
-        public static void SetUp()
+        /// <summary>What every menu demo stands on: offline time, consent given, the forest backdrop and the start-up services.</summary>
+        public static void Backdrop()
         {
             GlobalTimeMgr.UrlTime = "offline";
             Quarn.Services.LocalAdNetwork.RememberConsent(true);

@@ -48,7 +48,7 @@ namespace Quarn.Menus
 
         static PvpFindOpponentPanel BuildSearch(RectTransform screen)
         {
-            var card = DialogBuild.Dialog("FindOpponent", new Vector2(1400f, 860f), SEARCH_TITLE, out var go, out var close);
+            var card = DialogControls.Dialog("FindOpponent", new Vector2(1400f, 860f), SEARCH_TITLE, out var go, out var close);
             go.transform.SetParent(screen, false);
             ((RectTransform)go.transform).Stretch();
             var search = go.AddComponent<PvpFindOpponentPanel>();
@@ -57,9 +57,9 @@ namespace Quarn.Menus
             search.opponentModel = DuelBuild.Preview(card, "Opponent", new Vector2(380f, -110f));
             search.playerRankIcon = DuelBuild.RankBadge((RectTransform)search.playerModel.transform, "Rank", 90f, MenuBuild.BottomCentre, new Vector2(0f, 100f));
             search.opponentRankIcon = DuelBuild.RankBadge((RectTransform)search.opponentModel.transform, "Rank", 90f, MenuBuild.BottomCentre, new Vector2(0f, 100f));
-            var vs = DialogBuild.Text(card, "Vs", VS, "titleLarge", new Vector2(200f, 120f), 0f, 300f);
+            var vs = DialogControls.Text(card, "Vs", VS, "titleLarge", new Vector2(200f, 120f), 0f, 300f);
             vs.color = UIStyle.Current.accentColor;
-            search.btnBattle = DialogBuild.Button(card, "BtnBattle", BATTLE, "confirm", new Vector2(380f, 100f), 0f, 720f);
+            search.btnBattle = DialogControls.Button(card, "BtnBattle", BATTLE, "confirm", new Vector2(380f, 100f), 0f, 720f);
             search.btnBattle.GetComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_play;
             search.btnBattle.onClick.AddListener(search.StartBattle);
             go.GetComponent<KeyboardNavigation>().defaultSelectable = search.btnBattle;
@@ -68,7 +68,7 @@ namespace Quarn.Menus
 
         public static GameObject BuildHistory()
         {
-            var card = DialogBuild.Dialog("PvpHistoryPanel", new Vector2(1100f, 760f), HISTORY, out var root, out var close);
+            var card = DialogControls.Dialog("PvpHistoryPanel", new Vector2(1100f, 760f), HISTORY, out var root, out var close);
             var panel = root.AddComponent<PvpHistoryPanel>();
             close.onClick.AddListener(panel.OnClickBackOrClose);
             var scroll = MenuBuild.ScrollList(card, "List", new Vector2(1000f, 600f), MenuBuild.TopCentre, new Vector2(0f, -120f), false);
@@ -79,7 +79,7 @@ namespace Quarn.Menus
 
         public static GameObject BuildRanking()
         {
-            var card = DialogBuild.Dialog("PvpRankingPanel", new Vector2(1100f, 760f), RANKING, out var root, out var close);
+            var card = DialogControls.Dialog("PvpRankingPanel", new Vector2(1100f, 760f), RANKING, out var root, out var close);
             var panel = root.AddComponent<RankLeaderBoardUI>();
             close.onClick.AddListener(panel.OnClickBackOrClose);
             var scroll = MenuBuild.ScrollList(card, "List", new Vector2(1000f, 600f), MenuBuild.TopCentre, new Vector2(0f, -120f), false);
@@ -89,6 +89,6 @@ namespace Quarn.Menus
         }
 
         static void Empty(RectTransform card, string line)
-            => DialogBuild.Text(card, "Empty", line, "body", new Vector2(900f, 60f), 0f, 380f).color = UIStyle.Current.mutedTextColor;
+            => DialogControls.Text(card, "Empty", line, "body", new Vector2(900f, 60f), 0f, 380f).color = UIStyle.Current.mutedTextColor;
     }
 }

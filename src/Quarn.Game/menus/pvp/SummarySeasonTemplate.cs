@@ -12,10 +12,10 @@ namespace Quarn.Menus
 
         public static GameObject Build()
         {
-            var card = DialogBuild.Dialog("SummarySeasonPanel", new Vector2(1300f, 860f), TITLE, out var root, out var close);
+            var card = DialogControls.Dialog("SummarySeasonPanel", new Vector2(1300f, 860f), TITLE, out var root, out var close);
             var panel = root.AddComponent<SummarySeasonPanel>();
             close.onClick.AddListener(panel.OnClickBackOrClose);
-            panel.tittleSummary = DialogBuild.Text(card, "Summary", "", "body", new Vector2(1160f, 110f), 0f, 100f);
+            panel.tittleSummary = DialogControls.Text(card, "Summary", "", "body", new Vector2(1160f, 110f), 0f, 100f);
             panel.rankIconShower = DuelBuild.RankBadge(card, "RankBadge", 240f, MenuBuild.Centre, Vector2.Zero);
             panel.newRankingRewardAnchor = Group(card, "NewRankReward", -40f, out var newTitle);
             newTitle.text = NEW_RANK_REWARD;

@@ -18,20 +18,20 @@ namespace Quarn.Menus
 
         public static GameObject Build()
         {
-            var card = DialogBuild.Dialog("RatePanel", new Vector2(900f, 640f), TITLE, out var root, out var close);
+            var card = DialogControls.Dialog("RatePanel", new Vector2(900f, 640f), TITLE, out var root, out var close);
             var panel = root.AddComponent<RatePanel>();
             close.onClick.AddListener(panel.Later);
-            DialogBuild.Text(card, "Info", INFO, "body", new Vector2(800f, 56f), 0f, 112f).color = UIStyle.Current.mutedTextColor;
+            DialogControls.Text(card, "Info", INFO, "body", new Vector2(800f, 56f), 0f, 112f).color = UIStyle.Current.mutedTextColor;
 
             panel.slider = Slider(card);
             panel.points = new GameObject[RatePanel.MAX_POINT];
             for (int i = 0; i < RatePanel.MAX_POINT; i++) panel.points[i] = StarButton(card, panel.slider, i);
 
             var size = new Vector2(240f, 96f);
-            var later = DialogBuild.Button(card, "BtnLater", LATER, "neutral", size, -260f, 500f);
+            var later = DialogControls.Button(card, "BtnLater", LATER, "neutral", size, -260f, 500f);
             later.onClick.AddListener(panel.Later);
-            DialogBuild.Button(card, "BtnDecline", DECLINE, "cancel", size, 0f, 500f).onClick.AddListener(panel.Decline);
-            var vote = DialogBuild.Button(card, "BtnVote", VOTE, "confirm", size, 260f, 500f);
+            DialogControls.Button(card, "BtnDecline", DECLINE, "cancel", size, 0f, 500f).onClick.AddListener(panel.Decline);
+            var vote = DialogControls.Button(card, "BtnVote", VOTE, "confirm", size, 260f, 500f);
             vote.onClick.AddListener(panel.GoRate);
             panel.buttonVote = vote.gameObject.AddComponent<CanvasGroup>();
             root.GetComponent<KeyboardNavigation>().defaultSelectable = panel.points[0].transform.parent.GetComponent<Button>();

@@ -32,6 +32,7 @@ namespace Quarn.Menus
             MainMenuTemplate.AddComingTag(top.btnSetting, ScreenIds.Setting);
             var wallet = UIBuild.Rect(bar, EntryTopBarController.WALLET_ANCHOR, new Vector2(720f, 84f), new Vector2(1f, 0.5f), new Vector2(-MenuBuild.MARGIN - 84f - 24f, 0f));
             wallet.pivot = new Vector2(1f, 0.5f);
+            Quarn.Entry.MenuParts.WalletCounters(wallet, 1, 2);
             return top;
         }
     }

@@ -13,6 +13,16 @@ namespace Quarn.Menus
             MenuScreens.Wire<StoryModeController>(ScreenIds.Story, StoryModeTemplate.Build);
             MenuScreens.Wire<TowerModeController>(ScreenIds.Tower, TowerModeTemplate.Build);
             MenuScreens.Wire<DailyBossPanel>(ScreenIds.DailyBoss, DailyBossTemplate.Build);
+            MenuScreens.Wire<Quarn.Entry.Character.CharacterPanelController>(ScreenIds.Character, Quarn.Entry.Character.CharacterPanelTemplate.Build, static (p, close, tag) => p.OnShow(close, tag));
+            MenuScreens.Wire<Quarn.Entry.Gear.CharacterGearController>(ScreenIds.GearInventory, Quarn.Entry.Gear.GearPanelTemplate.Build);
+            MenuScreens.Wire<Quarn.Entry.Inventory.InventoryPanelController>(ScreenIds.Inventory, Quarn.Entry.Gear.InventoryPanelTemplate.Build);
+            MenuScreens.Wire<Quarn.Entry.ExpandInventoryPanel>(ScreenIds.ExpandInventory, Quarn.Entry.Gear.ExpandPanelTemplate.Build);
+            MenuScreens.Wire<Quarn.Entry.ChestPanelController>(ScreenIds.GearChest, ChestTemplate.Build);
+            MenuScreens.Wire<Quarn.UI.Shop.ShopItemPanel>(ScreenIds.ShopItem, ShopItemTemplate.Build);
+            MenuScreens.Wire<Quarn.UI.Shop.ShopPanel>(ScreenIds.CurrencyShop, ShopPanelTemplate.Build, static (p, close, assetId) => p.OnShow(close, assetId));
+            MenuScreens.Wire<DailyQuestPanel>(ScreenIds.DailyQuest, DailyQuestTemplate.Build);
+            MenuScreens.Wire<DailyLoginPanel>(ScreenIds.DailyLogin, DailyLoginTemplate.Build);
+            MenuScreens.Wire<VideoRewardPanel>(ScreenIds.VideoReward, VideoRewardTemplate.Build);
             MenuScreens.Wire<SettingPanelController>(ScreenIds.Setting, SettingPanelTemplate.Build);
             MenuScreens.Wire<FeedbackPanelController>(ScreenIds.Feedback, FeedbackPanelTemplate.Build);
             MenuScreens.Wire<RatePanel>(ScreenIds.Rate, RatePanelTemplate.Build);

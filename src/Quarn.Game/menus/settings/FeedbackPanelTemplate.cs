@@ -15,18 +15,18 @@ namespace Quarn.Menus
 
         public static GameObject Build()
         {
-            var card = DialogBuild.Dialog("FeedbackPanel", new Vector2(1000f, 680f), TITLE, out var root, out var close);
+            var card = DialogControls.Dialog("FeedbackPanel", new Vector2(1000f, 680f), TITLE, out var root, out var close);
             var panel = root.AddComponent<FeedbackPanelController>();
             close.onClick.AddListener(panel.OnClickBackOrClose);
-            DialogBuild.Text(card, "Info", INFO, "small", new Vector2(880f, 50f), 0f, 112f).color = UIStyle.Current.mutedTextColor;
-            panel.emailField = DialogBuild.Field(card, "EmailField", EMAIL_HINT, new Vector2(880f, 84f), 0f, 180f);
+            DialogControls.Text(card, "Info", INFO, "small", new Vector2(880f, 50f), 0f, 112f).color = UIStyle.Current.mutedTextColor;
+            panel.emailField = DialogControls.Field(card, "EmailField", EMAIL_HINT, new Vector2(880f, 84f), 0f, 180f);
             panel.emailField.contentType = InputField.ContentType.EmailAddress;
             panel.emailField.characterLimit = 120;
-            panel.feedbackField = DialogBuild.Field(card, "FeedbackField", FEEDBACK_HINT, new Vector2(880f, 84f), 0f, 290f);
+            panel.feedbackField = DialogControls.Field(card, "FeedbackField", FEEDBACK_HINT, new Vector2(880f, 84f), 0f, 290f);
             panel.feedbackField.characterLimit = 500;
             var size = new Vector2(360f, 96f);
-            DialogBuild.Button(card, "BtnStore", STORE, "neutral", size, -220f, 520f).onClick.AddListener(panel.OnClickGotoStore);
-            var send = DialogBuild.Button(card, "BtnSend", SEND, "confirm", size, 220f, 520f);
+            DialogControls.Button(card, "BtnStore", STORE, "neutral", size, -220f, 520f).onClick.AddListener(panel.OnClickGotoStore);
+            var send = DialogControls.Button(card, "BtnSend", SEND, "confirm", size, 220f, 520f);
             send.onClick.AddListener(panel.OnClickSendFeedback);
             root.GetComponent<KeyboardNavigation>().defaultSelectable = panel.emailField;
             return root;

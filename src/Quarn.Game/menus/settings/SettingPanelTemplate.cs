@@ -14,15 +14,15 @@ namespace Quarn.Menus
 
         public static GameObject Build()
         {
-            var card = DialogBuild.Dialog("SettingPanel", new Vector2(760f, 620f), TITLE, out var root, out var close);
+            var card = DialogControls.Dialog("SettingPanel", new Vector2(760f, 620f), TITLE, out var root, out var close);
             var panel = root.AddComponent<SettingPanelController>();
             close.onClick.AddListener(panel.OnClickBackOrClose);
             var size = new Vector2(560f, 88f);
-            panel.toggleMusic = DialogBuild.Switch(card, "ToggleMusic", MUSIC, size, 0f, 130f);
-            panel.toggleSound = DialogBuild.Switch(card, "ToggleSound", SOUND, size, 0f, 238f);
+            panel.toggleMusic = DialogControls.Switch(card, "ToggleMusic", MUSIC, size, 0f, 130f);
+            panel.toggleSound = DialogControls.Switch(card, "ToggleSound", SOUND, size, 0f, 238f);
             var buttons = new Vector2(560f, 88f);
-            DialogBuild.Button(card, "BtnPolicy", POLICY, "neutral", buttons, 0f, 370f).onClick.AddListener(panel.OnClickPolicy);
-            var feedback = DialogBuild.Button(card, "BtnFeedback", FEEDBACK, "confirm", buttons, 0f, 478f);
+            DialogControls.Button(card, "BtnPolicy", POLICY, "neutral", buttons, 0f, 370f).onClick.AddListener(panel.OnClickPolicy);
+            var feedback = DialogControls.Button(card, "BtnFeedback", FEEDBACK, "confirm", buttons, 0f, 478f);
             feedback.onClick.AddListener(panel.OnClickFeedback);
             root.GetComponent<KeyboardNavigation>().defaultSelectable = panel.toggleMusic;
             return root;

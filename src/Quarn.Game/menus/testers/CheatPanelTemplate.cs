@@ -20,7 +20,7 @@ namespace Quarn.Menus
 
         public static GameObject Build()
         {
-            var card = DialogBuild.Dialog("CheatPanel", new Vector2(1780f, 860f), TITLE, out var root, out var close);
+            var card = DialogControls.Dialog("CheatPanel", new Vector2(1780f, 860f), TITLE, out var root, out var close);
             var panel = root.AddComponent<CheatPanel>();
             close.onClick.AddListener(panel.OnClickBackOrClose);
             BuildStory(Column(card, "Story", "STORY", -663f), panel, root);
@@ -34,14 +34,14 @@ namespace Quarn.Menus
         static RectTransform Column(RectTransform card, string name, string title, float x)
         {
             var col = MenuBuild.Card(card, name, new Vector2(COLUMN_W, 700f), MenuBuild.TopCentre, new Vector2(x, -120f));
-            var t = DialogBuild.Text(col, "Header", title, "small", new Vector2(COLUMN_W - 40f, 48f), 0f, 16f);
+            var t = DialogControls.Text(col, "Header", title, "small", new Vector2(COLUMN_W - 40f, 48f), 0f, 16f);
             t.color = UIStyle.Current.mutedTextColor;
             return col;
         }
 
         static InputField Number(RectTransform col, string name, string hint, float y)
         {
-            var f = DialogBuild.Field(col, name, hint, FieldSize, 0f, y);
+            var f = DialogControls.Field(col, name, hint, FieldSize, 0f, y);
             f.contentType = InputField.ContentType.IntegerNumber;
             f.characterLimit = 9;
             return f;
@@ -68,9 +68,9 @@ namespace Quarn.Menus
         {
             panel.chapterField = Number(col, "ChapterField", "Chapter (1-4)", 84f);
             panel.stageField = Number(col, "StageField", "Stage (1-12)", 176f);
-            DialogBuild.Button(col, "BtnUnlockTo", "3 STARS UP TO", "confirm", ButtonSize, 0f, 272f).onClick.AddListener(panel.UnlockToStage);
+            DialogControls.Button(col, "BtnUnlockTo", "3 STARS UP TO", "confirm", ButtonSize, 0f, 272f).onClick.AddListener(panel.UnlockToStage);
             panel.adventure = root.AddComponent<AdventureCheat>();
-            DialogBuild.Button(col, "BtnUnlockAll", "ALL STAGES", "neutral", ButtonSize, 0f, 372f).onClick.AddListener(panel.adventure.UnlockAllChapter);
+            DialogControls.Button(col, "BtnUnlockAll", "ALL STAGES", "neutral", ButtonSize, 0f, 372f).onClick.AddListener(panel.adventure.UnlockAllChapter);
         }
 
         static void BuildResources(RectTransform col, CheatPanel panel, GameObject root)
@@ -91,16 +91,16 @@ namespace Quarn.Menus
                 page.previewAssetItem.GetComponent<Button>().interactable = false;
                 page.previewAssetItem.ShowAssetIcon(null, false);
             }
-            DialogBuild.Button(col, "BtnApply", "SET", "confirm", new Vector2(200f, 84f), 70f, 370f).onClick.AddListener(page.ApplySetResource);
-            DialogBuild.Button(col, "BtnMax", "RAISE ALL", "neutral", ButtonSize, 0f, 490f).onClick.AddListener(page.SetMaxResources);
-            DialogBuild.Button(col, "BtnClear", "CLEAR ALL", "cancel", ButtonSize, 0f, 590f).onClick.AddListener(page.ClearAllResources);
+            DialogControls.Button(col, "BtnApply", "SET", "confirm", new Vector2(200f, 84f), 70f, 370f).onClick.AddListener(page.ApplySetResource);
+            DialogControls.Button(col, "BtnMax", "RAISE ALL", "neutral", ButtonSize, 0f, 490f).onClick.AddListener(page.SetMaxResources);
+            DialogControls.Button(col, "BtnClear", "CLEAR ALL", "cancel", ButtonSize, 0f, 590f).onClick.AddListener(page.ClearAllResources);
         }
 
         static void BuildTower(RectTransform col, CheatPanel panel, GameObject root)
         {
             var page = panel.tower = root.AddComponent<TowerCheat>();
             page.inputField = Number(col, "FloorField", "Highest floor", 84f);
-            DialogBuild.Button(col, "BtnApply", "SET FLOOR", "confirm", ButtonSize, 0f, 180f).onClick.AddListener(page.ApplyCheat);
+            DialogControls.Button(col, "BtnApply", "SET FLOOR", "confirm", ButtonSize, 0f, 180f).onClick.AddListener(page.ApplyCheat);
         }
 
         static void BuildWeapon(RectTransform col, CheatPanel panel, GameObject root)
@@ -111,7 +111,7 @@ namespace Quarn.Menus
             page.weaponTypeDropdown = Choice(col, "TypeDropdown", types, 84f);
             page.weaponStarInputField = Number(col, "StarField", "Star (0-4)", 176f);
             page.weaponLevelInputField = Number(col, "LevelField", "Level (0-20)", 268f);
-            DialogBuild.Button(col, "BtnApply", "SET WEAPON", "confirm", ButtonSize, 0f, 364f).onClick.AddListener(page.Apply);
+            DialogControls.Button(col, "BtnApply", "SET WEAPON", "confirm", ButtonSize, 0f, 364f).onClick.AddListener(page.Apply);
         }
 
         /// <summary>The ten invisible code spots on the main menu.</summary>

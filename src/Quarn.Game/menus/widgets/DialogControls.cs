@@ -4,32 +4,18 @@ using Quarn.Engine;
 namespace Quarn.Menus
 {
     /// <summary>
-    /// Builders of the menu's dialogs (settings, feedback, rate, testers): a dimmed fill with a centred popup card
-    /// (gold border, title in capitals, a close button top right), and the controls they hold: on/off switches,
-    /// text fields and the star slider. Positions are offsets from the card's top centre, y downwards.
+    /// The controls of the menu's dialogs (settings, feedback, rate, testers, duel): on/off switches, text fields,
+    /// buttons and texts, placed as offsets from the card's top centre, y downwards.
     /// </summary>
-    public static class DialogBuild
+    public static class DialogControls
     {
-        public const float TITLE_HEIGHT = 96f;
-
-        /// <summary>The dialog's root (inactive until shown, with keyboard navigation) and its card.</summary>
+        /// <summary>The menu's dialog (DialogBuild) with keyboard navigation, inactive until shown; returns its card.</summary>
         public static RectTransform Dialog(string name, Vector2 size, string title, out GameObject root, out Button close)
         {
-            root = new GameObject(name, true);
-            var dim = (RectTransform)root.transform;
-            dim.Stretch();
-            UIBuild.Image(dim, new Color(0.04f, 0.05f, 0.09f, 0.8f)).raycastTarget = true;
-            root.AddComponent<KeyboardNavigation>();
-            var card = UIBuild.Rect(dim, "Panel", size);
-            UIBuild.Panel(card, true);
-            var header = MenuBuild.Text(card, "Title", title, "titleSmall", new Vector2(size.X - 200f, TITLE_HEIGHT), MenuBuild.TopCentre, new Vector2(0f, -12f));
-            header.color = UIStyle.Current.accentColor;
-            var closeRt = UIBuild.Rect(card, "BtnClose", new Vector2(64f, 64f), MenuBuild.TopRight, new Vector2(-20f, -20f));
-            MenuBuild.SetPivot(closeRt, MenuBuild.TopRight);
-            close = UIBuild.Button(closeRt, null, "cancel");
-            UIBuild.Icon(UIBuild.Fill(closeRt, "X", 14f), "close");
-            closeRt.gameObject.AddComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_click;
-            root.SetActive(false);
+            var rt = DialogBuild.Dialog(name, title, size, out var card, out close);
+            rt.gameObject.AddComponent<KeyboardNavigation>();
+            rt.gameObject.SetActive(false);
+            root = rt.gameObject;
             return card;
         }
 
