@@ -68,6 +68,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/Trap/TrapTuning", typeof(Quarn.Stage.Traps.TrapTuning)),
             ("ScriptableObject/LevelObjects", typeof(Quarn.Segment.LevelObjectConfig)),
             ("ScriptableObject/LevelBlocks", typeof(Quarn.Stage.LevelBlockConfig)),
+            ("ScriptableObject/PlatformConfig", typeof(PlatformConfig)),
         };
 
         static Type TypeOf(string path)

@@ -117,11 +117,7 @@ namespace Quarn.Stage
         public override void OnGameOverHandler(bool isPlayerSuccess, int direction)
         {
             gameplayCtrl.StopGameTimer();
-            if (isPlayerSuccess)
-            {
-                ClaimDailyBossReward();
-                ShowRewards();
-            }
+            if (isPlayerSuccess) ClaimDailyBossReward();
             Records.SaveBossHp(stageLevel, isPlayerSuccess, GetBossHpLeft());
         }
 
@@ -144,14 +140,6 @@ namespace Quarn.Stage
                 view.ShowFirstClearReward(firstClearRewards);
                 view.ShowReward(dailyRewards);
             }
-        }
-
-        // The rewards paid, on the victory view (which shows after this handler).
-        void ShowRewards()
-        {
-            if (!(GetVictoryView(VICTORY_VIEW) is DailyBossVictoryView view)) return;
-            if (firstClearRewards.Count > 0) view.ShowFirstClearReward(firstClearRewards);
-            view.ShowReward(dailyRewards);
         }
 
         /// <summary>Each spawned boss's health over its full health (0 when dead); bosses not spawned are left out.</summary>

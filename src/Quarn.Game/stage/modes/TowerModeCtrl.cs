@@ -108,8 +108,6 @@ namespace Quarn.Stage
             if (!isPlayerSuccess) return;
             int floorId = TowerLevel;
             ClaimTowerReward(floorId);
-            // A repeated floor has no reward row.
-            GetVictoryView(VICTORY_VIEW)?.ShowReward(clearRewards.Count > 0 ? clearRewards : null);
             var data = DataManager.Instance;
             data.TowerDataManager.AchieveTowerLevel(floorId);
             gameplayCtrl.StopGameTimer();
