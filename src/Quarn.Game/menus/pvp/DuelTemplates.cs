@@ -68,27 +68,27 @@ namespace Quarn.Menus
 
         public static GameObject BuildHistory()
         {
-            var card = DialogControls.Dialog("PvpHistoryPanel", new Vector2(1100f, 760f), HISTORY, out var root, out var close);
-            var panel = root.AddComponent<PvpHistoryPanel>();
-            close.onClick.AddListener(panel.OnClickBackOrClose);
-            var scroll = MenuBuild.ScrollList(card, "List", new Vector2(1000f, 600f), MenuBuild.TopCentre, new Vector2(0f, -120f), false);
-            panel.contentTf = scroll.content;
-            Empty(card, NO_HISTORY);
-            return root;
+            var panel = ListDialog<PvpHistoryPanel>("PvpHistoryPanel", HISTORY, NO_HISTORY, out var list);
+            panel.contentTf = list;
+            return panel.gameObject;
         }
 
         public static GameObject BuildRanking()
         {
-            var card = DialogControls.Dialog("PvpRankingPanel", new Vector2(1100f, 760f), RANKING, out var root, out var close);
-            var panel = root.AddComponent<RankLeaderBoardUI>();
-            close.onClick.AddListener(panel.OnClickBackOrClose);
-            var scroll = MenuBuild.ScrollList(card, "List", new Vector2(1000f, 600f), MenuBuild.TopCentre, new Vector2(0f, -120f), false);
-            panel.content = scroll.content;
-            Empty(card, NO_RANKING);
-            return root;
+            var panel = ListDialog<RankLeaderBoardUI>("PvpRankingPanel", RANKING, NO_RANKING, out var list);
+            panel.content = list;
+            return panel.gameObject;
         }
 
-        static void Empty(RectTransform card, string line)
-            => DialogControls.Text(card, "Empty", line, "body", new Vector2(900f, 60f), 0f, 380f).color = UIStyle.Current.mutedTextColor;
+        // A dialog with a scroll list and the line it shows while the list is empty.
+        static T ListDialog<T>(string name, string title, string emptyLine, out RectTransform list) where T : UiPopup, new()
+        {
+            var card = DialogControls.Dialog(name, new Vector2(1100f, 760f), title, out var root, out var close);
+            var panel = root.AddComponent<T>();
+            close.onClick.AddListener(panel.OnClickBackOrClose);
+            list = MenuBuild.ScrollList(card, "List", new Vector2(1000f, 600f), MenuBuild.TopCentre, new Vector2(0f, -120f), false).content;
+            DialogControls.Text(card, "Empty", emptyLine, "body", new Vector2(900f, 60f), 0f, 380f).color = UIStyle.Current.mutedTextColor;
+            return panel;
+        }
     }
 }
