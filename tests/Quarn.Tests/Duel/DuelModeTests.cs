@@ -55,11 +55,15 @@ namespace Quarn.Tests.Duel
         }
 
         [Fact]
-        public void The_opponents_death_wins_the_duel_on_its_own_victory_view()
+        public void A_hit_shows_the_opponents_health_bar_and_its_death_wins_the_duel_on_its_own_victory_view()
         {
             using var run = Duel();
             run.Host.StepSeconds(1f);
-            StageRun.Kill(Pvp(run).Opponents[0]);
+            var opponent = Pvp(run).Opponents[0];
+            opponent.StatManager.GetDamagedByTrap(new TrapDamage { value = 1f });
+            run.Host.Step();
+            Assert.Contains(EngineObject.FindObjectsOfType<StatusBar>(), b => b.TargetCharacter == opponent && b.gameObject.activeSelf);
+            StageRun.Kill(opponent);
             var view = (Component)run.Mode.GetVictoryView(null);
             Assert.IsType<PvpVictoryView>(view);
             Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 400));

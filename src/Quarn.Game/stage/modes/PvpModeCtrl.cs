@@ -20,6 +20,10 @@ namespace Quarn.Stage
         public const float SIDE_OFFSET = 5f;
 
         readonly List<HeroComponentManager> opponents = new List<HeroComponentManager>();
+        StatusBar opponentBar;
+        readonly System.Action releaseBar;
+
+        public PvpModeCtrl() => releaseBar = () => opponentBar = null;
 
         /// <summary>The opponent's heroes on the stage.</summary>
         public IReadOnlyList<HeroComponentManager> Opponents => opponents;
@@ -71,7 +75,22 @@ namespace Quarn.Stage
             opponent.transform.position = Middle() + new Vector3(SIDE_OFFSET, 0f, 0f);
             opponent.Intro();
             opponent.SetAiMode(true);
+            opponent.StatManager.onHealthChanged += (current, max) => ShowOpponentHealth(opponent, current, max);
             opponents.Add(opponent);
+        }
+
+        /// <summary>The opponent's floating health bar, as an enemy's: it shows on a hit and goes after a while.</summary>
+        void ShowOpponentHealth(HeroComponentManager opponent, float current, float max)
+        {
+            if (opponentBar == null)
+            {
+                var go = ScriptableObjectData.GameplayPrefabs?.GetStatusBarInstance();
+                opponentBar = go != null ? go.GetComponent<StatusBar>() : null;
+                if (opponentBar == null) return;
+                opponentBar.GetTargetCharacter(opponent);
+                opponentBar.onRelease += releaseBar;
+            }
+            opponentBar.UpdatePlayerHealthView(current, max);
         }
 
         /// <summary>No rating source exists, so there is no change to show.</summary>
