@@ -32,6 +32,8 @@ namespace Quarn.Menus
         public AssetSlotView[] weeklyAssetSlotViews;
         public float slotHeight = 100f;
         public Image imgWeekProgress;
+        /// <summary>The weekly claim button; greyed while no weekly level is claimable.</summary>
+        public Button btnClaimWeek;
         public readonly Dictionary<QuestId, QuestSlotView> questSlotDictionary = new Dictionary<QuestId, QuestSlotView>();
         Coroutine dailyTimerCoroutine, weekTimerCoroutine;
 
@@ -115,6 +117,7 @@ namespace Quarn.Menus
                 weeklyAssetSlotViews[i].EnableTick(i < claimed);
                 weeklyAssetSlotViews[i].EnableHighlight(i >= claimed && i < reachable);
             }
+            if (btnClaimWeek != null) btnClaimWeek.interactable = claimed < reachable;
         }
 
         public void OnClaimQuestReward(QuestSlotView slot)

@@ -66,6 +66,7 @@ namespace Quarn.Menus
 
             var claim = MenuBuild.Button(card, "BtnClaimWeek", CLAIM, "confirm", new Vector2(300f, 96f), MenuBuild.BottomCentre, new Vector2(0f, 150f));
             claim.onClick.AddListener(quests.ClaimWeekReward);
+            quests.btnClaimWeek = claim;
             quests.txtWeekCountdown = MenuBuild.Text(card, "TxtWeekCountdown", "", "small", new Vector2(WeekWidth - 32f, 90f), MenuBuild.BottomCentre, new Vector2(0f, 30f));
         }
 

@@ -102,6 +102,25 @@ namespace Quarn.Tests.Menus.Daily
         }
 
         [Fact]
+        public void The_weekly_claim_button_is_greyed_until_a_level_is_reached_and_again_once_claimed()
+        {
+            using var f = Boot();
+            var p = Open(f);
+            Assert.Equal("(0/30)", p.txtWeekProgress.text);
+            Assert.Equal(Quarn.Engine.Selectable.State.Disabled, p.btnClaimWeek.currentState);
+            p.btnClaimWeek.Press();
+            Assert.Empty(f.shownRewards);
+
+            Quests.GainWeekProgress(6);
+            p.OnClickBackOrClose();
+            p = Open(f);
+            Assert.True(p.btnClaimWeek.IsInteractable());
+            p.btnClaimWeek.Press();
+            Assert.Single(f.shownRewards);
+            Assert.False(p.btnClaimWeek.IsInteractable());
+        }
+
+        [Fact]
         public void A_new_day_resets_the_daily_steps_and_the_Sunday_after_resets_the_week()
         {
             using var f = Boot(q => { q.GainQuestProcess(QuestId.KillMiniBoss, 1); q.GainWeekProgress(7); });
