@@ -20,8 +20,9 @@ namespace Quarn.Enemies
         }
 
         /// <summary>
-        /// The next point, advancing the index. Without points the enemy's own position comes back, so a
-        /// flyer placed without markers idles in place instead of failing inside its ready step.
+        /// The next point, advancing the index. Without points the enemy's own position comes back: flyers
+        /// spawned by the tower and the ambushes carry no markers and hold their spawn point until they see
+        /// the hero and chase it, instead of failing inside their ready step.
         /// </summary>
         public static Vector3 Next(List<Vector3> points, ref int index, Vector3 ownPosition)
         {
@@ -30,12 +31,12 @@ namespace Quarn.Enemies
             return points[index];
         }
 
-        public static void Append(List<Vector3> into, IReadOnlyList<Transform> markers, string owner)
+        // No warning without markers: every spawned flyer has none by design, so it would fire on each spawn.
+        public static void Append(List<Vector3> into, IReadOnlyList<Transform> markers)
         {
-            if (markers != null)
-                for (int i = 0; i < markers.Count; i++)
-                    if (markers[i] != null) into.Add(markers[i].position);
-            if (into.Count == 0) Debug.LogWarning(owner + " has no patrol markers; it idles in place.");
+            if (markers == null) return;
+            for (int i = 0; i < markers.Count; i++)
+                if (markers[i] != null) into.Add(markers[i].position);
         }
     }
 }

@@ -17,7 +17,7 @@ namespace Quarn.Enemies
         public override void OnAwake(CharacterComponenManager manager)
         {
             base.OnAwake(manager);
-            FlyingPatrol.Append(moveDest, transMoveDest, name);
+            FlyingPatrol.Append(moveDest, transMoveDest);
         }
 
         protected override bool ChecksHoles => false;

@@ -26,7 +26,7 @@ namespace Quarn.Enemies
         public void GetListDest()
         {
             moveDest = new List<Vector3>(transMoveDest.Length);
-            FlyingPatrol.Append(moveDest, transMoveDest, name);
+            FlyingPatrol.Append(moveDest, transMoveDest);
         }
 
         public void OnCharacterReady()
