@@ -104,13 +104,13 @@ namespace Quarn.Entry.Character
     /// <summary>One before / after row: title, value now and value after.</summary>
     public static class StatRowTemplate
     {
-        public static StatWeaponDisplayComponent Build(Transform parent, float x, float y, float w)
+        public static StatWeaponDisplayComponent Build(Transform parent, float x, float y, float w, float h = 60f)
         {
-            var rt = MenuLayout.Card(parent, "StatRow", x, y, w, 60f);
+            var rt = MenuLayout.Card(parent, "StatRow", x, y, w, h);
             var row = rt.gameObject.AddComponent<StatWeaponDisplayComponent>();
-            row.statTitleTxt = MenuLayout.Label(rt, "Title", 20f, 0f, w * 0.4f, 60f, "", "small");
-            row.statBeforeTxt = MenuLayout.Label(rt, "Before", w * 0.4f, 0f, w * 0.2f, 60f, "", "body", TextAnchor.MiddleRight);
-            row.statAfterTxt = MenuLayout.Label(rt, "After", w * 0.62f, 0f, w * 0.36f, 60f, "", "body", TextAnchor.MiddleRight);
+            row.statTitleTxt = MenuLayout.Label(rt, "Title", 20f, 0f, w * 0.4f, h, "", "small");
+            row.statBeforeTxt = MenuLayout.Label(rt, "Before", w * 0.4f, 0f, w * 0.2f, h, "", "body", TextAnchor.MiddleRight);
+            row.statAfterTxt = MenuLayout.Label(rt, "After", w * 0.62f, 0f, w * 0.36f, h, "", "body", TextAnchor.MiddleRight);
             return row;
         }
     }

@@ -9,6 +9,9 @@ namespace Quarn.Entry
     {
         public const string PREFAB_PATH = "Prefab/UI/CostumeCharacterUI";
         public const float THUMB = 220f;
+        public const string BONUS_HEADER = "COSTUME BONUS";
+        const float WindowHeight = 260f, InfoTop = WindowHeight + 80f, RowHeight = 52f, RowGap = 6f;
+        const float RowsHeight = 6f * RowHeight + 5f * RowGap, ButtonTop = InfoTop + RowsHeight + 14f;
 
         public static SkinCharacterUI Build(Transform parent)
         {
@@ -16,7 +19,7 @@ namespace Quarn.Entry
             var tab = root.gameObject.AddComponent<SkinCharacterUI>();
             UiSelectHeroTemplate.Build(root, 0f, 0f, false);
 
-            var window = MenuLayout.Card(root, "Window", 600f, 0f, 1176f, 300f);
+            var window = MenuLayout.Card(root, "Window", 600f, 0f, 1176f, WindowHeight);
             window.gameObject.AddComponent<RectMask2D>();
             var content = UIBuild.Rect(window, "Content", new Vector2(THUMB, THUMB));
             var slider = root.gameObject.AddComponent<SliderView>();
@@ -29,18 +32,22 @@ namespace Quarn.Entry
             slider.undisplayColor = Color.Hex("#20243A");
             tab.sliderView = slider;
 
-            tab.skinNameTxt = MenuLayout.Label(root, "SkinName", 600f, 310f, 1176f, 64f, "", "title", TextAnchor.MiddleCenter);
+            tab.skinNameTxt = MenuLayout.Label(root, "SkinName", 600f, WindowHeight + 6f, 1176f, 64f, "", "title", TextAnchor.MiddleCenter);
             tab.skinNameTxt.color = UIStyle.Current.accentColor;
-            var bonus = MenuLayout.Card(root, "Bonus", 600f, 384f, 520f, 290f);
-            tab.skinBonusTxt = UIBuild.Text(UIBuild.Fill(bonus, "Text", 20f), "", "body", TextAnchor.UpperLeft);
-            tab.skinBonusTxt.horizontalOverflow = HorizontalWrapMode.Wrap;
-            for (int i = 0; i < 6; i++) tab.displayComponents[i] = StatRowTemplate.Build(root, 1140f, 384f + i * 50f, 636f);
-            foreach (var row in tab.displayComponents) ((RectTransform)row.transform).sizeDelta = new Vector2(636f, 46f);
 
-            var buy = MenuParts.PriceButton(root, "BtnBuy", 1276f, 690f, 500f, 96f, "BUY", out tab.unlockPriceView);
+            // Below the name: the bonus card left and the six stat rows right, both as tall as the rows; the buy or
+            // equip button under the rows at the bottom right.
+            var bonus = MenuLayout.Card(root, "Bonus", 600f, InfoTop, 520f, RowsHeight);
+            var header = MenuLayout.Label(bonus, "Header", 24f, 16f, 472f, 40f, BONUS_HEADER, "small");
+            header.color = UIStyle.Current.mutedTextColor;
+            tab.skinBonusTxt = MenuLayout.Label(bonus, "Text", 24f, 64f, 472f, RowsHeight - 80f, "", "body", TextAnchor.UpperLeft);
+            tab.skinBonusTxt.horizontalOverflow = HorizontalWrapMode.Wrap;
+            for (int i = 0; i < 6; i++) tab.displayComponents[i] = StatRowTemplate.Build(root, 1140f, InfoTop + i * (RowHeight + RowGap), 636f, RowHeight);
+
+            var buy = MenuParts.PriceButton(root, "BtnBuy", 1276f, ButtonTop, 500f, 96f, "BUY", out tab.unlockPriceView);
             buy.onClick.AddListener(tab.UnlockSkin);
             tab.btnBuy = buy.gameObject;
-            var equip = MenuLayout.Button(root, "BtnEquip", 1276f, 690f, 500f, 96f, "EQUIP", "confirm");
+            var equip = MenuLayout.Button(root, "BtnEquip", 1276f, ButtonTop, 500f, 96f, "EQUIP", "confirm");
             equip.onClick.AddListener(tab.EquipSkin);
             tab.btnEquip = equip.gameObject;
             return tab;

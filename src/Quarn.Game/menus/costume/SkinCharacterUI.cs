@@ -15,6 +15,7 @@ using Quarn.UI;
 public class SkinCharacterUI : MonoBehaviour
 {
     public const string BONUS_FORMAT = ": \t<color=#07CA00FF>+";
+    public const string NO_BONUS = "None";
     public const string AFTER_BONUS_FORMAT = "<color=orange>{0}</color> <color=#92FF00FF>(+{1})</color>";
 
     static readonly BaseStatProperty[] rowOrder =
@@ -89,7 +90,7 @@ public class SkinCharacterUI : MonoBehaviour
             return;
         }
         skinNameTxt.text = config.CostumeName;
-        skinBonusTxt.text = BonusText(config.ListBonusStatByRatio);
+        skinBonusTxt.text = config.ListBonusStatByRatio.Count > 0 ? BonusText(config.ListBonusStatByRatio) : NO_BONUS;
         unlockPriceView.ShowAssetIcon(config.AssetExchange, false);
         DisplayStatHeroWhenEquipSkin(config);
         bool owned = DataManager.Instance.SkinCharDataManager.IsCostumeUnlocked(heroId, costumeId);

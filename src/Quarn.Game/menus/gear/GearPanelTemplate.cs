@@ -16,7 +16,8 @@ namespace Quarn.Entry.Gear
 
             var model = MenuLayout.At(panel, "ModelGearSlot", 48f, 130f, 780f, 880f);
             var slots = model.gameObject.AddComponent<ModelGearController>();
-            UiSelectHeroTemplate.Build(model, 110f, 0f, false);
+            // The arrows sit over the preview's edges, clear of the slot columns beside it.
+            UiSelectHeroTemplate.Build(model, 110f, 0f, false, 38f);
             slots.helmetSlot = GearSlot(model, "Helmet", 0f, 190f);
             slots.armorSlot = GearSlot(model, "Armor", 0f, 340f);
             slots.glovesSlot = GearSlot(model, "Gloves", 0f, 490f);

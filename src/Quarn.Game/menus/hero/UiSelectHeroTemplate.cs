@@ -8,7 +8,8 @@ namespace Quarn.Entry
     {
         public const float WIDTH = 560f, HEIGHT = 700f;
 
-        public static UiSelectHero Build(Transform parent, float x, float y, bool withTry)
+        /// <param name="arrowInset">how far the arrows move in from the sides, over the preview's edges</param>
+        public static UiSelectHero Build(Transform parent, float x, float y, bool withTry, float arrowInset = 0f)
         {
             var root = MenuLayout.At(parent, "ui_select_hero", x, y, WIDTH, HEIGHT);
             var selector = root.gameObject.AddComponent<UiSelectHero>();
@@ -26,8 +27,8 @@ namespace Quarn.Entry
             if (withTry) MenuLayout.Button(plate, "btn_try", 414f, 74f, 130f, 64f, "TRY", "neutral");
             var model = MenuLayout.Card(root, "model_anchor", 70f, 170f, 420f, 530f);
             model.gameObject.GetComponent<Image>().color = new Color(0.08f, 0.09f, 0.15f, 0.5f);
-            MenuParts.IconButton(root, "btn_prev", 0f, 390f, 64f, "arrow_left", "neutral");
-            MenuParts.IconButton(root, "btn_next", WIDTH - 64f, 390f, 64f, "arrow_right", "neutral");
+            MenuParts.IconButton(root, "btn_prev", arrowInset, 390f, 64f, "arrow_left", "neutral");
+            MenuParts.IconButton(root, "btn_next", WIDTH - 64f - arrowInset, 390f, 64f, "arrow_right", "neutral");
             return selector;
         }
     }

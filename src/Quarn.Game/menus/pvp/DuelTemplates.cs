@@ -21,6 +21,8 @@ namespace Quarn.Menus
         public const string NO_HISTORY = "No duels fought yet.";
         public const string NO_RANKING = "The ranking board opens with the first season.";
 
+        const float InfoWidth = 1100f;
+
         public static GameObject BuildPanel()
         {
             var root = MenuBuild.Screen("PvpMatchOpponentPanel", out var content);
@@ -31,13 +33,16 @@ namespace Quarn.Menus
             MenuBuild.SectionLabel(rank, "Header", YOUR_RANK, 600f, -24f);
             panel.rankIconShower = DuelBuild.RankBadge(rank, "RankBadge", 260f, MenuBuild.Centre, new Vector2(0f, 10f));
 
-            var info = MenuBuild.Card(content, "InfoCard", new Vector2(1100f, 888f), MenuBuild.TopRight, Vector2.Zero);
+            var info = MenuBuild.Card(content, "InfoCard", new Vector2(InfoWidth, 888f), MenuBuild.TopRight, Vector2.Zero);
             var text = MenuBuild.Text(info, "Info", INFO, "body", new Vector2(1000f, 200f), MenuBuild.TopCentre, new Vector2(0f, -60f), TextAnchor.UpperLeft);
             text.color = UIStyle.Current.textColor;
-            var size = new Vector2(300f, 100f);
+            // Three buttons across the card's width with even gaps between them.
+            const float gap = 24f, side = 290f;
+            var size = new Vector2(side, 100f);
             MenuBuild.Button(info, "BtnHistory", HISTORY, "neutral", size, MenuBuild.BottomLeft, new Vector2(MenuBuild.MARGIN, MenuBuild.MARGIN)).onClick.AddListener(panel.OnClickHistory);
-            MenuBuild.Button(info, "BtnRanking", RANKING, "neutral", size, MenuBuild.BottomLeft, new Vector2(MenuBuild.MARGIN + 324f, MenuBuild.MARGIN)).onClick.AddListener(panel.OnClickRanking);
-            var find = MenuBuild.Button(info, "BtnFindOpponent", FIND, "confirm", new Vector2(380f, 100f), MenuBuild.BottomRight, new Vector2(-MenuBuild.MARGIN, MenuBuild.MARGIN));
+            MenuBuild.Button(info, "BtnRanking", RANKING, "neutral", size, MenuBuild.BottomLeft, new Vector2(MenuBuild.MARGIN + side + gap, MenuBuild.MARGIN)).onClick.AddListener(panel.OnClickRanking);
+            var findWidth = InfoWidth - 2f * MenuBuild.MARGIN - 2f * (side + gap);
+            var find = MenuBuild.Button(info, "BtnFindOpponent", FIND, "confirm", new Vector2(findWidth, 100f), MenuBuild.BottomRight, new Vector2(-MenuBuild.MARGIN, MenuBuild.MARGIN));
             find.onClick.AddListener(panel.OnClickFindOpponent);
             nav.defaultSelectable = find;
 

@@ -121,8 +121,13 @@ namespace Quarn.Menus
             scroll.verticalScrollbar = sb;
             side.scrollBar = sb;
 
-            side.txtAvailableFloor = MenuBuild.Text(bar, "TxtAvailableFloor", "", "small", new Vector2(150f, 80f), MenuBuild.TopLeft, new Vector2(48f, -8f));
-            var go = MenuBuild.Button(bar, "BtnGotoFloor", null, "neutral", new Vector2(130f, 110f), new Vector2(0f, 0.5f), new Vector2(58f, 0f));
+            // The floor reached, as a badge at the top of the bar's column beside the track, above the go-to button.
+            var badge = UIBuild.Rect(bar, "FloorBadge", new Vector2(144f, 72f), MenuBuild.TopLeft, new Vector2(46f, -14f));
+            MenuBuild.SetPivot(badge, MenuBuild.TopLeft);
+            var badgeBg = UIBuild.Image(badge, UIStyle.Current.insetColor, ImageShape.RoundedRect);
+            badgeBg.raycastTarget = false;
+            side.txtAvailableFloor = MenuBuild.Text(badge, "TxtAvailableFloor", "", "small", new Vector2(136f, 72f), MenuBuild.Centre, Vector2.Zero);
+            var go = MenuBuild.Button(bar, "BtnGotoFloor", null, "neutral", new Vector2(130f, 110f), new Vector2(0f, 0.5f), new Vector2(53f, 0f));
             var arrow = UIBuild.Rect(go.transform, "Arrow", new Vector2(64f, 64f));
             UIBuild.Icon(arrow, "arrow_up");
             side.arrow = arrow;
