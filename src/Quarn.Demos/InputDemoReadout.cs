@@ -38,6 +38,9 @@ namespace Quarn.Demos
             hub.AddOnSyncInputStateListener(OnSync);
             hub.onPauseClicked += () => Show("PAUSE");
             hub.onSelectHero += i => Show(i == 1 ? "SELECT HERO 1" : "SELECT HERO 2");
+            // The two switches are buttons a stage's mode binds; here they only say they were pressed.
+            hub.GetComponentInChildren<Quarn.Stage.BtnSwitchWeapon>(true)?.ListenToOnClickEvent(() => Show("SWITCH WEAPON"));
+            hub.GetComponentInChildren<Quarn.Stage.BtnSwitchAiMode>(true)?.ListenToOnClickEvent(() => Show("AUTO MODE"));
         }
 
         void Show(string command)

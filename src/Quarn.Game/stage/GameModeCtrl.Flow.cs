@@ -168,6 +168,7 @@ namespace Quarn.Stage
         {
             if (hero.Alive()) hero.gameObject.SetActive(false);
             gameplayCtrl.InputManager?.EnableView(false);
+            gameplayCtrl.ReleaseHudSlots();
             SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
         }
     }

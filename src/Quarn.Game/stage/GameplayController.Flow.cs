@@ -152,6 +152,7 @@ namespace Quarn.Stage
         public void BackToMenu(bool isBackToMainMenu)
         {
             Time.timeScale = 1f;
+            ReleaseHudSlots();
             var mgr = GameMgr.Instance;
             if (mgr.Alive()) mgr.LoadSceneAsync(GameScenes.MAIN_SCENE, GameMgr.OnMainSceneLoaded);
             else SceneManager.LoadSceneAsync(GameScenes.ENTRY_SCENE);

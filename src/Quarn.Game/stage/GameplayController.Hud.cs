@@ -43,6 +43,16 @@ namespace Quarn.Stage
             if (dartsChargerView == null) dartsChargerView = hub.GetComponentInChildren<DartsChargerView>(true);
         }
 
+        /// <summary>
+        /// The pooled slots of the loot row and the revival cost go back to the persistent pool as the stage is left:
+        /// the unload takes the whole canvas tree at once, slots included, before a destroy hook could hand them back.
+        /// </summary>
+        public void ReleaseHudSlots()
+        {
+            dataView?.lootItemsView?.ReleaseSlots();
+            moreTryView?.ReleaseCostSlot();
+        }
+
         void RemoveHudListeners()
         {
             if (onBossPoint != null && !EventDispatcher.Destroyed) EventDispatcher.Instance.RemoveListener(onBossPoint);

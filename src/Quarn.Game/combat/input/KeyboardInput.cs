@@ -16,7 +16,7 @@ namespace Quarn.Combat
         public const KeyCode DartsKey = KeyCode.L;
         public const KeyCode DashKey = KeyCode.U;
         public const KeyCode SkillKey = KeyCode.I;
-        /// <summary>The weapon switch's key; the stage that offers the switch reads it (the on-screen button sends its own command).</summary>
+        /// <summary>The weapon switch's key: the switch button reads it and presses itself, as the mouse does.</summary>
         public const KeyCode ToolKey = KeyCode.Q;
         public const KeyCode SelectHero1Key = KeyCode.Alpha1;
         public const KeyCode SelectHero2Key = KeyCode.Alpha2;

@@ -22,7 +22,12 @@ namespace Quarn.Stage
         {
             if (this.hero != null && this.hero.StatManager != null) this.hero.StatManager.onHealthChanged -= OnHealthUpdated;
             this.hero = hero;
-            if (hero != null) hero.StatManager.onHealthChanged += OnHealthUpdated;
+            if (hero != null)
+            {
+                hero.StatManager.onHealthChanged += OnHealthUpdated;
+                // From the start the button shows its new hero's health, not the last one's.
+                OnHealthUpdated(hero.StatManager.CurrentStats.hp, hero.StatManager.OriginStats.hp);
+            }
             SetHeroAvatar(heroAttributeSet);
             OnSelectListener(onSelected);
         }

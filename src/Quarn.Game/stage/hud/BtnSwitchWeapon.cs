@@ -15,12 +15,16 @@ namespace Quarn.Stage
 
         public Image iconWeapon;
         public Text txtNoti;
+        /// <summary>What shows and hides with the notice (its plate with the text); the text's own object when unset.</summary>
+        public GameObject notiObject;
         public Button button;
         public CanvasGroup canvasGroup;
 
         Button Button => button ??= GetComponent<Button>();
 
-        public bool IsNoticeShown => txtNoti != null && txtNoti.gameObject.activeSelf;
+        public bool IsNoticeShown => Notice != null && Notice.activeSelf;
+
+        GameObject Notice => notiObject != null ? notiObject : txtNoti != null ? txtNoti.gameObject : null;
 
         public void SetActive(bool isActive) => gameObject.SetActive(isActive);
 
@@ -49,18 +53,19 @@ namespace Quarn.Stage
         {
             if (txtNoti == null || IsNoticeShown) return;
             txtNoti.text = content;
-            txtNoti.gameObject.SetActive(true);
+            Notice.SetActive(true);
             Invoke(nameof(DisableTxtNoti), NoticeTime);
         }
 
         void DisableTxtNoti()
         {
-            if (txtNoti != null) txtNoti.gameObject.SetActive(false);
+            Notice?.SetActive(false);
         }
 
         protected override void Update()
         {
-            if (Input.GetKeyDown(KeyboardInput.ToolKey)) Button?.Press();
+            // The key follows the input gate, as the pointer does (shut during the walk-out of a won stage).
+            if (Input.GetKeyDown(KeyboardInput.ToolKey) && GameEventSysten.IsUIInputEnabled) Button?.Press();
         }
     }
 }

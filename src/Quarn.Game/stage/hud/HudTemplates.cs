@@ -36,11 +36,11 @@ namespace Quarn.Stage
             return root;
         }
 
-        // Behind everything else, and at a third of the image's alpha: a tint, never a red wall.
+        // Behind everything else, and at under a third of the image's alpha: a tint, never a red wall.
         static void Blood(RectTransform parent)
         {
             var rt = UIBuild.Fill(parent, "ScreenBlood");
-            rt.gameObject.AddComponent<CanvasGroup>().alpha = 0.35f;
+            rt.gameObject.AddComponent<CanvasGroup>().alpha = 0.28f;
             var img = UIBuild.Image(rt, Color.Hex("#C0161E"));
             img.raycastTarget = false;
             rt.gameObject.AddComponent<ScreenBloodView>().imgBlood = img;

@@ -42,6 +42,9 @@ namespace Quarn.Stage
             return slot;
         }
 
-        protected override void OnDestroyed() => GameUtilities.ReleaseListAssetSlotView(assetSlotViews);
+        /// <summary>Every slot taken goes back to the persistent pool.</summary>
+        public void ReleaseSlots() => GameUtilities.ReleaseListAssetSlotView(assetSlotViews);
+
+        protected override void OnDestroyed() => ReleaseSlots();
     }
 }

@@ -15,19 +15,19 @@ namespace Quarn.Stage
             view.button = button;
             view.iconWeapon = icon;
             view.canvasGroup = rt.gameObject.AddComponent<CanvasGroup>();
-            var noteRt = UIBuild.Rect(rt, "Notice", new Vector2(480f, 56f), new Vector2(0.5f, 1f), new Vector2(0f, 44f));
-            var back = UIBuild.Image(noteRt, Color.Hex("#1E2233EB"), ImageShape.RoundedRect);
+            // Above the button, at full strength even while the button is dimmed.
+            var noteRt = UIBuild.Rect(rt, "Notice", new Vector2(420f, 56f), new Vector2(0.5f, 1f), new Vector2(0f, 48f));
+            noteRt.gameObject.AddComponent<CanvasGroup>().ignoreParentGroups = true;
+            var back = UIBuild.Image(UIBuild.Fill(noteRt, "Plate"), Color.Hex("#1E2233EB"), ImageShape.RoundedRect);
             back.cornerRadius = 14f;
             back.raycastTarget = false;
-            var text = UIBuild.Text(UIBuild.Fill(noteRt, "Text"), "", "small");
+            back.borderColor = UIStyle.Current.accentColor;
+            back.borderWidth = 2f;
+            var text = UIBuild.Text(UIBuild.Fill(noteRt, "Text", 6f), "", "small");
             text.color = Color.Hex("#F5C542");
             view.txtNoti = text;
-            // The text's object is the notice: hiding the text hides its plate with it.
-            text.transform.SetParent(rt, true);
-            back.transform.SetParent(text.transform, true);
-            back.transform.SetAsFirstSibling();
+            view.notiObject = noteRt.gameObject;
             noteRt.gameObject.SetActive(false);
-            text.gameObject.SetActive(false);
             return view;
         }
 

@@ -1,4 +1,3 @@
-using Common;
 using Quarn.Engine;
 
 namespace Quarn.Stage
@@ -33,7 +32,7 @@ namespace Quarn.Stage
         /// </summary>
         protected void ReleaseLootRow()
         {
-            if (lootItemsView != null) GameUtilities.ReleaseListAssetSlotView(lootItemsView.assetSlotViews);
+            if (lootItemsView != null) lootItemsView.ReleaseSlots();
         }
 
         public override void OnFinishVideoReward()

@@ -33,15 +33,18 @@ namespace Quarn.Stage.TestLevel
             return LevelLoader.BuildLevel(mapPath) ? root : null;
         }
 
-        /// <summary>The title along the top and the key help in a panel below it, which starts at panelX.</summary>
+        // Below the stage HUD's top row (hero buttons, counters, pause).
+        const float OverlayTop = 860f;
+
+        /// <summary>The title under the HUD's top row and the key help in a panel below it, which starts at panelX.</summary>
         public static void BuildOverlay(string title, string help, float panelX, float panelWidth)
         {
             var overlay = new GameObject("Overlay");
             overlay.AddComponent<QuitOnEscape>();
-            var titleLabel = Label(overlay, "Title", title, new Vector2(0f, 1000f), new Vector2(1920f, 80f), 48f);
+            var titleLabel = Label(overlay, "Title", title, new Vector2(0f, OverlayTop), new Vector2(1920f, 80f), 48f);
             titleLabel.outlineWidth = 4f;
             titleLabel.outlineColor = Color.Hex("#1E2233");
-            var panel = Panel(overlay, "HelpPanel", new Vector2(panelX, 1000f - 72f), new Vector2(panelWidth, 56f));
+            var panel = Panel(overlay, "HelpPanel", new Vector2(panelX, OverlayTop - 72f), new Vector2(panelWidth, 56f));
             var helpLabel = Label(overlay, "Help", help, panel.boxMin, panel.boxSize, 26f);
             helpLabel.sortingOrder = 1;
         }

@@ -43,6 +43,14 @@ namespace Quarn.Stage
             counter = StartCoroutine(CountDown());
         }
 
+        /// <summary>A cost slot taken from the persistent pool goes back to it (the stage is being left).</summary>
+        public void ReleaseCostSlot()
+        {
+            if (reviveCostView == null || reviveCostAnchor == null) return;
+            Quarn.Common.Pooling.ObjectPooler.Instance.PushDontDestroyObjectItem(reviveCostView.gameObject);
+            reviveCostView = null;
+        }
+
         public void GetMoreTry() => responseOnRevival(RevivalResponse.Video);
 
         public void BuyMoreTry() => responseOnRevival(RevivalResponse.Purchase);

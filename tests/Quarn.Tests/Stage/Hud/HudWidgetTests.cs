@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using Quarn.Data;
 using Quarn.Engine;
+using Quarn.Entry;
 using Quarn.Stage;
 using Quarn.Tests.Stage;
 using Xunit;
@@ -83,6 +84,21 @@ namespace Quarn.Tests.Stage.Hud
             run.Stage.DataView.UpdateLootItemsView(run.Model.LootItems);
             Assert.Single(row.assetSlotViews);
             Assert.Equal(HudTemplates.LootSlotSize, row.slotParent.sizeDelta.X);
+        }
+
+        [Fact]
+        public void The_loot_rows_slots_go_back_to_the_persistent_pool_when_the_stage_is_left()
+        {
+            using var run = new StageRun();
+            var row = run.Stage.DataView.lootItemsView;
+            row.UpdateLootItemsView(new List<AssetStruct> { new AssetStruct { assetType = AssetType.Asset, assetId = 1, value = 3 } });
+            var slot = row.assetSlotViews[0];
+            run.Offer.ShowRevival(new AssetStruct { assetType = AssetType.Asset, assetId = 1, value = 100 }, false);
+            var cost = run.Offer.reviveCostView;
+            run.Stage.BackToMenu(false);
+            run.Host.Step(3);
+            Assert.True(slot.Alive() && cost.Alive());
+            Assert.False(slot.gameObject.activeSelf || cost.gameObject.activeSelf);
         }
 
         [Theory]

@@ -18,9 +18,6 @@ namespace Quarn.Tests.Stage.Hud
         public void The_on_screen_pause_button_pauses_and_the_resume_button_and_the_back_key_resume()
         {
             using var run = new StageRun();
-            // The back key as the start-up places it: Escape polled by the back-key hub.
-            new GameObject("GameManager").AddComponent<ApplicationHandler>();
-            ApplicationHandler.IsAllowBack = true;
             var pause = run.Stage.InputManager.inputView.transform.Find("Pause");
             ClickOn(run, pause);
             Assert.True(run.Stage.IsPaused);
@@ -37,6 +34,17 @@ namespace Quarn.Tests.Stage.Hud
             Assert.False(run.Stage.IsPaused);
             Assert.Equal(1f, Time.timeScale);
             Assert.True(run.Stage.InputManager.inputView.activeSelf);
+        }
+
+        [Fact]
+        public void A_stage_started_without_the_start_up_still_pauses_on_Escape()
+        {
+            using var run = new StageRun();
+            Assert.NotNull(EngineObject.FindObjectOfType<ApplicationHandler>());
+            run.Host.Tap(KeyCode.Escape);
+            Assert.True(run.Stage.IsPaused);
+            run.Host.Tap(KeyCode.Escape);
+            Assert.False(run.Stage.IsPaused);
         }
 
         [Fact]
@@ -93,6 +101,20 @@ namespace Quarn.Tests.Stage.Hud
             Assert.True(run.OfferShown);
             Assert.Equal(allowVideo, run.Offer.btnVideoRevival.activeSelf);
             Assert.Equal("250", run.Offer.reviveCostView.assetValue.text);
+        }
+
+        [Fact]
+        public void The_cost_is_written_with_thousands_separators_whatever_the_machine_culture()
+        {
+            using var run = new StageRun();
+            var culture = System.Globalization.CultureInfo.CurrentCulture;
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            try
+            {
+                run.Offer.ShowRevival(new AssetStruct { assetType = AssetType.Asset, assetId = 1, value = 1500 }, false);
+                Assert.Equal("1,500", run.Offer.reviveCostView.assetValue.text);
+            }
+            finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
         }
 
         [Fact]
