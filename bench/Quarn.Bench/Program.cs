@@ -26,8 +26,10 @@ namespace Quarn.Bench
             ("stage", StageBench.Run),
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
+            ("gearinventory", GearInventoryBench.Run),
             ("hud", HudBench.Run),
             ("tower", TowerBench.Run),
+            ("menu", MenuBench.Run),
             ("levelobjects", LevelObjectsBench.Run),
         };
 

@@ -18,7 +18,9 @@ namespace Quarn.Demos
             EnemyGalleryScene.Define();
             BossGalleryScene.Define();
             AdsDemoScene.Define();
+            MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
+            MenuDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
             TowerStonesScene.Define();

@@ -71,7 +71,7 @@ namespace Quarn.Engine
             captionText.text = options.Count > 0 && current < options.Count ? options[current].text ?? "" : "";
         }
 
-        protected internal override void OnEnabled() => RefreshShownValue();
+        protected internal override void OnEnabled() { base.OnEnabled(); RefreshShownValue(); }
 
         protected internal override void OnDisabled()
         {

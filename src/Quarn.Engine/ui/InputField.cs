@@ -94,7 +94,7 @@ namespace Quarn.Engine
             return buf.ToString();
         }
 
-        protected internal override void OnEnabled() => ShowText();
+        protected internal override void OnEnabled() { base.OnEnabled(); ShowText(); }
 
         protected internal override void OnDisabled()
         {

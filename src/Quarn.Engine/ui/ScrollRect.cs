@@ -98,6 +98,25 @@ namespace Quarn.Engine
 
         static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 
+        /// <summary>Moves the content the least distance that brings a child of it fully into the view (keyboard focus).</summary>
+        public void ScrollIntoView(RectTransform child)
+        {
+            if (content == null || child == null) return;
+            var view = ViewRect;
+            Matrix3x2.Invert(view.WorldMatrix2D, out var inv);
+            var m = child.WorldMatrix2D * inv;
+            var r = child.rect;
+            var lo = Vector2.Min(Vector2.Transform(r.min, m), Vector2.Transform(r.max, m));
+            var hi = Vector2.Max(Vector2.Transform(r.min, m), Vector2.Transform(r.max, m));
+            var vb = view.rect;
+            var shift = Vector2.Zero;
+            if (horizontal) shift.X = lo.X < vb.xMin ? vb.xMin - lo.X : hi.X > vb.xMax ? vb.xMax - hi.X : 0f;
+            if (vertical) shift.Y = lo.Y < vb.yMin ? vb.yMin - lo.Y : hi.Y > vb.yMax ? vb.yMax - hi.Y : 0f;
+            if (shift == Vector2.Zero) return;
+            speed = Vector2.Zero;
+            SetContentPosition(content.anchoredPosition + shift);
+        }
+
         /// <summary>View and content rectangles in the viewport's local space (content at least as big as the view).</summary>
         void UpdateBounds()
         {
@@ -256,7 +275,8 @@ namespace Quarn.Engine
             }
             if (horizontal && !vertical)
             {
-                if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
+                // A plain wheel turned down moves a row forward: the content goes left, as a vertical list goes up.
+                if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = -delta.Y;
                 delta.Y = 0f;
             }
             var pos = content.anchoredPosition + delta * scrollSensitivity;

@@ -33,7 +33,7 @@ namespace Quarn.Engine
             if (notify) onValueChanged.Invoke(v);
         }
 
-        protected internal override void OnEnabled() => UpdateVisuals();
+        protected internal override void OnEnabled() { base.OnEnabled(); UpdateVisuals(); }
 
         void UpdateVisuals()
         {

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 
 namespace Quarn.Engine
@@ -71,8 +72,18 @@ namespace Quarn.Engine
             if (targetGraphic == null) targetGraphic = GetComponent<Graphic>();
         }
 
+        static readonly List<Selectable> enabledList = new List<Selectable>(64);
+
+        /// <summary>Every control that is enabled and active in the hierarchy, in the order they became so.</summary>
+        public static IReadOnlyList<Selectable> Enabled => enabledList;
+
+        internal static void ClearEnabled() => enabledList.Clear();
+
+        protected internal override void OnEnabled() => enabledList.Add(this);
+
         protected internal override void OnDisabled()
         {
+            enabledList.Remove(this);
             pressed = hovered = false;
             Show(State.Normal, true);
             shown = (State)(-1);

@@ -39,6 +39,7 @@ namespace Quarn.Engine
 
         protected internal override void OnEnabled()
         {
+            base.OnEnabled();
             if (groupRef != null) groupRef.RegisterToggle(this);
             ShowGraphic();
         }

@@ -34,6 +34,7 @@ namespace Quarn.Engine
         {
             LayoutAll();
             EventSystem.Process();
+            FocusNavigator.Process();
         }
 
         public override void BeforeRender()
@@ -51,6 +52,8 @@ namespace Quarn.Engine
             canvases.Clear();
             lateClients.Clear();
             EventSystem.ResetAll();
+            FocusNavigator.Reset();
+            Selectable.ClearEnabled();
             UIInput.enabled = true;
         }
 

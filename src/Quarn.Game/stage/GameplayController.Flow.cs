@@ -153,6 +153,8 @@ namespace Quarn.Stage
         {
             Time.timeScale = 1f;
             ReleaseHudSlots();
+            // Asked for the main menu: the menu forgets the mode screen it would otherwise reopen.
+            if (isBackToMainMenu) Quarn.Menus.MainMenuController.ModePanel = Quarn.Menus.ModePanel.None;
             var mgr = GameMgr.Instance;
             if (mgr.Alive()) mgr.LoadSceneAsync(GameScenes.MAIN_SCENE, GameMgr.OnMainSceneLoaded);
             else SceneManager.LoadSceneAsync(GameScenes.ENTRY_SCENE);

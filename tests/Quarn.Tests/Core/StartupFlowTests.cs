@@ -308,8 +308,12 @@ namespace Quarn.Tests.Core
             Assert.True(EntryController.Instance.gameObject.activeSelf);
             host.Tap(KeyCode.Escape);
             Assert.False(DialogOpen);
+            // Enter presses the screen's default control: the adventure button, chapter 1, then play.
             host.Tap(KeyCode.Return);
-            // The story button starts stage 1-1.
+            Assert.Equal(ModePanel.Story, MainMenuController.ModePanel);
+            host.Tap(KeyCode.Return);
+            Assert.Equal(StoryPanel.Mission, StoryModeController.CurrentPanel);
+            host.Tap(KeyCode.Return);
             Assert.False(EntryController.Instance.gameObject.activeSelf);
             Assert.True(host.StepUntil(() => ActiveScene == "Gameplay", 300));
         }

@@ -35,7 +35,7 @@ namespace Quarn.Tests.Stage
         static bool StageReady => GameplayManager.Instance != null && GameplayManager.Instance.IsLevelReady;
 
         [Fact]
-        public void The_story_button_starts_stage_1_1_under_the_loading_cover_and_the_lose_views_menu_reopens_the_menu()
+        public void The_story_screen_starts_stage_1_1_under_the_loading_cover_and_the_lose_views_menu_reopens_the_menu()
         {
             var ads = new FakeAds();
             using var host = Boot(true, ads);
@@ -43,7 +43,11 @@ namespace Quarn.Tests.Stage
             host.Step(2);
             var menu = EntryController.Instance;
             int reopened = menu.ReopenCount;
-            menu.OnClickStory();
+            menu.MainMenuController.SelectMode((int)ModePanel.Story);
+            host.Step(1);
+            var story = menu.MainMenuController.GetPopup<StoryModeController>();
+            story.SelectChapter(1);
+            story.missionInfoView.btnPlay.Press();
             Assert.False(menu.gameObject.activeSelf);
             host.StepSeconds(1.9f);
             Assert.Equal(GameScenes.MAIN_SCENE, ActiveScene);

@@ -108,6 +108,8 @@ namespace Quarn.UI
             c.txtContent = Body(panel, new Vector2(840f, 180f), new Vector2(0f, 30f));
             Button(panel, "Decline", ConfirmDeclineLabel, "cancel", new Vector2(320f, 104f), new Vector2(-190f, -180f)).onClick.AddListener(c.OnDecline);
             Button(panel, "Accept", ConfirmAcceptLabel, "confirm", new Vector2(320f, 104f), new Vector2(190f, -180f)).onClick.AddListener(c.OnAccept);
+            // The keys reach both answers; Enter alone answers nothing, so a question is never taken by surprise.
+            c.gameObject.AddComponent<KeyboardNavigation>();
             return c;
         }
 
@@ -118,7 +120,9 @@ namespace Quarn.UI
             var panel = Popup(n.transform, new Vector2(960f, 540f));
             n.txtTittle = Title(panel, 44f);
             n.txtContent = Body(panel, new Vector2(840f, 180f), new Vector2(0f, 30f));
-            Button(panel, "Okay", NotifyOkayLabel, "confirm", new Vector2(360f, 104f), new Vector2(0f, -180f)).onClick.AddListener(n.OnOkay);
+            var okay = Button(panel, "Okay", NotifyOkayLabel, "confirm", new Vector2(360f, 104f), new Vector2(0f, -180f));
+            okay.onClick.AddListener(n.OnOkay);
+            n.gameObject.AddComponent<KeyboardNavigation>().defaultSelectable = okay;
             return n;
         }
 
@@ -146,6 +150,7 @@ namespace Quarn.UI
             var claim = Button(panel, "Confirm", ClaimRewardsCover.ButtonClaimed, "confirm", new Vector2(380f, 110f), new Vector2(0f, -256f));
             claim.onClick.AddListener(r.OnClickBackOrClose);
             r.txtConfirm = claim.transform.Find("Text").GetComponent<Text>();
+            r.gameObject.AddComponent<KeyboardNavigation>().defaultSelectable = claim;
             return r;
         }
 

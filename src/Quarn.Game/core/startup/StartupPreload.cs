@@ -38,6 +38,11 @@ namespace Quarn.Entry
                 Resources.Preload<HeroConfig>(string.Format(ScriptableObjectData.HERO_CONFIG_PATH, hero));
             // The menu's tracks (the intro plays the first of them too), rendered ahead of their first play.
             Resources.PreloadAll<AudioClip>(SoundManager.MUSIC_MENU_PATH, AudioSystem.Warm);
+            // What the menu's story, tower and daily boss screens read when they first open.
+            Resources.Preload<Quarn.Story.StoryMissison>(ScriptableObjectData.STORY_MISSION_PATH);
+            Resources.Preload<TowerConfig>(ScriptableObjectData.TOWER_CONFIG_PATH);
+            Resources.Preload<BossFightConfig>(ScriptableObjectData.DAILY_BOSS_CONFIG);
+            Resources.Preload<ItemDatabase>(ScriptableObjectData.ITEM_DATABASE_PATH);
             // The buttons' clicks, made before the first click.
             Resources.PreloadAll<AudioClip>(SoundManager.SFX_UI_PATH, AudioSystem.Warm);
         }

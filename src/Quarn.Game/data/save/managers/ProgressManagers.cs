@@ -5,7 +5,7 @@ using Quarn.Utilities;
 
 namespace Quarn.Data
 {
-    public enum MissionStatus { None = 0, Available = 1, Lock = 2 }
+    public enum MissionStatus { None = 0, Available = 1, Lock = 2, Special = 3, Select = 4 }
 
     /// <summary>Story stars and pass state; which chapters and stages are open.</summary>
     public class StoryDataManager : FileDataManager<StoryData>

@@ -1,0 +1,20 @@
+namespace Quarn.Menus
+{
+    /// <summary>
+    /// Which screens the menu can open: one line per screen (its name, popup type, template and, when it needs
+    /// one, how it is shown). Screens not listed answer with the "coming" tag and toast.
+    /// </summary>
+    public static class MenuScreenTable
+    {
+        public static void WireAll()
+        {
+            MenuScreens.Wire<StoryModeController>(ScreenIds.Story, StoryModeTemplate.Build);
+            MenuScreens.Wire<TowerModeController>(ScreenIds.Tower, TowerModeTemplate.Build);
+            MenuScreens.Wire<DailyBossPanel>(ScreenIds.DailyBoss, DailyBossTemplate.Build);
+            MenuScreens.Wire<Quarn.Entry.Character.CharacterPanelController>(ScreenIds.Character, Quarn.Entry.Character.CharacterPanelTemplate.Build, static (p, close, tag) => p.OnShow(close, tag));
+            MenuScreens.Wire<Quarn.Entry.Gear.CharacterGearController>(ScreenIds.GearInventory, Quarn.Entry.Gear.GearPanelTemplate.Build);
+            MenuScreens.Wire<Quarn.Entry.Inventory.InventoryPanelController>(ScreenIds.Inventory, Quarn.Entry.Gear.InventoryPanelTemplate.Build);
+            MenuScreens.Wire<Quarn.Entry.ExpandInventoryPanel>(ScreenIds.ExpandInventory, Quarn.Entry.Gear.ExpandPanelTemplate.Build);
+        }
+    }
+}

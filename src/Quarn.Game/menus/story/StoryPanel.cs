@@ -1,0 +1,5 @@
+namespace Quarn.Menus
+{
+    /// <summary>The two panels of the story screen.</summary>
+    public enum StoryPanel { Chapter = 0, Mission = 1 }
+}
