@@ -27,8 +27,8 @@ namespace Quarn.Bench
             ("enemies", EnemiesBench.Run),
             ("bosses", BossesBench.Run),
             ("gearinventory", GearInventoryBench.Run),
-            ("hud", HudBench.Run),
             ("tower", TowerBench.Run),
+            ("hud", HudBench.Run),
             ("menu", MenuBench.Run),
             ("levelobjects", LevelObjectsBench.Run),
         };

@@ -20,10 +20,10 @@ namespace Quarn.Demos
             AdsDemoScene.Define();
             MenuScreensDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
+            TowerStonesScene.Define();
             MenuDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
-            TowerStonesScene.Define();
             LevelObjectsScene.Define();
         }
     }

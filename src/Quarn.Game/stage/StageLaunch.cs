@@ -39,7 +39,9 @@ namespace Quarn.Stage
                     break;
                 case "boss":
                 case "dailyboss":
-                    if (!Number(arg, out int level)) return Fail(mode + " needs a level (from 0), not '" + arg + "'", out error);
+                    int stages = ScriptableObjectData.BossFightConfig?.NumberLevel ?? 0;
+                    if (!Number(arg, out int level) || level >= stages)
+                        return Fail(mode + " needs a daily boss stage from 0 to " + (stages - 1) + ", not '" + arg + "'", out error);
                     config.gameMode = GameMode.DailyBoss;
                     config.dailyBossStage = level;
                     break;

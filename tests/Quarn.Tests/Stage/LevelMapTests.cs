@@ -131,7 +131,7 @@ namespace Quarn.Tests.Stage
             Assert.NotNull(level.Find<MissionPointItem>());
         }
 
-        static readonly string[] Shipped = { "TestLevel", "Campaign/Chapter1/Level1", "Campaign/Chapter1/Level2", "Campaign/Chapter1/Level3", "Tower", "DailyBoss", "Demos/LevelObjects" };
+        static readonly string[] Shipped = { "TestLevel", "Campaign/Chapter1/Level1", "Campaign/Chapter1/Level2", "Campaign/Chapter1/Level3", "Demos/LevelObjects", "Tower", "DailyBoss" };
 
         [Fact]
         public void Each_story_stage_opens_with_gapless_checkpoints_and_enough_enemies_souls_and_tokens_for_its_targets()

@@ -91,9 +91,10 @@ namespace Quarn.Tests.Stage
             host.Step(3);
             var map = LevelLoader.LoadMap(Quarn.Demos.LevelObjectsScene.Map);
             var used = map.objects.Select(o => o.className).ToHashSet();
-            // The arena classes belong to the tower and daily boss maps, which have their own checks.
             foreach (var cls in LevelBuilder.Classes.Keys)
-                if (cls != "TowerSpawn" && cls != "BossAnchor" && cls != "ClimbBlock" && cls != "Trampoline" && cls != "Enemy" && cls != "Soul" && cls != "Token" && cls != "Gold" && cls != "Crate" && cls != "HiddenWall")
+                // The arenas' spawn anchors stand in the tower and daily boss maps.
+                if (cls != "ClimbBlock" && cls != "Trampoline" && cls != "Enemy" && cls != "Soul" && cls != "Token" && cls != "Gold" && cls != "Crate" && cls != "HiddenWall"
+                    && cls != ArenaBuilders.TowerSpawnClass && cls != ArenaBuilders.BossAnchorClass)
                     Assert.Contains(cls, used);
             Assert.DoesNotContain(host.Log.Lines, l => l.level >= LogLevel.Warning && (l.message.StartsWith("Level") || l.message.Contains("wave")));
         }

@@ -54,6 +54,7 @@ namespace Quarn.Tests.Stage
         [InlineData("tower:0")]
         [InlineData("dailyboss:x")]
         [InlineData("boss:")]
+        [InlineData("boss:99")]
         [InlineData("arena:1")]
         [InlineData("")]
         public void A_request_the_game_cannot_start_is_refused_with_a_reason_and_changes_nothing(string request)

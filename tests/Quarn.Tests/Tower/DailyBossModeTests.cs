@@ -115,6 +115,9 @@ namespace Quarn.Tests.Tower
                     Assert.True(arena.Run.Stage.IsGameOver);
                     Assert.Equal(stage.firstClearReward.assetStructs.Count, arena.Boss.FirstClearRewards.Count);
                     Assert.Equal(stage.dailyClearReward.assetStructs.Count, arena.Boss.DailyRewards.Count);
+                    var view = (DailyBossVictoryView)arena.Boss.GetVictoryView(DailyBossModeCtrl.VICTORY_VIEW);
+                    Assert.True(view.firstClearRewardAnchor.activeSelf);
+                    Assert.True(view.clearRewardAnchor.activeSelf);
                     // The rest of the result flow pays nothing more.
                     arena.Host.StepSeconds(5f);
                 }
@@ -134,6 +137,9 @@ namespace Quarn.Tests.Tower
                     gold = StageRun.Wallet(AssetType.Asset, 1);
                     KillAllBosses(nextDay);
                     Assert.Empty(nextDay.Boss.FirstClearRewards);
+                    var view = (DailyBossVictoryView)nextDay.Boss.GetVictoryView(DailyBossModeCtrl.VICTORY_VIEW);
+                    Assert.False(view.firstClearRewardAnchor.activeSelf);
+                    Assert.True(view.clearRewardAnchor.activeSelf);
                 }
                 Assert.Equal((gems, gold + dailyGold), (StageRun.Wallet(AssetType.Asset, 2), StageRun.Wallet(AssetType.Asset, 1)));
             }

@@ -47,6 +47,32 @@ namespace Quarn.Tests.Tower
         }
 
         [Fact]
+        public void Walkers_appear_within_7_m_of_the_middle_ground_anchor_and_flyers_of_the_middle_air_anchor()
+        {
+            const int Walker = 0, Flyer = 6;
+            using var arena = new ArenaRun(GameMode.Tower, 2, config =>
+            {
+                ArenaRun.Floor(60, new[] { 0f, 0f, 0f, 0f })(config);
+                var wave = config.GetTowerLevelConfig().Waves[0].Enemies;
+                for (int i = 0; i < wave.Count; i++) wave[i].enemyId = i % 2 == 0 ? Walker : Flyer;
+            });
+            Assert.True(arena.Host.StepUntil(() => arena.Enemies.Count == 4, 200));
+            var anchors = arena.Spawner.spawnPositionManager.spawnPositionDictionary;
+            var ground = anchors[SpawnPositionId.Ground2];
+            var air = anchors[SpawnPositionId.Above2];
+            Assert.NotEqual(ground.Y, air.Y);
+            // Checked in the frame they appear, before gravity or flight moves them.
+            foreach (var unit in arena.Enemies)
+            {
+                var c = (Quarn.Combat.CharacterComponenManager)unit;
+                bool flies = ScriptableObjectData.EnemyCollection.IsFlyEnemy(c.StatManager.statConfig.id);
+                var anchor = flies ? air : ground;
+                Assert.InRange(c.transform.position.X, anchor.X - 7.5f, anchor.X + 7.5f);
+                Assert.InRange(c.transform.position.Y, anchor.Y - 1f, anchor.Y + 1.5f);
+            }
+        }
+
+        [Fact]
         public void The_last_death_of_the_last_wave_wins_at_once_in_slow_motion()
         {
             using var arena = new ArenaRun(GameMode.Tower, 1, ArenaRun.Floor(60, new[] { 0f }, new[] { 0f }));
@@ -64,6 +90,11 @@ namespace Quarn.Tests.Tower
             Assert.Equal(GameplayController.SlowMotionScale, Time.timeScale);
             host.StepSeconds(0.2f);
             Assert.Equal(1f, Time.timeScale);
+            // The result view waits 3 s of scaled time: 0.45 of them passed in the 1.5 s of slow motion.
+            var view = (TowerVictoryView)arena.Tower.GetVictoryView(TowerModeCtrl.VICTORY_VIEW);
+            host.StepSeconds(2.3f);
+            Assert.False(view.gameObject.activeInHierarchy);
+            Assert.True(host.StepUntil(() => view.gameObject.activeInHierarchy, 30));
         }
 
         [Fact]
@@ -74,14 +105,18 @@ namespace Quarn.Tests.Tower
             var host = arena.Host;
             host.StepSeconds(2.05f);
             Assert.Equal(3, arena.Tower.SaveTime);
+            Assert.True(arena.Run.Stage.DataView.timeView.gameObject.activeInHierarchy);
+            Assert.Equal("00:03", arena.Run.Stage.DataView.timeView.timerText.text);
             host.StepSeconds(3f);
             Assert.Equal(0, arena.Tower.SaveTime);
+            Assert.Equal("00:00", arena.Run.Stage.DataView.timeView.timerText.text);
+            host.StepSeconds(1.9f);
             Assert.False(arena.Spawner.IsSaveTimeOver);
-            host.StepSeconds(1f);
+            host.StepSeconds(0.2f);
             Assert.True(arena.Spawner.IsSaveTimeOver);
             Assert.Empty(FallingStones());
             // The first stone a second later, from height 13 within 10.5 of the middle; then one every 0.7-1.3 s.
-            host.StepSeconds(1.05f);
+            host.StepSeconds(0.95f);
             var first = Assert.Single(FallingStones());
             Assert.InRange(first.transform.position.X, -10.5f, 10.5f);
             Assert.InRange(first.transform.position.Y, 11f, 13f);
@@ -154,6 +189,9 @@ namespace Quarn.Tests.Tower
                     arena.KillEnemy();
                     Assert.True(arena.Run.Stage.IsGameOver);
                     Assert.Equal(paid ? reward.Count : 0, arena.Tower.ClearRewards.Count);
+                    // The victory view was told: the floor's row, or none on a repeated clear.
+                    var view = (TowerVictoryView)arena.Tower.GetVictoryView(TowerModeCtrl.VICTORY_VIEW);
+                    Assert.Equal(paid ? reward.Count : 0, view.clearAssetSlotViews.Count);
                 }
                 using var reopened = new HeadlessHost(dir);
                 var data = DataManager.Instance;

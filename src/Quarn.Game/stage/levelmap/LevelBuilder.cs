@@ -51,8 +51,6 @@ namespace Quarn.Stage.Levels
             ["Token"] = ObjectBuilders.Token,
             ["Gold"] = ObjectBuilders.Gold,
             ["Crate"] = ObjectBuilders.Crate,
-            [ArenaBuilders.TowerSpawnClass] = ArenaBuilders.TowerSpawn,
-            [ArenaBuilders.BossAnchorClass] = ArenaBuilders.BossAnchor,
             ["SpikeLoop"] = TrapBuilders.SpikeLoop,
             ["SpikeAnimated"] = TrapBuilders.SpikeAnimated,
             ["SpikeStatic"] = TrapBuilders.SpikeStatic,
@@ -69,6 +67,8 @@ namespace Quarn.Stage.Levels
             ["Portal"] = BlockBuilders.Portal,
             ["AmbushPoint"] = AmbushBuilders.AmbushPoint,
             ["ClampAmbushArea"] = AmbushBuilders.ClampAmbushArea,
+            [ArenaBuilders.TowerSpawnClass] = ArenaBuilders.TowerSpawn,
+            [ArenaBuilders.BossAnchorClass] = ArenaBuilders.BossAnchor,
         };
 
         public static GameObject Build(LevelMap map)

@@ -72,6 +72,11 @@ namespace Quarn.Stage
             var bosses = stageBossFight.listBossConfig;
             bool fresh = DailyBossHealth.IsNewDayAfterClear(record, bosses.Count, GlobalTimeMgr.CurrentGmtTime);
             var anchors = EnemySpawnPosition.instance;
+            if (anchors == null)
+            {
+                Debug.LogError("The daily boss arena has no boss anchors; no boss is spawned.");
+                return;
+            }
             for (int i = 0; i < bosses.Count; i++)
             {
                 float rate = fresh ? 1f : record.GetEnemyHpByIndex(i);
@@ -112,17 +117,14 @@ namespace Quarn.Stage
         public override void OnGameOverHandler(bool isPlayerSuccess, int direction)
         {
             gameplayCtrl.StopGameTimer();
-            if (isPlayerSuccess)
-            {
-                ClaimDailyBossReward();
-                ShowRewards();
-            }
+            if (isPlayerSuccess) ClaimDailyBossReward();
             Records.SaveBossHp(stageLevel, isPlayerSuccess, GetBossHpLeft());
         }
 
         /// <summary>
         /// The first-clear list on the stage's first win (read before this attempt is saved), then the daily list on
-        /// every win. Paid whether or not a victory view is built to show them.
+        /// every win, each paid and then shown. Paid even when the victory view cannot be made, so a missing template
+        /// never costs the player a reward.
         /// </summary>
         public void ClaimDailyBossReward()
         {
@@ -133,14 +135,11 @@ namespace Quarn.Stage
             if (firstClearRewards.Count > 0) wallet.GainAssets(firstClearRewards, false, true);
             dailyRewards = stageBossFight.dailyClearReward?.assetStructs != null ? new List<AssetStruct>(stageBossFight.dailyClearReward.assetStructs) : new List<AssetStruct>();
             if (dailyRewards.Count > 0) wallet.GainAssets(dailyRewards, false, true);
-        }
-
-        // The rewards paid, on the victory view (which shows after this handler).
-        void ShowRewards()
-        {
-            if (!(GetVictoryView(VICTORY_VIEW) is DailyBossVictoryView view)) return;
-            if (firstClearRewards.Count > 0) view.ShowFirstClearReward(firstClearRewards);
-            view.ShowReward(dailyRewards);
+            if (GetVictoryView(VICTORY_VIEW) is DailyBossVictoryView view)
+            {
+                view.ShowFirstClearReward(firstClearRewards);
+                view.ShowReward(dailyRewards);
+            }
         }
 
         /// <summary>Each spawned boss's health over its full health (0 when dead); bosses not spawned are left out.</summary>
@@ -157,10 +156,15 @@ namespace Quarn.Stage
             yield return WaitForSec.Wait(TimerStartDelay);
             StageAds.Current.LoadInterstitialAd();
             timeLeft = stageBossFight?.fightTime ?? 0;
+            ShowCountdown(timeLeft);
             yield return WaitForSec.Wait(1f);
             while (timeLeft > 0)
             {
-                if (isStopWatchActive) timeLeft--;
+                if (isStopWatchActive)
+                {
+                    timeLeft--;
+                    ShowCountdown(timeLeft);
+                }
                 yield return WaitForSec.Wait(1f);
             }
         }

@@ -61,12 +61,16 @@ namespace Quarn.Stage
 
         public override bool IsAvailableToRevival() => gameplayCtrl.GameplayMgr.PlayerLife > 0 && !towerEnemySpawner.IsSaveTimeOver;
 
-        /// <summary>From two seconds in: the floor's save time, a second off per second while a hero stands; at 0 the stones.</summary>
+        /// <summary>
+        /// From two seconds in: the floor's save time, a second off per second while a hero stands; the stones begin
+        /// two seconds after it shows 0 (three seconds in for a floor whose save time is 0).
+        /// </summary>
         public override IEnumerator DoTimeCounter()
         {
             yield return WaitForSec.Wait(TimerStartDelay);
             StageAds.Current.LoadInterstitialAd();
             saveTime = gameplayConfig.GetTowerLevelConfig().saveTime;
+            ShowCountdown(saveTime);
             yield return WaitForSec.Wait(1f);
             while (true)
             {
@@ -75,7 +79,12 @@ namespace Quarn.Stage
                     towerEnemySpawner.SaveTimeOver();
                     yield break;
                 }
-                if (isStopWatchActive) saveTime--;
+                while (isStopWatchActive && saveTime > 0)
+                {
+                    saveTime--;
+                    ShowCountdown(saveTime);
+                    yield return WaitForSec.Wait(1f);
+                }
                 yield return WaitForSec.Wait(1f);
             }
         }
@@ -99,8 +108,6 @@ namespace Quarn.Stage
             if (!isPlayerSuccess) return;
             int floorId = TowerLevel;
             ClaimTowerReward(floorId);
-            // A repeated floor has no reward row.
-            GetVictoryView(VICTORY_VIEW)?.ShowReward(clearRewards.Count > 0 ? clearRewards : null);
             var data = DataManager.Instance;
             data.TowerDataManager.AchieveTowerLevel(floorId);
             gameplayCtrl.StopGameTimer();
@@ -108,12 +115,17 @@ namespace Quarn.Stage
             gameplayCtrl.SaveLootItemToData();
         }
 
-        /// <summary>The floor's reward into the wallet when the floor is above the record; nothing on a repeated clear.</summary>
+        /// <summary>
+        /// The floor's reward into the wallet when the floor is above the record, then on the victory view; a repeated
+        /// clear pays nothing and the view is told there is none.
+        /// </summary>
         public void ClaimTowerReward(int floorId)
         {
             var data = DataManager.Instance;
-            clearRewards = data.TowerDataManager.FirstClearHighestLevel < floorId ? TowerRewardConfig.GetClearReward(floorId) : new List<AssetStruct>();
-            if (clearRewards.Count > 0) data.PlayerResourceManager.GainAssets(clearRewards, false, true);
+            bool firstClear = data.TowerDataManager.FirstClearHighestLevel < floorId;
+            clearRewards = firstClear ? TowerRewardConfig.GetClearReward(floorId) : new List<AssetStruct>();
+            if (firstClear) data.PlayerResourceManager.GainAssets(clearRewards, false, true);
+            GetVictoryView(VICTORY_VIEW)?.ShowReward(firstClear ? clearRewards : null);
         }
 
         /// <summary>The victory's next button: the floor above; past the tower's last open floor, the menu.</summary>

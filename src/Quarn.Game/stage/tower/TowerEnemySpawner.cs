@@ -36,10 +36,11 @@ namespace Quarn.Combat.Tower
         public void SetUpTowerConfig(TowerLevelConfig config)
         {
             var respawn = GameObject.FindWithTag(SpawnPositionManager.TAG);
-            spawnPositionManager = respawn.GetComponent<SpawnPositionManager>();
+            spawnPositionManager = respawn != null ? respawn.GetComponent<SpawnPositionManager>() : null;
             towerLevelConfig = config;
             waveCount = config.Waves.Count;
-            spawnPositionManager.InitSpawnPosition();
+            if (spawnPositionManager == null) Debug.LogError("The tower arena has no spawn anchors (no object tagged \"Respawn\"); no enemy will come.");
+            else spawnPositionManager.InitSpawnPosition();
             var settings = TowerSpawnerConfig.Load();
             stonePoolItem = settings.stonePoolItem;
             shakeOnStartFallStone = settings.shakeOnStartFallStone;
@@ -56,6 +57,7 @@ namespace Quarn.Combat.Tower
         /// <summary>Wave 0 readied; it begins two seconds later.</summary>
         public void StartLevel()
         {
+            if (spawnPositionManager == null) return;
             waveIndex = 0;
             BeginWave();
             Invoke(nameof(SpawnCurrentWave), FirstWaveDelay);
