@@ -22,6 +22,7 @@ namespace Quarn.Demos
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             TowerStonesScene.Define();
             MenuDemoScene.Define();
+            DailyMenuDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
             LevelObjectsScene.Define();

@@ -32,6 +32,13 @@ namespace Quarn.Demos
 
         static void Build(string screen)
         {
+            Backdrop();
+            new GameObject("MenuDemoDriver").AddComponent<MenuDemoDriver>().screen = screen;
+        }
+
+        /// <summary>What every menu demo stands on: offline time, consent given, the forest backdrop and the start-up services.</summary>
+        public static void Backdrop()
+        {
             GlobalTimeMgr.UrlTime = "offline";
             Quarn.Services.LocalAdNetwork.RememberConsent(true);
             ForestArt.MakeCamera();
@@ -39,7 +46,6 @@ namespace Quarn.Demos
             ForestArt.Sky(set);
             ForestArt.Ground(set, -3.9f);
             EngineObject.Instantiate(Resources.Load<Template>(StartupScenes.GAME_INIT_PATH));
-            new GameObject("MenuDemoDriver").AddComponent<MenuDemoDriver>().screen = screen;
         }
 
         /// <summary>The demo player's progress, in memory only.</summary>

@@ -24,7 +24,8 @@ namespace Quarn.Tests.Menus
             { "Gear", 4, 0, true, false, null, null, ModePanel.GearInventory },
             { "Chest", 0, 0, false, false, null, GlobalTimeMgr.NO_INTERNET_MESSAGE, ModePanel.None },
             { "Chest", 0, 0, true, false, MenuGates.FEATURE_TITLE, null, ModePanel.None },
-            { "Chest", 0, 0, true, true, null, MenuScreens.COMING_SOON, ModePanel.None },
+            { "Chest", 0, 0, true, true, null, null, ModePanel.GearChest },
+            { "Chest", 4, 0, true, false, null, null, ModePanel.GearChest },
             { "Tower", 0, 0, true, true, "Adventure required!", null, ModePanel.None },
         };
 

@@ -71,6 +71,7 @@ namespace Quarn.Menus
                 var entry = e;
                 b.onClick.AddListener(() => entry.open(menu));
                 AddComingTag(b, e.screenId);
+                Quarn.Notification.MenuBadges.Attach(b, e.screenId);
             }
         }
 

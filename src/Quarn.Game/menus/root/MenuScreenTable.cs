@@ -15,6 +15,12 @@ namespace Quarn.Menus
             MenuScreens.Wire<Quarn.Entry.Gear.CharacterGearController>(ScreenIds.GearInventory, Quarn.Entry.Gear.GearPanelTemplate.Build);
             MenuScreens.Wire<Quarn.Entry.Inventory.InventoryPanelController>(ScreenIds.Inventory, Quarn.Entry.Gear.InventoryPanelTemplate.Build);
             MenuScreens.Wire<Quarn.Entry.ExpandInventoryPanel>(ScreenIds.ExpandInventory, Quarn.Entry.Gear.ExpandPanelTemplate.Build);
+            MenuScreens.Wire<Quarn.Entry.ChestPanelController>(ScreenIds.GearChest, ChestTemplate.Build);
+            MenuScreens.Wire<Quarn.UI.Shop.ShopItemPanel>(ScreenIds.ShopItem, ShopItemTemplate.Build);
+            MenuScreens.Wire<Quarn.UI.Shop.ShopPanel>(ScreenIds.CurrencyShop, ShopPanelTemplate.Build, static (p, close, assetId) => p.OnShow(close, assetId));
+            MenuScreens.Wire<DailyQuestPanel>(ScreenIds.DailyQuest, DailyQuestTemplate.Build);
+            MenuScreens.Wire<DailyLoginPanel>(ScreenIds.DailyLogin, DailyLoginTemplate.Build);
+            MenuScreens.Wire<VideoRewardPanel>(ScreenIds.VideoReward, VideoRewardTemplate.Build);
         }
     }
 }
