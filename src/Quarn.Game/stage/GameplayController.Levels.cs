@@ -27,9 +27,9 @@ namespace Quarn.Stage
             registerSegmentItem = NoSegmentItem;
         }
 
-        /// <summary>Whether a checkpoint may offer the heal video: a video ready and not the last checkpoint.</summary>
+        /// <summary>Whether a checkpoint may offer the heal video: no tutorial running, a video ready and not the last checkpoint.</summary>
         public bool IsCheckPointVideoAvailable(int checkPointIndex)
-            => StageAds.Current.IsVideoRewardAvailable() && gameModeCtrl.CheckPointMgr.GetTotalCheckPoint() != checkPointIndex + 1;
+            => !Tutorial.TutorialManager.isDoingTutorial && StageAds.Current.IsVideoRewardAvailable() && gameModeCtrl.CheckPointMgr.GetTotalCheckPoint() != checkPointIndex + 1;
 
         /// <summary>The heal video's reward: the controlled hero back to full health.</summary>
         public static void OnFinishRegenVideo()

@@ -14,6 +14,7 @@ namespace Quarn.Stage
         public static void Define()
         {
             StagePanelTemplates.Register();
+            Tutorial.NPCDialogPanel.Register();
             ResultViewTemplates.Register();
             SceneManager.Define(GameScenes.GAMEPLAY, Build);
             LevelDesignScene.Define();
@@ -26,6 +27,7 @@ namespace Quarn.Stage
             canvas.sortingLayerName = GameLayer.UI;
             canvas.transform.SetParent(root.transform, false);
             canvas.gameObject.SetActive(false);
+            root.AddComponent<Tutorial.TutorialManager>();
             root.AddComponent<GameplayManager>();
         }
 

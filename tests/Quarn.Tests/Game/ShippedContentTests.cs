@@ -66,6 +66,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/LevelDesign", typeof(Quarn.Stage.LevelDesignLayout)),
             ("ScriptableObject/Hero/ClipHeroStats", typeof(CharacterStatConfig)),
             ("ScriptableObject/Trap/TrapTuning", typeof(Quarn.Stage.Traps.TrapTuning)),
+            ("ScriptableObject/Tutorial", typeof(Quarn.Tutorial.TutorialConfig)),
             ("ScriptableObject/LevelObjects", typeof(Quarn.Segment.LevelObjectConfig)),
             ("ScriptableObject/LevelBlocks", typeof(Quarn.Stage.LevelBlockConfig)),
         };

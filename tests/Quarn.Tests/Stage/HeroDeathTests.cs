@@ -71,7 +71,8 @@ namespace Quarn.Tests.Stage
         [Fact]
         public void A_declined_offer_for_a_companion_leaves_the_stage_running()
         {
-            using var run = new StageRun();
+            // Past the tutorial stages, whose first play starts with the controls away.
+            using var run = new StageRun(mission: 4);
             var companion = AddCompanion(run);
             run.Host.Step(5);
             run.SpendLives();

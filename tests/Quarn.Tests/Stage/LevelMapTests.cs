@@ -131,7 +131,6 @@ namespace Quarn.Tests.Stage
             Assert.NotNull(level.Find<MissionPointItem>());
         }
 
-        static readonly string[] Shipped = { "TestLevel", "Campaign/Chapter1/Level1", "Campaign/Chapter1/Level2", "Campaign/Chapter1/Level3", "Demos/LevelObjects", "Tower", "DailyBoss" };
 
         [Fact]
         public void Each_story_stage_opens_with_gapless_checkpoints_and_enough_enemies_souls_and_tokens_for_its_targets()
@@ -184,9 +183,9 @@ namespace Quarn.Tests.Stage
             Directory.CreateDirectory(dir);
             try
             {
-                foreach (var path in Shipped)
+                foreach (var source in Quarn.LevelCheck.Program.ShippedMaps())
                 {
-                    var source = Path.Combine(Resources.ContentRoot, "levels", path + ".tmj");
+                    var path = Path.GetRelativePath(Path.Combine(Resources.ContentRoot, "levels"), source);
                     var exported = Path.Combine(dir, path.Replace('/', '_') + ".json");
                     var psi = new ProcessStartInfo(tiled) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
                     foreach (var a in new[] { "--export-map", "json", source, exported }) psi.ArgumentList.Add(a);

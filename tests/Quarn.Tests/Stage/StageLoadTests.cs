@@ -83,7 +83,7 @@ namespace Quarn.Tests.Stage
         [InlineData(3, 9, "is missing")]
         public void A_missing_empty_failing_or_unreadable_level_logs_one_line_and_returns_to_the_menu(int kind, int mission, string message)
         {
-            using var run = new StageRun(defineLevel: false, start: false, chapter: 2, mission: mission);
+            using var run = new StageRun(defineLevel: false, start: false, chapter: 4, mission: mission);
             string level = StageLevels.Describe(ScriptableObjectData.GameplayConfig);
             if (kind == 1) StageRun.DefineLevel(level, 0);
             if (kind == 2) SceneManager.Define(level, () => throw new System.FormatException("bad map"));

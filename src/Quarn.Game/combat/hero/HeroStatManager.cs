@@ -33,7 +33,22 @@ namespace Quarn.Combat
 
         public EquipedWeaponStruct EquipedWeaponParams => equipedWeaponParams;
 
+        /// <summary>Test-only: heroes take no damage from enemies or traps (the play-through bot runs with it).</summary>
+        internal static bool invulnerable;
+
+        static HeroStatManager() => GameLoop.Resetting += () => invulnerable = false;
+
         protected override void OnSpawn() { }
+
+        public override void GetDamaged(Damage damage)
+        {
+            if (!invulnerable) base.GetDamaged(damage);
+        }
+
+        public override void GetDamagedByTrap(TrapDamage trapDamage)
+        {
+            if (!invulnerable) base.GetDamagedByTrap(trapDamage);
+        }
 
         public override void OnReady()
         {

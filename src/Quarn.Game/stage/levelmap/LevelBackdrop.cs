@@ -8,9 +8,9 @@ namespace Quarn.Stage.Levels
 {
     /// <summary>
     /// The backdrop behind the play: sky bands that stay with the view, then the look's parallax layers of flat
-    /// shapes (ridges, hills, pines, canopy), each spanning the whole level.
+    /// shapes (ridges, hills, pines, canopy, peaks, columns, towers), each spanning the whole level.
     /// </summary>
-    public static class LevelBackdrop
+    public static partial class LevelBackdrop
     {
         const string Layer = "Background";
         const float Margin = 24f;
@@ -41,6 +41,9 @@ namespace Quarn.Stage.Levels
                     case "ridge": Ridge(go, spec, x0, x1, groundLine, order); break;
                     case "pines": Pines(go, spec, x0, x1, groundLine, order); break;
                     case "canopy": Canopy(go, spec, x0, x1, groundLine, order); break;
+                    case "peaks": Peaks(go, spec, x0, x1, groundLine, order); break;
+                    case "columns": Columns(go, spec, x0, x1, groundLine, order); break;
+                    case "towers": Towers(go, spec, x0, x1, groundLine, order); break;
                     default: Hills(go, spec, x0, x1, groundLine, order); break;
                 }
             }

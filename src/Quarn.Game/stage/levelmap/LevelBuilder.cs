@@ -67,6 +67,7 @@ namespace Quarn.Stage.Levels
             ["Portal"] = BlockBuilders.Portal,
             ["AmbushPoint"] = AmbushBuilders.AmbushPoint,
             ["ClampAmbushArea"] = AmbushBuilders.ClampAmbushArea,
+            ["ShowControlButtonTrigger"] = Tutorial.ShowControlButtonTrigger.Build,
             [ArenaBuilders.TowerSpawnClass] = ArenaBuilders.TowerSpawn,
             [ArenaBuilders.BossAnchorClass] = ArenaBuilders.BossAnchor,
         };

@@ -17,7 +17,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void The_on_screen_pause_button_pauses_and_the_resume_button_and_the_back_key_resume()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             var pause = run.Stage.InputManager.inputView.transform.Find("Pause");
             ClickOn(run, pause);
             Assert.True(run.Stage.IsPaused);
@@ -39,7 +39,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void A_stage_started_without_the_start_up_still_pauses_on_Escape()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             Assert.NotNull(EngineObject.FindObjectOfType<ApplicationHandler>());
             run.Host.Tap(KeyCode.Escape);
             Assert.True(run.Stage.IsPaused);
@@ -50,7 +50,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void The_sound_switches_show_the_saved_flags_and_always_end_in_their_state()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             using var device = new RecordingAudioBackend();
             run.Stage.PauseGame();
             var view = run.Stage.PauseView;
@@ -82,7 +82,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void The_pause_views_menu_button_leaves_the_stage_at_time_scale_1()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             run.Stage.PauseGame();
             ClickOn(run, run.Stage.PauseView.transform.Find("Panel/BtnMenu"));
             Assert.Equal(1f, Time.timeScale);
@@ -95,7 +95,7 @@ namespace Quarn.Tests.Stage.Hud
         [InlineData(false)]
         public void The_offer_shows_the_cost_and_the_video_button_only_when_allowed(bool allowVideo)
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             var cost = new AssetStruct { assetType = AssetType.Asset, assetId = 1, value = 250 };
             run.Offer.ShowRevival(cost, allowVideo);
             Assert.True(run.OfferShown);
@@ -106,7 +106,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void The_cost_is_written_with_thousands_separators_whatever_the_machine_culture()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             var culture = System.Globalization.CultureInfo.CurrentCulture;
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
             try
@@ -120,7 +120,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void A_stopped_countdown_freezes_the_bar_and_the_offer_waits_for_an_answer()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             int declines = 0;
             run.Offer.responseOnRevival += r => { if (r == RevivalResponse.Decline) declines++; };
             run.Offer.ShowRevival(new AssetStruct { assetType = AssetType.Asset, assetId = 1, value = 100 }, true);

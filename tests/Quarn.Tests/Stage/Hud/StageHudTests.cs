@@ -13,7 +13,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void The_story_set_up_shows_the_clock_and_its_targets_and_the_counters_follow_the_stage()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             var view = run.Stage.DataView;
             Assert.True(view.gameObject.activeInHierarchy);
             var model = run.Model;
@@ -36,7 +36,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void The_life_row_lights_one_slot_per_life_left()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             var slots = run.Stage.DataView.lifeView.lifeSlots;
             Assert.Equal(5, slots.Length);
             Assert.Equal(new[] { true, true, true, false, false }, On(slots));
@@ -56,7 +56,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void A_hit_on_the_controlled_hero_moves_its_health_bar_and_flashes_the_screen_until_0_8_s_after_the_last_hit()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             var health = run.Stage.DataView.heroViewMgr.btnMainHero.healthView;
             var blood = run.Stage.ScreenBloodView;
             run.Host.Step(2);
@@ -83,7 +83,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void With_one_hero_no_other_hero_button_shows_and_with_two_each_button_follows_only_its_hero()
         {
-            using var run = new StageRun();
+            using var run = new StageRun(mission: 4);
             var mgr = run.Stage.DataView.heroViewMgr;
             Assert.Empty(mgr.OtherHeroButtons);
             var first = run.Hero;
@@ -112,7 +112,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void The_weapon_switch_of_a_hero_with_one_weapon_is_dimmed_still_clicks_and_tells_once_for_2_s()
         {
-            using var run = new StageRun(handOver: c => c.listPlayerHero.Add(OneWeapon()));
+            using var run = new StageRun(mission: 4, handOver: c => c.listPlayerHero.Add(OneWeapon()));
             var btn = run.Stage.btnSwitchWeapon;
             Assert.True(btn.gameObject.activeInHierarchy);
             Assert.Equal(BtnSwitchWeapon.DimmedAlpha, btn.canvasGroup.alpha);
@@ -132,7 +132,7 @@ namespace Quarn.Tests.Stage.Hud
         {
             var build = OneWeapon();
             build.listEquipedWeapon.Add(new EquipedWeaponStruct { weaponType = WeaponType.Spear, weaponId = 0, weaponLevel = 1 });
-            using var run = new StageRun(handOver: c => c.listPlayerHero.Add(build));
+            using var run = new StageRun(mission: 4, handOver: c => c.listPlayerHero.Add(build));
             var btn = run.Stage.btnSwitchWeapon;
             Assert.Equal(1f, btn.canvasGroup.alpha);
             var gear = run.Hero.HeroGearManager;
@@ -152,7 +152,7 @@ namespace Quarn.Tests.Stage.Hud
         [Fact]
         public void The_story_hides_the_automatic_mode_switch_and_the_test_scene_shows_one_that_flips_the_mode()
         {
-            using (var run = new StageRun())
+            using (var run = new StageRun(mission: 4))
                 Assert.False(run.Stage.btnSwitchAiMode.gameObject.activeSelf);
             using (var run = new StageRun(mode: GameMode.TestScene, handOver: c => c.listPlayerHero.Add(OneWeapon())))
             {

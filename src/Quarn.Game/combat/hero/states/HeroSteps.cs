@@ -65,10 +65,12 @@ namespace Quarn.Combat
 
         /// <summary>
         /// A trampoline's push: faces the push's horizontal side without walking, puts the hero at the trampoline,
-        /// replaces all motion by the force and enters ForceJump.
+        /// replaces all motion by the force and enters ForceJump. The flight is ballistic: a gravity hold of the state
+        /// it interrupts (an air attack, a dash) is let go, or the hero would rise for ever.
         /// </summary>
         public static void Trampoline(IComponentManager unit, StateMachine sm, IMovement movement, Vector3 position, Vector2 force)
         {
+            movement.LockGravity = false;
             if (force.X > 0f) movement.SetDirection(1, false);
             else if (force.X < 0f) movement.SetDirection(-1, false);
             unit.UnitTransform.position = position;
