@@ -113,7 +113,7 @@ namespace Quarn.Tests.Stage
             using var host = new HeadlessHost();
             using var content = new LevelContent().Map("Campaign/Chapter1/Level2", "{}");
             GameSetup.Install();
-            Assert.False(SceneManager.IsDefined(GameScenes.GetCampaignLevel(4, 11)));
+            Assert.False(SceneManager.IsDefined(GameScenes.GetCampaignLevel(5, 11)));
             Assert.True(SceneManager.IsDefined(GameScenes.GetCampaignLevel(1, 1)));
             content.Remove("Campaign/Chapter1/Level2");
             var gone = SceneManager.LoadSceneAsync(GameScenes.GetCampaignLevel(1, 2), LoadSceneMode.Additive);
