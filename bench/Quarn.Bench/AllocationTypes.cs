@@ -10,16 +10,25 @@ namespace Quarn.Bench
     /// </summary>
     public sealed class AllocationTypes : EventListener
     {
-        const EventKeywords GcKeyword = (EventKeywords)0x1;
+        const EventKeywords GcKeyword = (EventKeywords)0x1, FineKeyword = (EventKeywords)0x200000;
         readonly Dictionary<string, int> counts = new Dictionary<string, int>();
 
         protected override void OnEventSourceCreated(EventSource source)
         {
-            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, GcKeyword);
+            // QUARN_BENCH_ALLOC_FINE=1 asks for the fine-grained object samples too (many more events).
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, EventLevel.Verbose, Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_FINE") == "1" ? GcKeyword | FineKeyword : GcKeyword);
         }
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
+            if (e.EventName != null && e.EventName.StartsWith("GCSampledObjectAllocation", StringComparison.Ordinal))
+            {
+                int t = e.PayloadNames?.IndexOf("TypeID") ?? -1;
+                var id = t >= 0 ? "type id " + e.Payload[t] : "?";
+                lock (counts) counts[id] = counts.TryGetValue(id, out var c) ? c + 1 : 1;
+                return;
+            }
             if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal)) return;
             int i = e.PayloadNames?.IndexOf("TypeName") ?? -1;
             var type = i >= 0 ? e.Payload[i] as string ?? "?" : "?";

@@ -58,6 +58,8 @@ namespace Quarn.Bench
             int steadyTicks = (minutes - 1) * TicksPerMinute;
             var steady = new TickRecorder(steadyTicks);
             int hitsBefore = Hits.Count;
+            var poolsBefore = new System.Collections.Generic.Dictionary<string, int>();
+            Quarn.Common.Pooling.ObjectPooler.Instance.CountSceneCopies(poolsBefore);
             using (var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") == "1" ? new AllocationTypes() : null)
             {
                 steady.BeginPhase();
@@ -65,14 +67,30 @@ namespace Quarn.Bench
                 steady.EndPhase();
                 types?.Print("brawl steady");
             }
+            PrintPoolGrowth(poolsBefore);
             // Collected after the measured ticks, so the large-object heap's growth during play shows.
             GC.Collect();
             Console.WriteLine("brawl: large-object heap " + heapAfterLoad / 1024 + " KB after the load, " + LargeObjectHeap() / 1024 + " KB after " + minutes + " minutes");
             first.Print("brawl first minute:");
             first.PrintSlowest("brawl first minute, slowest ticks (index ms):", 12);
             steady.Print("brawl steady (min 2-" + minutes + "):");
+            steady.PrintAllocatingTicks("brawl steady:", 12);
             Console.WriteLine("brawl: " + (Hits.Count - hitsBefore) + " hits, " + fight.Crowd.Deaths + " deaths, " + fight.Crowd.Respawns
                 + " respawns, up to " + fight.PeakBolts + " bolts alive, " + Rendering.Frame.Count + " draw items in the last frame");
+        }
+
+        // The scene pools that made copies in the steady state (each copy is bytes allocated during play).
+        static void PrintPoolGrowth(System.Collections.Generic.Dictionary<string, int> before)
+        {
+            var after = new System.Collections.Generic.Dictionary<string, int>();
+            Quarn.Common.Pooling.ObjectPooler.Instance.CountSceneCopies(after);
+            var grown = new System.Text.StringBuilder();
+            foreach (var kv in after)
+            {
+                before.TryGetValue(kv.Key, out int was);
+                if (kv.Value != was) grown.Append(' ').Append(kv.Key).Append(' ').Append(was).Append("->").Append(kv.Value);
+            }
+            Console.WriteLine("brawl: pools grown in the steady state:" + (grown.Length == 0 ? " none" : grown.ToString()));
         }
 
         static long LargeObjectHeap() => GC.GetGCMemoryInfo(GCKind.Any).GenerationInfo[3].SizeAfterBytes;

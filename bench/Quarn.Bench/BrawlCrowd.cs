@@ -136,7 +136,8 @@ namespace Quarn.Bench
         // A piercing bolt: it flies its whole life through whatever it meets.
         static GameObject BuildBolt()
         {
-            var go = new GameObject("Bolt");
+            // On the enemies' attack layer from the start, as the game's missile templates are.
+            var go = new GameObject("Bolt") { layer = LayerMask.NameToLayer("EnemyAttack") };
             var body = go.AddComponent<Rigidbody2D>();
             body.gravityScale = 0f;
             body.freezeRotation = true;

@@ -139,6 +139,24 @@ namespace Quarn.Bench
         }
 
         /// <summary>One report line for the phase.</summary>
+        /// <summary>How many ticks allocated, and the commonest amounts (where the bytes per tick come from).</summary>
+        public void PrintAllocatingTicks(string label, int top)
+        {
+            var sizes = new System.Collections.Generic.Dictionary<long, int>();
+            int allocating = 0;
+            for (int i = 0; i < count; i++)
+            {
+                if (tickBytes[i] == 0) continue;
+                allocating++;
+                sizes[tickBytes[i]] = sizes.TryGetValue(tickBytes[i], out var n) ? n + 1 : 1;
+            }
+            var list = new System.Collections.Generic.List<System.Collections.Generic.KeyValuePair<long, int>>(sizes);
+            list.Sort((a, b) => (b.Key * b.Value).CompareTo(a.Key * a.Value));
+            var sb = new System.Text.StringBuilder(label).Append(' ').Append(allocating).Append(" of ").Append(count).Append(" ticks allocated; most bytes in (B x ticks):");
+            for (int i = 0; i < list.Count && i < top; i++) sb.Append(' ').Append(list[i].Key).Append('x').Append(list[i].Value);
+            Console.WriteLine(sb.ToString());
+        }
+
         public void Print(string label)
             => Console.WriteLine(label.PadRight(28) + count.ToString().PadLeft(6) + " ticks  p50 " + Percentile(0.5).ToString("F3")
                 + "  p99 " + Percentile(0.99).ToString("F3") + "  max " + Max.ToString("F2") + "  mean " + Mean.ToString("F3") + " ms  gen0/1/2 "

@@ -23,8 +23,10 @@ namespace Quarn.Demos
             TowerStonesScene.Define();
             MenuDemoScene.Define();
             DailyMenuDemoScene.Define();
+            DuelDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
+            TowerStonesScene.Define();
             LevelObjectsScene.Define();
         }
     }

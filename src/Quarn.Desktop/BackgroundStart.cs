@@ -9,13 +9,15 @@ namespace Quarn.Desktop
     /// <summary>
     /// Start-up work done on worker threads while the window opens (about a quarter of a second under
     /// software GL): the scene definitions and a warm-up build of the title screen, the font search and the
-    /// JIT warm-up. The window waits for the first two before the engine runs; nothing of the engine runs on
+    /// JIT warm-up; the title's texts are kept to be rasterised during the start-up wait. The window waits for the first two before the engine runs; nothing of the engine runs on
     /// the main thread before then.
     /// </summary>
     public sealed class BackgroundStart
     {
         public Task Scenes { get; private set; }
         public Task<List<string>> Fonts { get; private set; }
+        /// <summary>The title's texts from its warm-up build (null without one), ready once Scenes is done.</summary>
+        public TextPrewarm TitleTexts { get; private set; }
 
         /// <summary>installScenes: null when the scenes were defined already (to check a --scene name); the title's warm-up follows it.</summary>
         public static BackgroundStart Begin(LaunchOptions options, System.Action installScenes)
@@ -25,15 +27,14 @@ namespace Quarn.Desktop
             // MonoGame's own code gains less than its warm-up slows the window's opening.
             AddWithReferences(assemblies, typeof(FontStashSharp.FontSystem).Assembly, "FontStashSharp", "StbTrueTypeSharp");
             JitWarmup.Start(assemblies.ToArray());
-            return new BackgroundStart
+            var start = new BackgroundStart();
+            start.Fonts = Task.Run(() => FontLocator.Candidates(options.FontPath));
+            start.Scenes = installScenes == null ? Task.CompletedTask : Task.Run(() =>
             {
-                Scenes = installScenes == null ? Task.CompletedTask : Task.Run(() =>
-                {
-                    installScenes();
-                    StartupPreload.WarmUp();
-                }),
-                Fonts = Task.Run(() => FontLocator.Candidates(options.FontPath)),
-            };
+                installScenes();
+                StartupPreload.WarmUp(() => start.TitleTexts = TextPrewarm.Capture(Engine.Rendering.Frame));
+            });
+            return start;
         }
 
         // The assembly and, among those it references at any depth, the ones whose names start with a prefix.

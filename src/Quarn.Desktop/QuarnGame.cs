@@ -17,6 +17,8 @@ namespace Quarn.Desktop
     public sealed class QuarnGame : Game
     {
         const int ErrorLogLimit = 50;
+        // Time given each frame of the start-up wait to rasterise the title's texts ahead.
+        const double PrewarmBudgetMs = 8;
 
         readonly GraphicsDeviceManager graphics;
         readonly LaunchOptions options;
@@ -29,7 +31,7 @@ namespace Quarn.Desktop
         object audioBackend;
         KeyboardState lastKeys;
         int windowedWidth, windowedHeight;
-        int errorsLogged, updatesRun;
+        int errorsLogged, updatesRun, framesDrawn;
         bool resizing;
         int targetRate;
 
@@ -83,9 +85,11 @@ namespace Quarn.Desktop
 
         protected override void LoadContent()
         {
+            renderer = new FrameRenderer(GraphicsDevice, background.Fonts.GetAwaiter().GetResult());
+            // Under software GL the first draw costs tens of milliseconds: paid here, while the workers may still run.
+            renderer.WarmPipeline(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             // The scenes were defined (and the title warmed up) on a worker; from here on the engine runs on this thread only.
             background.Scenes.GetAwaiter().GetResult();
-            renderer = new FrameRenderer(GraphicsDevice, background.Fonts.GetAwaiter().GetResult());
             audioBackend = CreateAudioBackend();
             SceneManager.sceneLoaded += OnSceneLoaded;
             // Built now, so its first frame is the window's first.
@@ -149,7 +153,10 @@ namespace Quarn.Desktop
             try
             {
                 SyncScreenSize();
-                renderer.Render(Rendering.Frame, Screen.width, Screen.height);
+                // From the second frame on (the first shows as soon as it can), until the title's texts are made.
+                var ahead = framesDrawn > 0 && background.TitleTexts != null && background.TitleTexts.Pending ? background.TitleTexts : null;
+                renderer.Render(Rendering.Frame, Screen.width, Screen.height, ahead, PrewarmBudgetMs);
+                framesDrawn++;
             }
             catch (Exception e) { LogError(e, "Draw"); }
             frameTimes.EndDraw(renderer?.DrawCalls ?? 0, Rendering.Frame.Count);

@@ -29,6 +29,7 @@ namespace Quarn.Desktop.Drawing
         readonly ShapeTessellator shapes;
         readonly FontSystem fonts;
         readonly TextDrawer text;
+        bool pipelineWarm;
 
         /// <summary>The font file in use, or null when text is not drawn.</summary>
         public string FontPath { get; }
@@ -86,7 +87,12 @@ namespace Quarn.Desktop.Drawing
             }
         }
 
-        public void Render(DrawList list, int width, int height)
+        /// <summary>
+        /// Draws the list. ahead: texts of a screen still to come (the title's during the start-up wait), made
+        /// ready a little each frame (see DrawAhead), so that screen's first frame finds its glyphs in the atlas
+        /// and the GL pipeline warm.
+        /// </summary>
+        public void Render(DrawList list, int width, int height, TextPrewarm ahead = null, double aheadBudgetMs = 0)
         {
             float s = Screen.Scale;
             var offset = Screen.Offset;
@@ -126,8 +132,45 @@ namespace Quarn.Desktop.Drawing
                     shapes.Draw(item, list.PointsOf(item), m, Premultiply(item.color));
                 }
             }
+            if (ahead != null && text != null) DrawAhead(ahead, refToWindow, area, aheadBudgetMs);
             batch.Flush();
             DrawCalls = batch.DrawCalls;
+        }
+
+        /// <summary>
+        /// Draws one transparent quad into the back buffer now (before the first frame, while the start-up work
+        /// still runs on workers): the GL pipeline's first textured, blended draw is then paid here.
+        /// </summary>
+        public void WarmPipeline(int width, int height)
+        {
+            batch.Begin(width, height);
+            WarmQuad(Matrix3x2.Identity, new Rectangle(0, 0, width, height));
+            batch.Flush();
+        }
+
+        void WarmQuad(in Matrix3x2 toWindow, Rectangle area)
+        {
+            pipelineWarm = true;
+            batch.SetTexture(atlas);
+            batch.SetScissor(area);
+            shapes.Rect(Vector2.Zero, Vector2.One, toWindow, XnaColor.Transparent);
+        }
+
+        // One frame warms the GL pipeline (its first textured, blended draw costs tens of milliseconds under software
+        // GL) with a transparent quad; the next ones rasterise the texts' glyphs into the atlas, drawing nothing.
+        void DrawAhead(TextPrewarm ahead, in Matrix3x2 refToWindow, Rectangle area, double budgetMs)
+        {
+            if (!pipelineWarm)
+            {
+                WarmQuad(refToWindow, area);
+                return;
+            }
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (ahead.TryNext(out var item))
+            {
+                text.Rasterise(item, item.transform * refToWindow);
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
+            }
         }
 
         internal static XnaColor Premultiply(EngineColor c)

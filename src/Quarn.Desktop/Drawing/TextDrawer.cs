@@ -37,6 +37,8 @@ namespace Quarn.Desktop.Drawing
         Matrix3x2 glyphToWindow;
         XnaColor quadColor;
         int stroke;
+        // While set, glyphs are made in the atlas but no quads reach the batch.
+        bool rasteriseOnly;
 
         public GraphicsDevice GraphicsDevice { get; }
 
@@ -101,6 +103,14 @@ namespace Quarn.Desktop.Drawing
             }
         }
 
+        /// <summary>Makes the item's glyphs in the atlas, at the size and stroke Draw would use, drawing nothing.</summary>
+        public void Rasterise(in DrawItem item, in Matrix3x2 m)
+        {
+            rasteriseOnly = true;
+            try { Draw(item, ReadOnlySpan<TextRun>.Empty, m, XnaColor.White, XnaColor.Black); }
+            finally { rasteriseOnly = false; }
+        }
+
         static int VerticalRow(TextAnchor a) => (int)a / 3;
         static int HorizontalColumn(TextAnchor a) => (int)a % 3;
 
@@ -132,6 +142,7 @@ namespace Quarn.Desktop.Drawing
         public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
             ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
         {
+            if (rasteriseOnly) return;
             batch.SetTexture(texture);
             int b = batch.Reserve(4, 6);
             Put(ref topLeft);

@@ -38,9 +38,11 @@ namespace Quarn.Engine
         internal Vector4 shapeParams;
         internal Vector2 shapeFramePosition;
         internal float shapeFrameAngle;
-        // The two fixtures last switched off (a hit box faces two ways), kept so switching the collider on again
+        // The fixtures last switched off (a hit box faces two ways), kept so switching the collider on again
         // with a shape it had reuses one.
-        internal SpareFixture spare0, spare1;
+        internal SpareFixture spare0, spare1, spare2, spare3;
+        // Whether a fixture was made ahead for this collider while it waited switched off (a pooled copy).
+        internal bool prebuilt;
         internal readonly ContactListeners listeners = new ContactListeners();
         // Set at each sync: whether any behaviour hears this collider's trigger or collision callbacks.
         internal bool hearsTriggers, hearsCollisions;

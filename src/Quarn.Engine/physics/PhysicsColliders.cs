@@ -23,12 +23,15 @@ namespace Quarn.Engine
         }
 
         // A collider switched off and on again (an attack's hit box each swing) gets its old fixture back when
-        // nothing it was built from changed, so the switch allocates nothing.
+        // nothing it was built from changed, so the switch allocates nothing. The last four are kept: a unit's
+        // attacks of different sizes, each facing either way.
         bool ReuseSpare(Collider2D c, Body host, in ShapeDesc shape, int layer)
         {
             Fixture spare;
-            if (Fits(c.spare0, c, host, shape, layer)) { spare = c.spare0.fixture; c.spare0 = c.spare1; c.spare1 = default; }
-            else if (Fits(c.spare1, c, host, shape, layer)) { spare = c.spare1.fixture; c.spare1 = default; }
+            if (Fits(c.spare0, c, host, shape, layer)) { spare = c.spare0.fixture; c.spare0 = c.spare1; c.spare1 = c.spare2; c.spare2 = c.spare3; c.spare3 = default; }
+            else if (Fits(c.spare1, c, host, shape, layer)) { spare = c.spare1.fixture; c.spare1 = c.spare2; c.spare2 = c.spare3; c.spare3 = default; }
+            else if (Fits(c.spare2, c, host, shape, layer)) { spare = c.spare2.fixture; c.spare2 = c.spare3; c.spare3 = default; }
+            else if (Fits(c.spare3, c, host, shape, layer)) { spare = c.spare3.fixture; c.spare3 = default; }
             else return false;
             host.Add(spare);
             spare.Friction = c.friction;

@@ -24,6 +24,7 @@ namespace Quarn.Engine
 
         public static readonly PhysicsSystem Instance = new PhysicsSystem();
         const float MoveEpsilon = 1e-5f;
+        const int IslandBodies = 2048, IslandContacts = 2048;
 
         internal AWorld world;
         internal LayeredBroadPhase broadPhase;
@@ -53,6 +54,9 @@ namespace Quarn.Engine
             world = new AWorld(broadPhase) { Gravity = DefaultGravity };
             // Triggers are tracked by our own overlap pass; the solver only sees solid pairs.
             world.ContactManager.ContactFilter = (a, b) => !a.IsSensor && !b.IsSensor;
+            // The island's buffers follow the world's body and contact counts, reallocated at every new peak
+            // (a volley of missiles in a crowd); made once here for a crowded stage instead.
+            world.Island.Reset(IslandBodies, IslandContacts, 0, world.ContactManager);
         }
 
         public override void Reset()
@@ -144,6 +148,8 @@ namespace Quarn.Engine
             if (c.fixture != null && c.hostBody != null && !stepping)
             {
                 c.hostBody.Remove(c.fixture);
+                c.spare3 = c.spare2;
+                c.spare2 = c.spare1;
                 c.spare1 = c.spare0;
                 c.spare0 = new SpareFixture
                 {
@@ -256,7 +262,12 @@ namespace Quarn.Engine
 
         void SyncCollider(Collider2D c)
         {
-            if (!c.IsRunning) { if (c.fixture != null) Detach(c); return; }
+            if (!c.IsRunning)
+            {
+                if (c.fixture != null) Detach(c);
+                else if (!c.prebuilt) PrebuildSpare(c);
+                return;
+            }
             ResolveAttachment(c, true);
             ListenersOf(c);
             Body host;
@@ -317,6 +328,14 @@ namespace Quarn.Engine
                 host.Awake = true;
                 return;
             }
+            var f = BuildFixture(c, host, shape, layer);
+            Adopt(c, f, host, shape, layer);
+            if (rb != null) rb.massDirty = true;
+            host.Awake = true;
+        }
+
+        Fixture BuildFixture(Collider2D c, Body host, in ShapeDesc shape, int layer)
+        {
             float density = c.isTrigger ? 0f : 1f;
             Shape s = shape.circle
                 ? new CircleShape(shape.half.X, density) { Position = ToAether(shape.center) }
@@ -330,9 +349,26 @@ namespace Quarn.Engine
             f.CollidesWith = (Category)(int)PhysicsLayers.CollisionMask(layer);
             // The broad phase filed the fixture when it joined the body, before its layer and kind were set.
             broadPhase.Regroup(f);
-            Adopt(c, f, host, shape, layer);
-            if (rb != null) rb.massDirty = true;
-            host.Awake = true;
+            return f;
+        }
+
+        // A collider waiting switched off on a rigid body (a pooled copy, made as a stage loads) gets its fixture
+        // made now and kept as its spare, so its first use in play builds nothing when its shape is as made.
+        void PrebuildSpare(Collider2D c)
+        {
+            c.prebuilt = true;
+            if (c.spare0.fixture != null) return;
+            ResolveAttachment(c, true);
+            var rb = c.attached;
+            if (rb == null || rb.body == null) return;
+            var host = rb.body;
+            var shape = c.ComputeShape(new Frame(FromAether(host.Position), host.Rotation));
+            if (shape.Degenerate) return;
+            int layer = c.gameObject.layer & 31;
+            var f = BuildFixture(c, host, shape, layer);
+            host.Remove(f);
+            c.spare0 = new SpareFixture { fixture = f, host = host, shape = shape, trigger = c.isTrigger, layer = layer, matrixVersion = PhysicsLayers.Version };
+            rb.massDirty = true;
         }
 
         // ---- helpers ----

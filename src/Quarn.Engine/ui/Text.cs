@@ -162,9 +162,11 @@ namespace Quarn.Engine
             }
             shownSize = chosen;
             displayLength = length;
-            // Unwrapped and untruncated, the shown text is the text itself: a counter that changes builds no string.
-            display = length == stripped.Length && new ReadOnlySpan<char>(buffer, 0, length).SequenceEqual(stripped)
-                ? stripped : new string(buffer, 0, length);
+            // Unwrapped and untruncated, the shown text is the text itself: a counter that changes builds no string;
+            // a layout equal to the last one keeps its string too.
+            var laid = new ReadOnlySpan<char>(buffer, 0, length);
+            if (laid.SequenceEqual(stripped.AsSpan())) display = stripped;
+            else if (display == null || !laid.SequenceEqual(display.AsSpan())) display = new string(laid);
         }
 
         bool Fits(float size, float width, Vector2 box)

@@ -9,6 +9,8 @@ namespace Quarn.Data
         public ObjectPoolItem bloodPoolItem = new ObjectPoolItem();
         public ObjectPoolItem groundSpawnEffectPoolItem = new ObjectPoolItem();
         public ObjectPoolItem airSpawnEffectPoolItem = new ObjectPoolItem();
+        /// <summary>The hit burst every character's hits share (one pool by template): sized for a crowded fight's peak.</summary>
+        public ObjectPoolItem hitEffectPoolItem = new ObjectPoolItem();
 
         public GameObject GetSpawnFxInstance(bool isSpawnOnGround)
             => ObjectPooler.Instance.GetPooledObject(isSpawnOnGround ? groundSpawnEffectPoolItem : airSpawnEffectPoolItem);
@@ -18,7 +20,8 @@ namespace Quarn.Data
 
         /// <summary>
         /// Pre-warms the scene pool so the first hits, drops and spawns make no copies: bars, texts, blood and
-        /// loot in every mode, the spawn effects outside the story (whose enemies are placed, not spawned).
+        /// loot in every mode, the spawn effects outside the story (whose enemies are placed, not spawned). The hit
+        /// bursts and the combat texts' numbers too, so a crowd's bursts of hits make nothing during play.
         /// </summary>
         public void PreloadGameplayObject(GameMode gameMode)
         {
@@ -27,6 +30,8 @@ namespace Quarn.Data
             pooler.PreloadObjectPoolItem(textLogPoolItem);
             pooler.PreloadObjectPoolItem(bloodPoolItem);
             pooler.PreloadObjectPoolItem(lootObjectItem);
+            pooler.PreloadObjectPoolItem(hitEffectPoolItem);
+            Quarn.Combat.CombatNumbers.Prepare();
             if (gameMode == GameMode.Story) return;
             pooler.PreloadObjectPoolItem(groundSpawnEffectPoolItem);
             pooler.PreloadObjectPoolItem(airSpawnEffectPoolItem);

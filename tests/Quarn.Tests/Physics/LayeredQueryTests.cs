@@ -142,5 +142,35 @@ namespace Quarn.Tests.Physics
             var hits = Physics2D.OverlapBoxAll(Vector2.Zero, new Vector2(4f, 1f), 0f, LayerMask.GetMask("AllyAttack"));
             Assert.Equal(3, hits.Length);
         }
+
+        [Fact]
+        public void A_copy_waiting_switched_off_has_its_fixture_made_ahead_and_takes_it_when_switched_on()
+        {
+            using var host = Host();
+            var box = Box("Pooled", new Vector2(3f, 0f), Vector2.One, "EnemyBody");
+            var rb = Body(box);
+            rb.gravityScale = 0f;
+            box.gameObject.SetActive(false);
+            host.Step();
+            var made = box.spare0.fixture;
+            Assert.NotNull(made);
+            Assert.Null(box.fixture);
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(3f, 0f)));
+
+            box.gameObject.SetActive(true);
+            host.Step();
+            Assert.Same(made, box.fixture);
+            Assert.Same(box, Physics2D.OverlapPoint(new Vector2(3f, 0f)));
+            // Moved while it waited: the made fixture does not fit, a new one is built where the copy now is.
+            var other = Box("Moved", new Vector2(6f, 0f), Vector2.One, "EnemyBody");
+            Body(other).gravityScale = 0f;
+            other.gameObject.SetActive(false);
+            host.Step();
+            other.transform.position = new Vector3(9f, 0f, 0f);
+            other.gameObject.SetActive(true);
+            host.Step();
+            Assert.Same(other, Physics2D.OverlapPoint(new Vector2(9f, 0f)));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(6f, 0f)));
+        }
     }
 }

@@ -24,16 +24,41 @@ namespace Quarn.Combat
         static Color Parse(string hex, Color fallback) => Color.TryParseHex(hex, out var c) ? c : fallback;
     }
 
-    /// <summary>"-12", "+5": the texts of whole numbers, made once per number and prefix.</summary>
+    /// <summary>
+    /// "-12", "+5": the texts of whole numbers, made once per number and prefix. The values below Ahead are made
+    /// together when a stage pre-warms (Prepare), so hits in play allocate nothing; larger ones are cached as they come.
+    /// </summary>
     static class CombatNumbers
     {
-        const int Cached = 100000;
+        const int Ahead = 10000, Cached = 100000;
         static readonly Dictionary<int, string> minus = new Dictionary<int, string>();
         static readonly Dictionary<int, string> plus = new Dictionary<int, string>();
+        static string[] minusAhead, plusAhead;
+
+        /// <summary>Makes the texts of 0 to Ahead - 1 with both prefixes (once; on the engine's thread).</summary>
+        public static void Prepare()
+        {
+            if (minusAhead != null) return;
+            var m = new string[Ahead];
+            var p = new string[Ahead];
+            for (int i = 0; i < Ahead; i++)
+            {
+                m[i] = string.Format(CombatTextLog.DAMGE_LOG_FORMAT, i);
+                p[i] = string.Format(CombatTextLog.HEAL_LOG_FORMAT, i);
+            }
+            minusAhead = m;
+            plusAhead = p;
+        }
 
         public static string Format(string format, int value)
         {
-            var cache = format == CombatTextLog.DAMGE_LOG_FORMAT ? minus : plus;
+            bool isMinus = format == CombatTextLog.DAMGE_LOG_FORMAT;
+            if (value >= 0 && value < Ahead && minusAhead != null)
+            {
+                if (isMinus) return minusAhead[value];
+                if (format == CombatTextLog.HEAL_LOG_FORMAT) return plusAhead[value];
+            }
+            var cache = isMinus ? minus : plus;
             if (value < 0 || value >= Cached) return string.Format(format, value);
             if (!cache.TryGetValue(value, out var s)) cache[value] = s = string.Format(format, value);
             return s;

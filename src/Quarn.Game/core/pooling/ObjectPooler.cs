@@ -180,5 +180,11 @@ namespace Quarn.Common.Pooling
 
         /// <summary>Copies held for a template in the scene pool (tests and diagnostics).</summary>
         public int SceneCopyCount(ObjectPoolItem item) => item?.Template != null && pooler.TryGetValue(item.Template, out var l) ? l.Count : 0;
+
+        /// <summary>Copies held in the scene pool by template path (diagnostics: what grows during play).</summary>
+        public void CountSceneCopies(Dictionary<string, int> into)
+        {
+            foreach (var pair in pooler) into[pair.Key.path] = pair.Value.Count;
+        }
     }
 }

@@ -14,12 +14,14 @@ namespace Quarn.Entry
         /// that the code and the type data the title's first frame needs are ready (a second build of it takes
         /// a fraction of a millisecond, the first tens of milliseconds). For a host, after GameSetup.Install and
         /// before the first scene loads; the desktop does it on a worker while its window opens.
+        /// afterFrame runs while the frame's draw list holds the title (the desktop keeps its texts to rasterise ahead).
         /// </summary>
-        public static void WarmUp()
+        public static void WarmUp(System.Action afterFrame = null)
         {
             var camera = ForestArt.MakeCamera();
             var title = EngineObject.Instantiate(Resources.Load<Template>(TitleScreenTemplate.PATH));
             GameLoop.Frame(0f);
+            afterFrame?.Invoke();
             EngineObject.Destroy(title);
             EngineObject.Destroy(camera.gameObject);
             GameLoop.Frame(0f);
