@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using Quarn.Combat;
 using Quarn.Data;
 using Quarn.Engine;
@@ -17,47 +16,33 @@ namespace Quarn.Bench
     /// </summary>
     public static class CampaignBench
     {
-        const int Chapter = 4, Mission = 12, Loads = 20, WarmupFrames = 600;
+        const int Chapter = 4, Mission = 12, WarmupFrames = 600;
 
         public static void Run()
         {
-            double total = 0, worst = 0;
-            for (int i = 0; i < Loads; i++)
-            {
-                using var host = new HeadlessHost();
-                var watch = Load(host);
-                // The first load pays for the code's first run; the later ones are what a player waits for.
-                if (i == 0) continue;
-                total += watch.Elapsed.TotalMilliseconds;
-                worst = Math.Max(worst, watch.Elapsed.TotalMilliseconds);
-            }
-            Console.WriteLine("campaign load (story " + Chapter + "-" + Mission + "): " + (total / (Loads - 1)).ToString("F1") + " ms mean, "
-                + worst.ToString("F1") + " ms worst");
+            StageBench.TimeLoads(HandOver);
             Frame();
         }
 
-        static Stopwatch Load(HeadlessHost host)
+        static string HandOver()
         {
-            GameSetup.Install();
             var config = ScriptableObjectData.GameplayConfig;
             config.gameMode = GameMode.Story;
             config.chapterId = Chapter;
             config.missionId = Mission;
             config.listPlayerHero.Clear();
-            var watch = Stopwatch.StartNew();
-            SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
-            while (GameplayManager.Instance == null || !GameplayManager.Instance.IsLevelReady) host.Step();
-            host.Step();
-            watch.Stop();
-            return watch;
+            return "story " + Chapter + "-" + Mission;
         }
 
         static void Frame()
         {
             int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 2000;
             using var host = new HeadlessHost();
-            Load(host);
-            host.Step(2);
+            GameSetup.Install();
+            HandOver();
+            SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
+            while (GameplayManager.Instance == null || !GameplayManager.Instance.IsLevelReady) host.Step();
+            host.Step(3);
             var hero = (CharacterComponenManager)GameModeCtrl.hero;
             BrawlDirector.MakeDurable(hero);
             var ambush = EngineObject.FindObjectOfType<ClampAmbushArea>();
