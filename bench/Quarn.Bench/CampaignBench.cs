@@ -16,7 +16,8 @@ namespace Quarn.Bench
     /// </summary>
     public static class CampaignBench
     {
-        const int Chapter = 4, Mission = 12, WarmupFrames = 600;
+        // The fight grows its pools for the first 25 s or so (a spear volley, a burst of hits); the steady state comes after.
+        const int Chapter = 4, Mission = 12, WarmupFrames = 2400;
 
         public static void Run()
         {
