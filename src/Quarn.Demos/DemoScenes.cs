@@ -19,6 +19,7 @@ namespace Quarn.Demos
             BossGalleryScene.Define();
             AdsDemoScene.Define();
             MenuScreensDemo.Define();
+            MenuFxDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             TowerStonesScene.Define();
             MenuDemoScene.Define();
