@@ -31,6 +31,7 @@ namespace Quarn.Bench
             ("hud", HudBench.Run),
             ("menu", MenuBench.Run),
             ("levelobjects", LevelObjectsBench.Run),
+            ("campaign", CampaignBench.Run),
         };
 
         public static int Main(string[] args)

@@ -22,6 +22,13 @@ namespace Quarn.Bench
 
         public static void Run()
         {
+            TimeLoads(HandOver);
+            Frame();
+        }
+
+        /// <summary>Loads the stage the hand-over asks for (it returns the stage's label) and prints the mean and worst load time.</summary>
+        internal static void TimeLoads(Func<string> handOver)
+        {
             double total = 0, worst = 0;
             int frames = 0;
             string level = null;
@@ -29,7 +36,7 @@ namespace Quarn.Bench
             {
                 using var host = new HeadlessHost();
                 GameSetup.Install();
-                level = HandOver();
+                level = handOver();
                 var watch = Stopwatch.StartNew();
                 SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
                 int n = 0;
@@ -44,7 +51,6 @@ namespace Quarn.Bench
             }
             Console.WriteLine("stage load (" + level + "): " + (total / (Loads - 1)).ToString("F1") + " ms mean, " + worst.ToString("F1")
                 + " ms worst, request to first ticked frame over " + frames + " frames (0.5 s of them the camera's rest)");
-            Frame();
         }
 
         static string HandOver()

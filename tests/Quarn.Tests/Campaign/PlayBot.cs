@@ -11,7 +11,7 @@ namespace Quarn.Tests.Campaign
     /// <summary>
     /// Plays a stage with the game's own keys along the checker's route: holds the way to the next stretch, jumps
     /// at the edge before it (or when stuck), jumps again at the apex while still below it, and swings at
-    /// whatever stands in the way.
+    /// whatever stands in the way: a foe overhead (a flyer) with jump attacks, one out of reach ahead with darts.
     /// </summary>
     sealed class PlayBot
     {
@@ -24,7 +24,8 @@ namespace Quarn.Tests.Campaign
         int held;
         float lastX, stuckFor, airTime, foughtHp, foughtFor;
         IComponentManager fought;
-        readonly HashSet<IComponentManager> ignored = new HashSet<IComponentManager>();
+        // Foes the swings did not hurt for a while, left alone until the frame given.
+        readonly Dictionary<IComponentManager, int> ignored = new Dictionary<IComponentManager, int>();
         // Spans that shut until their foes are dead: ambush areas between their walls, boss arenas up to the door.
         readonly List<(float, float)> arenas = new List<(float, float)>();
         bool doubleJumped;
@@ -89,19 +90,23 @@ namespace Quarn.Tests.Campaign
                 if (at.X > l && at.X < r) foe = NearestFoe(at, 30f, l, r) ?? foe;
             if (foe != null)
             {
-                float fx = foe.UnitTransform.position.X - at.X;
-                dir = Math.Sign(fx);
+                dir = Math.Sign(foe.UnitTransform.position.X - at.X);
                 // A foe the swings do not hurt (out of reach) is left alone after a while.
                 float hp = foe.StatManager.CurrentStats.hp;
                 if (foe != fought || hp < foughtHp) { fought = foe; foughtHp = hp; foughtFor = 0f; }
-                else if ((foughtFor += dt) > 3f) ignored.Add(foe);
+                else if ((foughtFor += dt) > 3f) ignored[foe] = frame + 240;
             }
-            bool fighting = foe != null && MathF.Abs(foe.UnitTransform.position.X - at.X) < 2.5f;
+            float fx = foe != null ? foe.UnitTransform.position.X - at.X : 0f, fy = foe != null ? foe.UnitTransform.position.Y - at.Y : 0f;
+            bool close = foe != null && MathF.Abs(fx) < 2.5f;
+            // A foe overhead is fought with jump attacks; one level with the hero, with the sword.
+            bool overhead = close && fy > 1.3f;
+            bool fighting = close && !overhead;
+            bool ranged = foe != null && !close && MathF.Abs(fx) < 10f && MathF.Abs(fy) < 2f;
             stuckFor = MathF.Abs(at.X - lastX) < 0.5f * dt ? stuckFor + dt : 0f;
             lastX = at.X;
             // A held key the stage did not hear (held while the controls were away) is pressed anew.
-            if (stuckFor > StuckSeconds && held != 0 && !fighting) ReleaseAll();
-            else Hold(dir);
+            if (stuckFor > StuckSeconds && held != 0 && !fighting && !overhead) ReleaseAll();
+            else Hold(overhead && MathF.Abs(fx) < 0.5f ? 0 : dir);
             if (!air)
             {
                 doubleJumped = false;
@@ -113,16 +118,19 @@ namespace Quarn.Tests.Campaign
                 {
                     if (frame % 12 == 0) Tap(KeyboardInput.AttackKey);
                 }
-                else if (atEdge || wallAhead || stuckFor > StuckSeconds)
+                else if (overhead || atEdge || wallAhead || stuckFor > StuckSeconds)
                 {
                     Tap(KeyboardInput.JumpKey);
                     stuckFor = 0f;
                 }
+                else if (ranged && frame % 20 == 0) Tap(KeyboardInput.DartsKey);
             }
             else
             {
                 airTime += dt;
+                if (foe != null && MathF.Abs(fx) < 2.5f && MathF.Abs(fy) < 1.6f && frame % 6 == 0) Tap(KeyboardInput.AttackKey);
                 float needed = MathF.Max(target != null ? target.y : float.MinValue, ObstacleTop(at.X, at.Y - 2.5f, dir, 2.5f)) + 0.4f;
+                if (overhead) needed = MathF.Max(needed, at.Y + fy - 0.5f);
                 if (!doubleJumped && airTime > 0.25f && movement.VerticleVelocity <= 0.5f && at.Y < needed && !movement.IsHitHardWall)
                 {
                     Tap(KeyboardInput.JumpKey);
@@ -144,7 +152,7 @@ namespace Quarn.Tests.Campaign
             {
                 var p = units[i].UnitTransform.position;
                 float d = MathF.Abs(p.X - at.X);
-                if (d < bestD && !ignored.Contains(units[i]) && p.X > left && p.X < right && MathF.Abs(p.Y - at.Y) < 4f && units[i].StatManager.CurrentStats.hp > 0f)
+                if (d < bestD && !(ignored.TryGetValue(units[i], out int until) && until > frame) && p.X > left && p.X < right && MathF.Abs(p.Y - at.Y) < 5.5f && units[i].StatManager.CurrentStats.hp > 0f)
                 {
                     best = units[i];
                     bestD = d;

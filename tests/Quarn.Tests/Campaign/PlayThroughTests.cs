@@ -1,5 +1,6 @@
 using System.IO;
 using Quarn.Combat;
+using Quarn.Data;
 using Quarn.Engine;
 using Quarn.LevelCheck;
 using Quarn.Stage;
@@ -37,6 +38,19 @@ namespace Quarn.Tests.Campaign
             return sb.ToString();
         }
 
+        /// <summary>The selected hero with its base stats raised to the stage's enemy level, as a player who grew along the story.</summary>
+        static HeroAttributeSet GrownHero(int chapter, int stage)
+        {
+            var set = DataManager.Instance.GetPlayerHeroAttributeSet(-1);
+            int level = StoryModeCtrl.StoryEnemyLevel(chapter, stage, 0);
+            for (int i = 0; i < set.baseStatsLevel.Count; i++)
+            {
+                var p = set.baseStatsLevel[i];
+                if (p.level < level) set.baseStatsLevel[i] = new BaseStatPropertyLevel(p.baseStatProperty, level);
+            }
+            return set;
+        }
+
         // Simulated seconds the bot may take on one stage.
         const int TimeLimit = 420;
 
@@ -44,7 +58,7 @@ namespace Quarn.Tests.Campaign
         [MemberData(nameof(Stages))]
         public void The_bot_plays_the_stage_to_its_last_checkpoint_and_the_win(int chapter, int stage)
         {
-            using var run = new StageRun(defineLevel: false, chapter: chapter, mission: stage);
+            using var run = new StageRun(defineLevel: false, chapter: chapter, mission: stage, handOver: c => c.listPlayerHero.Add(GrownHero(chapter, stage)));
             run.Host.StepUntil(() => run.Manager != null && run.Manager.IsLevelReady && run.Hero != null, 600);
             HeroStatManager.invulnerable = true;
             var report = LevelChecker.CheckFile(MapFile(chapter, stage), run.Host.Log);

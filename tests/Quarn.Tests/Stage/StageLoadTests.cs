@@ -75,7 +75,7 @@ namespace Quarn.Tests.Stage
             Assert.Equal(p.bloodPoolItem.initAmount, ObjectPooler.Instance.SceneCopyCount(p.bloodPoolItem));
         }
 
-        // Scene definitions outlive a host, so each case names a stage no other test defines.
+        // Scene definitions outlive a host, so each case names a stage no other test defines (chapter 5 is never shipped).
         [Theory]
         [InlineData(0, 12, "does not exist")]
         [InlineData(1, 11, "no start checkpoint")]
@@ -83,7 +83,7 @@ namespace Quarn.Tests.Stage
         [InlineData(3, 9, "is missing")]
         public void A_missing_empty_failing_or_unreadable_level_logs_one_line_and_returns_to_the_menu(int kind, int mission, string message)
         {
-            using var run = new StageRun(defineLevel: false, start: false, chapter: 4, mission: mission);
+            using var run = new StageRun(defineLevel: false, start: false, chapter: 5, mission: mission);
             string level = StageLevels.Describe(ScriptableObjectData.GameplayConfig);
             if (kind == 1) StageRun.DefineLevel(level, 0);
             if (kind == 2) SceneManager.Define(level, () => throw new System.FormatException("bad map"));
@@ -91,7 +91,9 @@ namespace Quarn.Tests.Stage
             SceneManager.LoadImmediately(GameScenes.GAMEPLAY);
             run.Host.StepSeconds(2f);
             Assert.Equal(1, run.Host.Log.Count(message));
-            Assert.Equal(1, run.Host.Log.Lines.Count(l => l.level == LogLevel.Error));
+            // The other error: chapter 5 has no targets either.
+            Assert.Equal(1, run.Host.Log.Count("No story stage 5-" + mission + " for the stage's targets"));
+            Assert.Equal(2, run.Host.Log.Lines.Count(l => l.level == LogLevel.Error));
             Assert.Equal(GameScenes.ENTRY_SCENE, SceneManager.GetActiveScene().name);
             Assert.Null(GameplayManager.Instance);
         }

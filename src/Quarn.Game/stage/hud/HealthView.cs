@@ -12,6 +12,10 @@ namespace Quarn.Stage
         public Slider playerHealthSlider;
         public GameObject handle;
         protected Tween sliderTween;
+        // Made once: the slides are recycled tweens, so a steady stream of hits allocates nothing.
+        protected readonly Action onSlid;
+
+        public HealthView() => onSlid = OnSlid;
 
         public virtual void EnableView(bool isEnable) => gameObject.SetActive(isEnable);
 
@@ -23,9 +27,10 @@ namespace Quarn.Stage
             if (playerHealthSlider == null) return;
             if (handle != null) handle.SetActive(true);
             sliderTween = Tweens.To(playerHealthSlider, static s => s.value, static (s, v) => s.value = v, Rate(currentHealth, maxHealth), AnimTime)
-                .OnComplete(OnSlid);
+                .SetRecyclable().OnComplete(onSlid);
         }
 
+        // The handle is dropped as the tween ends, before it is recycled.
         void OnSlid()
         {
             sliderTween = null;
@@ -43,7 +48,7 @@ namespace Quarn.Stage
         public override void UpdatePlayerHealthView(float currentHealth, float maxHealth)
         {
             GameUtilities.KillTween(sliderTween);
-            if (progress != null) sliderTween = progress.DOFillAmount(Rate(currentHealth, maxHealth), AnimTime);
+            if (progress != null) sliderTween = progress.DOFillAmount(Rate(currentHealth, maxHealth), AnimTime).SetRecyclable().OnComplete(onSlid);
         }
     }
 }

@@ -10,6 +10,10 @@ namespace Quarn.Stage
         public float idleTime = 0.3f;
         public float fadeTime = 0.5f;
         Tween fade;
+        // Made once: the fade is a recycled tween, so a steady stream of hits allocates nothing.
+        readonly System.Action onFaded;
+
+        public ScreenBloodView() => onFaded = OnFaded;
 
         public bool IsShown => gameObject.activeSelf;
         public float Alpha => imgBlood != null ? imgBlood.color.a : 0f;
@@ -27,7 +31,7 @@ namespace Quarn.Stage
             var c = imgBlood.color;
             c.a = 1f;
             imgBlood.color = c;
-            fade = imgBlood.DOFade(0f, fadeTime).SetDelay(idleTime).OnComplete(OnFaded);
+            fade = imgBlood.DOFade(0f, fadeTime).SetDelay(idleTime).SetRecyclable().OnComplete(onFaded);
         }
 
         void OnFaded()
