@@ -27,7 +27,8 @@ namespace Quarn.Stage
         public Action onRelease = delegate { };
 
         protected CharacterComponenManager target;
-        Tween widthTween;
+        // One tween per bar, kept (auto-kill off) and sent to each new width.
+        Tweener<float> widthTween;
         Action onTargetOutOfHealth;
         float currentHealth, maxHealth;
 
@@ -41,7 +42,7 @@ namespace Quarn.Stage
 
         public virtual void GetTargetCharacter(CharacterComponenManager target)
         {
-            GameUtilities.KillTween(widthTween);
+            if (widthTween != null && widthTween.IsActive()) widthTween.Pause();
             SetWidth(fullSizeBar.X);
             elapsed = 0f;
             this.target = target;
@@ -96,8 +97,8 @@ namespace Quarn.Stage
 
         void AnimateWidth(float width)
         {
-            GameUtilities.KillTween(widthTween);
-            widthTween = Tweens.To(this, static b => b.Width, static (b, w) => b.SetWidth(w), width, animTime);
+            if (!Tweens.Resend(widthTween, this, width, animTime))
+                widthTween = Tweens.To(this, static b => b.Width, static (b, w) => b.SetWidth(w), width, animTime).SetAutoKill(false);
         }
 
         void SetWidth(float width)
