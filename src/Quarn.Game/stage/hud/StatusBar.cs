@@ -24,7 +24,8 @@ namespace Quarn.Stage
         public float animTime = 0.2f;
         public float existTime = 5f;
         public float elapsed;
-        public Action onRelease = delegate { };
+        /// <summary>Called when the bar lets its target go (then cleared); null while nobody listens.</summary>
+        public Action onRelease;
 
         protected CharacterComponenManager target;
         // One tween per bar, kept (auto-kill off) and sent to each new width.
@@ -91,8 +92,8 @@ namespace Quarn.Stage
         {
             if (target != null && target.StatManager != null) target.StatManager.RemoveRunOutOfHealthListener(onTargetOutOfHealth);
             target = null;
-            onRelease();
-            onRelease = delegate { };
+            onRelease?.Invoke();
+            onRelease = null;
         }
 
         void AnimateWidth(float width)
