@@ -12,11 +12,14 @@ namespace Quarn.Bench
     /// Opening the menu's screens: the time from the button's call to the end of the frame that shows the screen,
     /// the first time in the process (cold code and a new popup), the first time in a second run (a new popup,
     /// code warm) and again (the cached popup); then a steady frame with each screen open and what it allocates.
+    /// Before the first click the menu idles for its first second (a player's hand reaches no button sooner), and
+    /// the menu's first frame and the longest after it are reported: the menu readies its screens there.
     /// </summary>
     public static class MenuBench
     {
         static readonly (string name, ModePanel mode)[] Screens = { ("story", ModePanel.Story), ("tower", ModePanel.Tower), ("daily boss", ModePanel.DailyBoss) };
-        const int Again = 20, SteadyFrames = 600;
+        const int Again = 20, SteadyFrames = 600, IdleFrames = 60;
+        static double firstIdle, longestIdle;
 
         public static void Run()
         {
@@ -25,6 +28,7 @@ namespace Quarn.Bench
             {
                 for (int i = 0; i < Screens.Length; i++) cold[i] = Open(host, Screens[i].mode);
             }
+            Console.WriteLine("menu: idle first second, cold: first frame " + firstIdle.ToString("F1") + " ms, longest after it " + longestIdle.ToString("F1") + " ms");
             using (var host = Boot())
             {
                 for (int i = 0; i < Screens.Length; i++)
@@ -58,7 +62,14 @@ namespace Quarn.Bench
             data.TowerDataManager.AchieveTowerLevel(12);
             GlobalTimeMgr.Instance.GmtTime = 1798394400;
             EngineObject.Instantiate(Resources.Load<Template>(MainMenuTemplate.PATH)).SetActive(true);
-            host.Step(10);
+            longestIdle = 0;
+            for (int i = 0; i < IdleFrames; i++)
+            {
+                var sw = Stopwatch.StartNew();
+                host.Step();
+                if (i == 0) firstIdle = sw.Elapsed.TotalMilliseconds;
+                else longestIdle = Math.Max(longestIdle, sw.Elapsed.TotalMilliseconds);
+            }
             return host;
         }
 

@@ -19,12 +19,15 @@ namespace Quarn.Demos
             BossGalleryScene.Define();
             AdsDemoScene.Define();
             MenuScreensDemo.Define();
+            MenuFxDemo.Define();
             Quarn.Stage.Traps.TrapGalleryScene.Define();
             TowerStonesScene.Define();
             MenuDemoScene.Define();
             DailyMenuDemoScene.Define();
+            DuelDemoScene.Define();
             ResultViewDemoScene.Define();
             StageHudDemoScene.Define();
+            TowerStonesScene.Define();
             LevelObjectsScene.Define();
         }
     }

@@ -20,22 +20,29 @@ namespace Quarn.Demos
         public static readonly string[] Screens =
             { ".Stats", ".HeroLocked", ".Weapon", ".WeaponMax", ".Costume", ".Gear", ".GearDetail", ".Fuse", ".BulkSell", ".Expand", ".Materials" };
 
-        public static void Define()
+        public static void Define() => DefineEach(Screens, s =>
         {
-            foreach (var screen in Screens)
+            MenuSet();
+            new GameObject("MenuScreensDriver").AddComponent<MenuScreensDriver>().screen = s;
+        });
+
+        /// <summary>Defines "MenuDemo" + each screen name as a scene built by build(screen).</summary>
+        internal static void DefineEach(string[] screens, Action<string> build)
+        {
+            foreach (var screen in screens)
             {
                 var s = screen;
-                SceneManager.Define(MenuDemoScene.Name + s, () => Build(s));
+                SceneManager.Define(MenuDemoScene.Name + s, () => build(s));
             }
         }
 
-        static void Build(string screen)
+        /// <summary>What every menu demo scene starts with: offline time, consent given, the camera and the start-up objects.</summary>
+        internal static void MenuSet()
         {
             GlobalTimeMgr.UrlTime = "offline";
             Quarn.Services.LocalAdNetwork.RememberConsent(true);
             ForestArt.MakeCamera();
             EngineObject.Instantiate(Resources.Load<Template>(StartupScenes.GAME_INIT_PATH));
-            new GameObject("MenuScreensDriver").AddComponent<MenuScreensDriver>().screen = screen;
         }
 
         /// <summary>The demo player's wallet and gear, in memory only.</summary>

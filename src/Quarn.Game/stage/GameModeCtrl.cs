@@ -38,6 +38,8 @@ namespace Quarn.Stage
                 case GameMode.Tower: return new TowerModeCtrl();
                 case GameMode.DailyBoss: return new DailyBossModeCtrl();
                 case GameMode.TestScene: return new TestSceneModeCtrl();
+                case GameMode.PVP: return new PvpModeCtrl();
+                case GameMode.TryWeapon: return new TryWeaponModeCtrl();
                 default: return new GameModeCtrl();
             }
         }
@@ -272,21 +274,6 @@ namespace Quarn.Stage
                 return;
             }
             if (hero.Alive()) hero.CharacterStateMachine.OnInputTool();
-        }
-    }
-
-    /// <summary>The test level's rules: every listed build takes the field; the level's director brings fallen heroes back.</summary>
-    public class TestSceneModeCtrl : GameModeCtrl
-    {
-        public override void SetUpLayout() => EnableButtonSwitchAI();
-
-        protected override bool IsHeroDeathHandledByStage => false;
-
-        // The test level may field no hero at all (a melee unit under control instead).
-        public override void SpawnPlayerHero()
-        {
-            var builds = PlayerBuilds(false);
-            for (int i = 0; i < builds.Count; i++) SpawnPlayerHeroByAttributeSet(builds[i]);
         }
     }
 }

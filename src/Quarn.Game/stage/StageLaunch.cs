@@ -11,7 +11,7 @@ namespace Quarn.Stage
     /// </summary>
     public static class StageLaunch
     {
-        public const string Usage = "story:CHAPTER-STAGE, tower:FLOOR, boss:LEVEL (or dailyboss:LEVEL) or leveldesign";
+        public const string Usage = "story:CHAPTER-STAGE, tower:FLOOR, boss:LEVEL (or dailyboss:LEVEL), duel, trial:WEAPON or leveldesign";
 
         /// <summary>Fills the record; false with a one-line reason for a request it cannot start.</summary>
         public static bool TryHandOver(string request, GameplayConfig config, out string error)
@@ -48,6 +48,14 @@ namespace Quarn.Stage
                 case "leveldesign":
                     config.gameMode = GameMode.LevelDesign;
                     break;
+                case "duel":
+                    Quarn.Menus.DuelMatch.WriteHandOver(config, Quarn.Menus.DuelMatch.PlayerRankId);
+                    return true;
+                case "trial":
+                    if (!Enum.TryParse(arg, true, out WeaponType weapon) || !Enum.IsDefined(weapon))
+                        return Fail("trial needs a weapon type (" + string.Join(", ", Enum.GetNames(typeof(WeaponType))) + "), not '" + arg + "'", out error);
+                    TryWeaponModeCtrl.WriteHandOver(config, DataManager.Instance.HeroDataManager.GetSelectedHeroId(), weapon, 0);
+                    return true;
                 default:
                     return Fail("unknown stage '" + request + "' (use " + Usage + ")", out error);
             }

@@ -69,6 +69,7 @@ namespace Quarn.Tests.Game
             ("ScriptableObject/Tutorial", typeof(Quarn.Tutorial.TutorialConfig)),
             ("ScriptableObject/LevelObjects", typeof(Quarn.Segment.LevelObjectConfig)),
             ("ScriptableObject/LevelBlocks", typeof(Quarn.Stage.LevelBlockConfig)),
+            ("ScriptableObject/PlatformConfig", typeof(PlatformConfig)),
         };
 
         static Type TypeOf(string path)

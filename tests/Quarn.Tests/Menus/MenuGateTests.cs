@@ -88,17 +88,15 @@ namespace Quarn.Tests.Menus
         }
 
         [Fact]
-        public void Buttons_of_unbuilt_screens_show_the_coming_tag_and_answer_with_the_coming_toast()
+        public void Every_main_menu_button_leads_to_a_built_screen_without_the_coming_tag()
         {
             using var host = MenuFixture.Boot();
-            var duel = MenuFixture.Menu.transform.Find("BtnPvP");
-            var story = MenuFixture.Menu.transform.Find("BtnStory");
-            Assert.True(duel.Find("ComingTag").gameObject.activeSelf);
-            Assert.False(story.Find("ComingTag").gameObject.activeSelf);
-            duel.GetComponent<Quarn.Engine.Button>().Press();
-            Assert.Equal(MenuScreens.COMING_SOON, MenuFixture.Toast);
-            Assert.Equal(ModePanel.None, MainMenuController.ModePanel);
-            Assert.True(MenuFixture.Menu.gameObject.activeSelf);
+            foreach (var entry in MainMenuButtons.Entries)
+            {
+                var button = MenuFixture.Menu.transform.Find(entry.name);
+                Assert.True(MenuScreens.IsWired(entry.screenId), entry.name);
+                Assert.False(button.Find("ComingTag").gameObject.activeSelf, entry.name);
+            }
         }
     }
 }

@@ -136,9 +136,20 @@ namespace Quarn.Tests.Menus
                 new Quarn.Story.MissionTarget(Quarn.Story.TargetType.Kills, 8),
                 new Quarn.Story.MissionTarget(Quarn.Story.TargetType.LifeUsed, 1),
             });
-            Assert.True(box.timeView.IsShown && box.killView.IsShown);
-            Assert.False(box.soulView.IsShown || box.tokenView.IsShown);
-            Assert.Equal("TIME 120 s", box.timeView.Shown);
+            Assert.True(box.timeView.gameObject.activeSelf && box.killView.gameObject.activeSelf);
+            Assert.False(box.soulView.gameObject.activeSelf || box.tokenView.gameObject.activeSelf);
+            // The stage screen's own widgets, in their own forms: the time as mm:ss, the kills as done/target.
+            Assert.Equal("02:00", box.timeView.timeTargetText.text);
+            Assert.Equal("0/8", box.killView.missionKillsText.text);
+
+            box.UpdateMissionInfoView(new System.Collections.Generic.List<Quarn.Story.MissionTarget>
+            {
+                new Quarn.Story.MissionTarget(Quarn.Story.TargetType.Soul, 5),
+                new Quarn.Story.MissionTarget(Quarn.Story.TargetType.Token, 3),
+            });
+            Assert.False(box.timeView.gameObject.activeSelf || box.killView.gameObject.activeSelf);
+            Assert.Equal("5", box.soulView.missionSoulText.text);
+            Assert.Equal("3", box.tokenView.missionTokenText.text);
         }
 
         [Fact]

@@ -113,9 +113,11 @@ namespace Quarn.Tests.Stage
             using var host = new HeadlessHost();
             using var content = new LevelContent().Map("Campaign/Chapter1/Level2", "{}");
             GameSetup.Install();
-            Assert.False(SceneManager.IsDefined(GameScenes.GetCampaignLevel(4, 11)));
             Assert.True(SceneManager.IsDefined(GameScenes.GetCampaignLevel(1, 1)));
             content.Remove("Campaign/Chapter1/Level2");
+            // Scene definitions outlive a host, so the rule is read where it is decided.
+            Assert.False(Quarn.Stage.Levels.LevelScenes.HasMap(1, 2));
+            Assert.True(Quarn.Stage.Levels.LevelScenes.HasMap(1, 1));
             var gone = SceneManager.LoadSceneAsync(GameScenes.GetCampaignLevel(1, 2), LoadSceneMode.Additive);
             var good = SceneManager.LoadSceneAsync(GameScenes.GetCampaignLevel(1, 1), LoadSceneMode.Additive);
             host.Step(2);

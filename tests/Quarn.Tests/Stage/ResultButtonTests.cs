@@ -2,7 +2,9 @@ using System.Collections.Generic;
 using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Stage;
+using Quarn.Combat;
 using Quarn.Tests.Core;
+using Quarn.Tests.Tower;
 using Quarn.UI;
 using Xunit;
 using static Quarn.Tests.Stage.ResultFixture;
@@ -59,25 +61,38 @@ namespace Quarn.Tests.Stage
 
         static readonly List<AssetStruct> FloorReward = new List<AssetStruct> { new AssetStruct(AssetType.Asset, 1, 300), new AssetStruct(AssetType.Asset, 2, 5) };
 
+        /// <summary>A tower floor of one enemy, won by killing it, with the floor record before it.</summary>
+        static ArenaRun WinFloor(int floor, int record, bool win = true)
+        {
+            var arena = new ArenaRun(GameMode.Tower, floor, config =>
+            {
+                ArenaRun.Floor(60, new[] { 0f })(config);
+                DataManager.Instance.TowerDataManager.SetHighestFloorLevel(record);
+            });
+            arena.Run.Model.AddLootedItem(new AssetStruct(AssetType.Asset, 1, 25));
+            Assert.True(arena.Host.StepUntil(() => arena.Enemies.Count == 1, 200));
+            if (win) arena.KillEnemy();
+            else arena.Run.Stage.BroastCastGameOver(false, 0);
+            return arena;
+        }
+
         [Theory]
         // button, scene after it
+        [InlineData("Panel/Navigation/BtnNext", GameScenes.GAMEPLAY)]
         [InlineData("Panel/Navigation/BtnRetry", GameScenes.GAMEPLAY)]
         [InlineData("Panel/Navigation/BtnMenu", GameScenes.ENTRY_SCENE)]
-        public void The_tower_victory_shows_the_floor_reward_never_the_video_and_gives_its_slots_back_on_leaving(string button, string scene)
+        public void A_first_tower_clear_shows_the_floor_reward_never_the_video_and_leaving_gives_every_slot_back(string button, string scene)
         {
-            using var run = new StageRun(mode: GameMode.Tower);
-            run.Model.AddLootedItem(new AssetStruct(AssetType.Asset, 1, 25));
-            var view = (TowerVictoryView)run.Mode.GetVictoryView(ResultViewTemplates.TOWER_VICTORY_VIEW);
-            // The mode hands the floor's first-clear reward over before the view is shown.
-            var floorReward = Quarn.Entry.Tower.TowerRewardConfig.GetClearReward(ScriptableObjectData.GameplayConfig.towerLevel);
-            run.Stage.BroastCastGameOver(true, 0);
-            Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 400));
+            using var arena = WinFloor(3, 2);
+            var run = arena.Run;
+            var view = (TowerVictoryView)run.Mode.GetVictoryView(null);
+            Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 600));
             run.Host.StepSeconds(0.3f);
             Assert.True(view.clearRewardView.activeSelf);
             Assert.False(view.btnVideoReward.activeSelf);
             Assert.True(view.notifyDot.activeSelf);
-            Assert.Equal(floorReward.Count, view.clearAssetSlotViews.Count);
-            Assert.Equal(floorReward[0].value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), view.clearAssetSlotViews[0].assetValue.text);
+            Assert.Equal(arena.Tower.ClearRewards.Count, view.clearAssetSlotViews.Count);
+            Assert.NotEmpty(view.clearAssetSlotViews);
             var slots = new List<AssetSlotView>(view.clearAssetSlotViews);
             slots.AddRange(view.lootItemsView.assetSlotViews);
             var first = run.Manager;
@@ -90,14 +105,12 @@ namespace Quarn.Tests.Stage
         [Fact]
         public void A_repeated_floor_shows_no_floor_reward_row()
         {
-            using var run = new StageRun(mode: GameMode.Tower);
-            var view = (TowerVictoryView)run.Mode.GetVictoryView(ResultViewTemplates.TOWER_VICTORY_VIEW);
-            // The floor was cleared before: the mode tells the view there is no reward.
-            DataManager.Instance.TowerDataManager.SetHighestFloorLevel(ScriptableObjectData.GameplayConfig.towerLevel);
-            run.Stage.BroastCastGameOver(true, 0);
-            Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 400));
+            using var arena = WinFloor(3, 5);
+            var view = (TowerVictoryView)arena.Run.Mode.GetVictoryView(null);
+            Assert.True(arena.Host.StepUntil(() => view.gameObject.activeInHierarchy, 600));
             Assert.False(view.clearRewardView.activeSelf);
-            Assert.False(view.lootItemsView.gameObject.activeSelf);
+            Assert.Empty(view.clearAssetSlotViews);
+            Assert.True(view.lootItemsView.gameObject.activeSelf);
         }
 
         [Theory]
@@ -105,14 +118,29 @@ namespace Quarn.Tests.Stage
         [InlineData("Panel/BtnMenu", GameScenes.ENTRY_SCENE)]
         public void The_tower_lose_view_replays_or_goes_to_the_menu(string button, string scene)
         {
-            using var run = new StageRun(mode: GameMode.Tower);
-            run.Stage.BroastCastGameOver(false, 0);
-            var view = (TowerLoseView)run.Mode.GetLoseView(ResultViewTemplates.TOWER_LOSE_VIEW);
+            using var arena = WinFloor(3, 2, win: false);
+            var run = arena.Run;
+            var view = (TowerLoseView)run.Mode.GetLoseView(null);
             Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 200));
             run.Host.StepSeconds(0.3f);
             var first = run.Manager;
             Click(run, view, button);
             Assert.Equal(scene, After(run, first).scene);
+        }
+
+        [Fact]
+        public void A_daily_boss_win_shows_the_rewards_it_paid()
+        {
+            using var arena = new ArenaRun(GameMode.DailyBoss, 0);
+            var run = arena.Run;
+            var view = (DailyBossVictoryView)run.Mode.GetVictoryView(null);
+            foreach (var boss in new List<IComponentManager>(arena.Enemies)) StageRun.Kill((CharacterComponenManager)boss);
+            Assert.True(run.Stage.IsGameOver);
+            Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 600));
+            Assert.Equal(arena.Boss.FirstClearRewards.Count > 0, view.firstClearRewardAnchor.activeSelf);
+            Assert.Equal(arena.Boss.FirstClearRewards.Count, view.firstClearRewardView.listAssetSlotView.Count);
+            Assert.Equal(arena.Boss.DailyRewards.Count, view.clearRewardView.listAssetSlotView.Count);
+            Assert.Equal(arena.Boss.DailyRewards.Count > 0, view.clearRewardAnchor.activeSelf);
         }
 
         [Theory]
@@ -122,9 +150,10 @@ namespace Quarn.Tests.Stage
         [InlineData(false, false)]
         public void The_daily_boss_victory_shows_each_reward_row_only_with_entries_and_its_menu_gives_the_slots_back(bool firstClear, bool daily)
         {
-            using var run = new StageRun(mode: GameMode.DailyBoss);
-            var view = (DailyBossVictoryView)run.Mode.GetVictoryView(ResultViewTemplates.DAILY_BOSS_VICTORY_VIEW);
-            view.ShowFirstClearReward(firstClear ? FloorReward : null);
+            using var arena = new ArenaRun(GameMode.DailyBoss, 0);
+            var run = arena.Run;
+            var view = (DailyBossVictoryView)run.Mode.GetVictoryView(null);
+            if (firstClear) view.ShowFirstClearReward(FloorReward);
             view.ShowReward(daily ? new List<AssetStruct> { new AssetStruct(AssetType.Asset, 1, 50) } : new List<AssetStruct>());
             view.SetActive(true);
             run.Host.StepSeconds(0.3f);

@@ -56,6 +56,8 @@ namespace Quarn.Tests.Stage
         [InlineData("boss:")]
         [InlineData("boss:99")]
         [InlineData("arena:1")]
+        [InlineData("trial:Axe")]
+        [InlineData("trial:")]
         [InlineData("")]
         public void A_request_the_game_cannot_start_is_refused_with_a_reason_and_changes_nothing(string request)
         {
@@ -65,6 +67,21 @@ namespace Quarn.Tests.Stage
             Assert.False(StageLaunch.TryHandOver(request, config, out var error));
             Assert.False(string.IsNullOrEmpty(error));
             Assert.Equal(before, (config.gameMode, config.chapterId, config.missionId, config.towerLevel));
+        }
+    
+        [Fact]
+        public void A_duel_request_writes_both_teams_and_a_trial_request_the_weapon_build_on_floor_3()
+        {
+            using var host = new HeadlessHost();
+            var config = ScriptableObjectData.GameplayConfig;
+            Assert.True(StageLaunch.TryHandOver("duel", config, out var error), error);
+            Assert.Equal(GameMode.PVP, config.gameMode);
+            Assert.Single(config.listPlayerHero);
+            Assert.Single(config.listOpponentHero);
+            Assert.True(StageLaunch.TryHandOver("trial:spear", config, out error), error);
+            Assert.Equal((GameMode.TryWeapon, 3), (config.gameMode, config.towerLevel));
+            var weapon = Assert.Single(config.listPlayerHero).listEquipedWeapon[0];
+            Assert.Equal((WeaponType.Spear, 4, 20), (weapon.weaponType, weapon.weaponStar, weapon.weaponLevel));
         }
     }
 }

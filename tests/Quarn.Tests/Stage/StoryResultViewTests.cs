@@ -28,8 +28,12 @@ namespace Quarn.Tests.Stage
             Assert.True(view.gameObject.activeInHierarchy);
 
             var stage = run.Manager;
+            Assert.NotNull(EngineObject.FindObjectOfType<ApplicationHandler>());
             ApplicationHandler.InvokeBack();
+            run.Host.Tap(KeyCode.Escape);
             run.Host.Step(5);
+            Assert.False(run.Stage.IsPaused);
+            Assert.False(run.Stage.PauseView.gameObject.activeSelf);
             Assert.True(view.gameObject.activeInHierarchy);
             Assert.Same(stage, GameplayManager.Instance);
             Assert.Equal(0, quitQuestions);

@@ -34,6 +34,16 @@ namespace Quarn.UI
 
         protected override void OnFirstFrame() => movieRoutine = StartCoroutine(PlayMovie());
 
+        Button skipButton;
+
+        // As on the title screen, a desktop player may skip with Enter or Space once the skip button shows.
+        protected override void Update()
+        {
+            if (btnSkip == null || !btnSkip.activeSelf) return;
+            skipButton ??= btnSkip.GetComponent<Button>();
+            if (!KeyPress.PressOnKey(skipButton, KeyCode.Return)) KeyPress.PressOnKey(skipButton, KeyCode.Space);
+        }
+
         IEnumerator PlayMovie()
         {
             yield return WaitForSec.Wait(SKIP_DELAY);

@@ -24,6 +24,11 @@ namespace Quarn.Data
         public AssetStruct defaultPvpReward;
         public List<AssetStruct> pvpBattleWinReward = new List<AssetStruct>();
         public List<AssetStruct> pvpBattleLoseReward = new List<AssetStruct>();
+        /// <summary>The duel opponent's hero, by rank id in turn.</summary>
+        public List<int> opponentHeroIds = new List<int>();
+        public List<string> opponentNames = new List<string>();
+        /// <summary>Base-stat levels the opponent has above the player's average, per rank id.</summary>
+        public int opponentLevelPerRank = 1;
 
         public string GetRankIcon(int rankId)
         {

@@ -15,6 +15,7 @@ namespace Quarn.Enemies
     public static class EnemyTemplates
     {
         const string StatFolder = "ScriptableObject/CharacterStatConfig/";
+        static readonly System.Collections.Generic.Dictionary<int, EnemyTemplateConfig> byId = new System.Collections.Generic.Dictionary<int, EnemyTemplateConfig>();
 
         public static void Register()
         {
@@ -24,8 +25,21 @@ namespace Quarn.Enemies
             foreach (var config in Resources.LoadAll<EnemyTemplateConfig>(EnemyTemplateConfig.FOLDER))
             {
                 var c = config;
+                byId[c.id] = c;
                 Resources.RegisterTemplate(PathOf(prefabs, c), () => Build(c));
             }
+        }
+
+        /// <summary>
+        /// Reads on worker threads what building the id's template loads (rig, stats, death sound), so that a first
+        /// build outside a stage (a menu's preview) does not parse them in its frame.
+        /// </summary>
+        public static void Preload(int id)
+        {
+            if (!byId.TryGetValue(id, out var c)) return;
+            if (!string.IsNullOrEmpty(c.rig)) Resources.Preload<SkeletonData>(c.rig);
+            Resources.Preload<CharacterStatConfig>(StatFolder + c.name);
+            if (!string.IsNullOrEmpty(c.dieSound)) Resources.Preload<AudioClip>(c.dieSound, AudioSystem.Warm);
         }
 
         /// <summary>The id's path in GameplayPrefabs, or the enemy folder by name (logged) when the list lacks the id.</summary>

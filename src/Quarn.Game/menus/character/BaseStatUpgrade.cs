@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using GameEvent;
 using Quarn.Data;
 using Quarn.Data.Character;
+using Quarn.Common.Pooling;
 using Quarn.Data.Quest;
 using Quarn.Engine;
 using Quarn.UI;
@@ -35,6 +36,9 @@ namespace Quarn.Entry.Character
         public PropertyMaterialGroupView materialGroupView;
         public RectTransform highlight;
         public RectTransform propertyButtonsRoot;
+        public SpineUIEffectAnimEventTrigger[] trailsRaiseUpEffect = System.Array.Empty<SpineUIEffectAnimEventTrigger>();
+        /// <summary>The pooled UI effect played on a stat button after an upgrade.</summary>
+        public ObjectPoolItem fxUpgradePropertyItem = new ObjectPoolItem();
         DataManager dataManager;
         HeroDataManager heroDataManager;
         UiSelectHero uiSelectHero;
@@ -205,6 +209,7 @@ namespace Quarn.Entry.Character
                 {
                     heroes.RaiseMaxLevelProperty(currHeroId);
                     UpdateAllPropertyBtnView();
+                    foreach (var b in propertyBtnDict.Values) PlayUpgradeEffect(b);
                     wallet.ConsumeAsset(gems);
                     StartCoroutine(RaiseUpRoutine());
                     SoundManager.Instance.PlaySfxUI(SfxUI.Raise_Max_Level_Property);
@@ -232,6 +237,7 @@ namespace Quarn.Entry.Character
                 {
                     heroes.LevelUpProperty(selectedProperty, currHeroId);
                     SelectProperty(selectedProperty, true);
+                    if (propertyBtnDict.TryGetValue(selectedProperty, out var upgraded)) PlayUpgradeEffect(upgraded);
                     wallet.ConsumeAsset(gold);
                     wallet.ConsumeAsset(chaos);
                     wallet.ConsumeAsset(material);
@@ -247,10 +253,31 @@ namespace Quarn.Entry.Character
             allStatsPanel?.ShowStatsContent(heroes.GetHeroStats(currHeroId), currHeroId);
         }
 
+        /// <summary>One burst from the persistent pool on the button; it goes back to the pool when it has played.</summary>
+        void PlayUpgradeEffect(PropertyButton button)
+        {
+            var go = ObjectPooler.Instance.GetDontDestroyPooledObject(fxUpgradePropertyItem);
+            if (go == null) return;
+            go.transform.SetParent(button.RectTrans, false);
+            go.transform.localPosition = System.Numerics.Vector3.Zero;
+            go.transform.localScale = System.Numerics.Vector3.One;
+            if (go.transform is RectTransform rt) rt.anchoredPosition = System.Numerics.Vector2.Zero;
+            var fx = go.GetComponent<SpineUIEffectAnimEventTrigger>();
+            if (fx != null) fx.SetAnimation(true, GameStatic.DEFAULT_SPINE_ANIM, false);
+            else go.SetActive(true);
+        }
+
         IEnumerator RaiseUpRoutine()
         {
             var preview = Quarn.Menus.EntryController.Instance;
             if (preview.Alive()) preview.EntryModelCharacter?.DoUpgradeEffect();
+            foreach (var trail in trailsRaiseUpEffect)
+            {
+                if (trail == null) continue;
+                trail.SetActive(true);
+                trail.ClearTracks();
+                trail.PlayDefinedDefaultAnimation(true, false);
+            }
             foreach (var b in propertyBtnDict.Values) b.EnableCycleEffect(true);
             yield return waitOneSecond;
             SelectProperty(selectedProperty, true);

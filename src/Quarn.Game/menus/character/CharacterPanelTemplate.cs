@@ -9,6 +9,7 @@ namespace Quarn.Entry.Character
 
         public static GameObject Build()
         {
+            CharacterFxTemplates.Register();
             var popup = MenuParts.PopupRoot<CharacterPanelController>("CharacterPanel", out var rt);
             var panel = MenuLayout.Popup(rt, out _);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quarn.Common.Pooling;
 using Quarn.Data;
 using Quarn.Data.Character;
 using Quarn.Engine;
@@ -28,6 +29,12 @@ namespace Quarn.Entry.Character
                 PropertyBtn(grid, left[i], 310f, i * 170f);
                 PropertyBtn(grid, right[i], 610f, i * 170f);
             }
+            tab.trailsRaiseUpEffect = new[]
+            {
+                CharacterFxTemplates.Trail(grid, "TrailLeft", 310f, 260f, BTN_W, 520f),
+                CharacterFxTemplates.Trail(grid, "TrailRight", 610f, 260f, BTN_W, 520f),
+            };
+            tab.fxUpgradePropertyItem = new ObjectPoolItem { poolItem = CharacterFxTemplates.UPGRADE_PROPERTY_ITEM, initAmount = CharacterFxTemplates.UPGRADE_ITEMS };
             var hl = UIBuild.Fill(grid, "Highlight", -6f);
             MenuParts.Ring(hl, 4f, 18f);
             tab.highlight = hl;

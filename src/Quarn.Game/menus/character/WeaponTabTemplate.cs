@@ -40,6 +40,7 @@ namespace Quarn.Entry.Character
 
             BuildUpgradePage(root, tab);
             BuildSkillPage(root, tab);
+            tab.coverUpgradeImage = CharacterFxTemplates.Cover(root);
             return tab;
         }
 
@@ -59,17 +60,22 @@ namespace Quarn.Entry.Character
         {
             var page = MenuLayout.At(root, "UpgradeInfo", 660f, 92f, 1116f, 690f);
             tab.weaponUpgradeInfoPanel = page.gameObject;
-            var before = MenuLayout.Card(page, "Before", 0f, 0f, 180f, 180f);
+            // The weapon cards lift above the star raise's cover, so they stay lit while the rest dims.
+            var cards = MenuLayout.At(page, "Cards", 0f, 0f, 520f, 180f);
+            tab.coverCanvas = CharacterFxTemplates.Liftable(cards);
+            var before = MenuLayout.Card(cards, "Before", 0f, 0f, 180f, 180f);
             tab.avaBefore = UIBuild.Icon(UIBuild.Fill(before, "Avatar", 20f), null);
             tab.bgAvaBefore = before.gameObject;
             tab.txtWeaponLevelBefore = MenuLayout.Label(before, "Level", 0f, 130f, 170f, 50f, "", "body", TextAnchor.MiddleRight);
-            var arrow = MenuLayout.At(page, "Arrow", 220f, 60f, 80f, 60f);
+            var arrow = MenuLayout.At(cards, "Arrow", 220f, 60f, 80f, 60f);
             UIBuild.Icon(arrow, "arrow_right");
             tab.arrowImg = arrow.gameObject;
-            var after = MenuLayout.Card(page, "After", 340f, 0f, 180f, 180f);
+            var after = MenuLayout.Card(cards, "After", 340f, 0f, 180f, 180f);
             tab.avaAfter = UIBuild.Icon(UIBuild.Fill(after, "Avatar", 20f), null);
             tab.txtWeaponLevelAfter = MenuLayout.Label(after, "Level", 0f, 130f, 170f, 50f, "", "body", TextAnchor.MiddleRight);
             tab.txtWeaponLevelAfter.color = UIStyle.Current.accentColor;
+            tab.fxLevelUp = CharacterFxTemplates.LevelUpSparks(cards, 340f, 0f, 180f, 180f);
+            tab.fxStarUpgrade = CharacterFxTemplates.StarBurst(cards, 340f, 0f, 180f, 180f);
             tab.weaponDmgDisplay = StatRowTemplate.Build(page, 0f, 210f, 1116f);
             tab.weaponCritChanceDisplay = StatRowTemplate.Build(page, 0f, 280f, 1116f);
             tab.weaponCritDamageDisplay = StatRowTemplate.Build(page, 0f, 350f, 1116f);

@@ -33,6 +33,10 @@ namespace Quarn.Entry.Character
         public PropertyMaterialGroupView materialGroupView;
         public GameObject weaponUpgradeInfoPanel, skillInfoPanel;
         public Toggle toggleUpgrade, toggleSkill;
+        /// <summary>Lifted above the cover (sorting override) while a star is raised.</summary>
+        public Canvas coverCanvas;
+        /// <summary>Dims the screen and catches clicks while a star is raised.</summary>
+        public Image coverUpgradeImage;
 
         public WeaponType selectedWeaponType;
         public int selectedWeaponId;
@@ -41,6 +45,7 @@ namespace Quarn.Entry.Character
         public List<WeaponType> listWeaponTypes = new List<WeaponType>();
         public int selectedHeroId;
         bool upgradeListenerAdded;
+        bool raisingStar;
         static readonly WaitForSeconds waitStep = new WaitForSeconds(STAR_STEP_SECONDS);
 
         static WeaponCollection Collection => ScriptableObjectData.WeaponCollection;
@@ -317,16 +322,38 @@ namespace Quarn.Entry.Character
         IEnumerator StarRoutine()
         {
             var gate = GameEventSysten.Instance;
+            raisingStar = true;
             if (gate != null) gate.Enable = false;
+            EnableCover(true);
             if (fxStarUpgrade != null) { fxStarUpgrade.SetActive(false); fxStarUpgrade.SetActive(true); }
             yield return waitStep;
             ShowSelectedWeaponInfo();
             InitBtnSelectWeaponType();
             yield return waitStep;
             ScreenCover.ShowToast("Raise Success!!");
-            if (fxStarUpgrade != null) fxStarUpgrade.SetActive(false);
-            if (gate != null) gate.Enable = true;
+            EndStarRaise();
             EventDispatcher.DispatchIfAlive(new CpUpdateEvent(selectedHeroId));
+        }
+
+        // A routine stops with its object: a tab hidden mid-raise must not leave the screen dimmed and input off.
+        protected override void OnDisabled()
+        {
+            if (raisingStar) EndStarRaise();
+        }
+
+        void EndStarRaise()
+        {
+            raisingStar = false;
+            EnableCover(false);
+            if (fxStarUpgrade != null) fxStarUpgrade.SetActive(false);
+            var gate = GameEventSysten.Instance;
+            if (gate != null) gate.Enable = true;
+        }
+
+        void EnableCover(bool isOn)
+        {
+            if (coverCanvas != null) coverCanvas.overrideSorting = isOn;
+            if (coverUpgradeImage != null) coverUpgradeImage.enabled = isOn;
         }
 
         public void TrySelectedWeapon()

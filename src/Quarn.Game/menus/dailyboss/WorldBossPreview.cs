@@ -30,6 +30,17 @@ namespace Quarn.Menus
             SpawnEnemyModel(id);
         }
 
+        /// <summary>
+        /// Builds the enemy's model once and drops it in the same frame (it is never drawn), so the next showing
+        /// runs warm code; the preview is left without a model.
+        /// </summary>
+        public void Warm(int id)
+        {
+            if (enemyModel.Alive()) return;
+            SpawnEnemyModel(id);
+            DestroyCurrentEnemy();
+        }
+
         void SpawnEnemyModel(int id)
         {
             bool flies = ScriptableObjectData.EnemyCollection?.IsFlyEnemy(id) ?? false;

@@ -136,6 +136,19 @@ namespace Quarn.Menus
 
         public void OpenSettingPanel() => MainMenuController?.OpenSettingPanel();
 
+        /// <summary>
+        /// Posts the feedback form. The routine runs on the application manager, which stays active while a stage
+        /// hides the menu root, so its toast still comes after the player has left for a stage.
+        /// </summary>
+        public void DoSendFeedback(string url, string email, string feedback, string platform, string version, string model)
+        {
+            var form = FeedbackPost.Form(email, feedback, platform, version, model);
+            var routine = FeedbackPost.Send(url, Quarn.Data.PlatformConfig.Current.feedbackTimeout, form);
+            var mgr = GameMgr.Instance;
+            if (mgr.Alive()) mgr.StartCoroutine(routine);
+            else StartCoroutine(routine);
+        }
+
         /// <summary>The hand-over to a stage: the loading cover, then scene "Gameplay" after 2 s; the music stops and the menu hides.</summary>
         public void StartGameplay(LoadingContentType loadingPicture)
         {

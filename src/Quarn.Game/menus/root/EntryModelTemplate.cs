@@ -34,9 +34,26 @@ namespace Quarn.Menus
             var model = go.AddComponent<EntryModelController>();
             model.root = rt;
             model.modelAnchor = UIBuild.Rect(rt, EntryModelController.MODEL_ANCHOR, ModelSize);
+            model.upgradeModelEffect = UpgradeEffect(rt);
             model.txtModelName = MenuBuild.Text(rt, "TxtModelName", "", "body", new Vector2(480f, 50f), MenuBuild.BottomCentre, new Vector2(0f, -56f));
             model.txtModelLevel = MenuBuild.Text(rt, "TxtModelLevel", "", "small", new Vector2(480f, 40f), MenuBuild.BottomCentre, new Vector2(0f, -100f));
             return go;
+        }
+
+        // The cap raise's burst over the model: the character panel's stat burst at the model's size, played once.
+        static SkeletonGraphic UpgradeEffect(RectTransform parent)
+        {
+            var rt = UIBuild.Rect(parent, "UpgradeEffect", new Vector2(ModelSize.X, ModelSize.X));
+            var g = rt.gameObject.AddComponent<SkeletonGraphic>();
+            g.loop = false;
+            g.scale = ModelSize.X * 0.38f;
+            g.unscaledTime = true;
+            g.SetSkeletonData(Quarn.Entry.Character.CharacterFxTemplates.BURST_RIG);
+            // Named after the rig is set, so it plays only when the preview asks (DoUpgradeEffect).
+            g.AnimationName = GameStatic.DEFAULT_SPINE_ANIM;
+            rt.gameObject.AddComponent<UIEffectLife>();
+            rt.gameObject.SetActive(false);
+            return g;
         }
 
         static GameObject BuildModel(int heroId, int skinId)

@@ -57,6 +57,7 @@ namespace Quarn.Menus
             }
             if (iconLockTower != null) iconLockTower.SetActive(!MenuGates.Tower(false));
             if (iconLockDailyBoss != null) iconLockDailyBoss.SetActive(!MenuGates.DailyBoss(false));
+            CheatToolController.AttachTo(this);
             Shown?.Invoke();
         }
 

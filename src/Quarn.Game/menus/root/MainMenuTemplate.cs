@@ -36,6 +36,7 @@ namespace Quarn.Menus
 
             var menuRt = UIBuild.Fill(c, "MainMenu");
             var menu = menuRt.gameObject.AddComponent<MainMenuController>();
+            menuRt.gameObject.AddComponent<DailyBossPreload>();
             BuildMenu(menu, menuRt, nav);
             EntryTopBarTemplate.Build(c);
             return root;

@@ -1,3 +1,5 @@
+using Quarn.Engine;
+
 namespace Quarn.Menus
 {
     /// <summary>
@@ -21,6 +23,15 @@ namespace Quarn.Menus
             MenuScreens.Wire<DailyQuestPanel>(ScreenIds.DailyQuest, DailyQuestTemplate.Build);
             MenuScreens.Wire<DailyLoginPanel>(ScreenIds.DailyLogin, DailyLoginTemplate.Build);
             MenuScreens.Wire<VideoRewardPanel>(ScreenIds.VideoReward, VideoRewardTemplate.Build);
+            MenuScreens.Wire<SettingPanelController>(ScreenIds.Setting, SettingPanelTemplate.Build);
+            MenuScreens.Wire<FeedbackPanelController>(ScreenIds.Feedback, FeedbackPanelTemplate.Build);
+            MenuScreens.Wire<RatePanel>(ScreenIds.Rate, RatePanelTemplate.Build);
+            MenuScreens.Wire<PvPPanelController>(ScreenIds.PvP, DuelTemplates.BuildPanel);
+            MenuScreens.Wire<PvpHistoryPanel>(ScreenIds.PvpHistory, DuelTemplates.BuildHistory);
+            MenuScreens.Wire<RankLeaderBoardUI>(ScreenIds.PvpRanking, DuelTemplates.BuildRanking);
+            MenuScreens.Wire<SummarySeasonPanel>(ScreenIds.SummarySeason, SummarySeasonTemplate.Build);
+            // Opened by the testers' code alone (and only when one is configured), never by a menu button.
+            Resources.RegisterTemplate(CheatPanel.PREFAB_PATH, CheatPanelTemplate.Build);
         }
     }
 }

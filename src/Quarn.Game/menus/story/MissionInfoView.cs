@@ -1,18 +1,25 @@
 using System;
 using System.Collections.Generic;
 using Quarn.Data;
+using Quarn.Stage;
 using Quarn.Story;
 using Quarn.Engine;
 
 namespace Quarn.Menus
 {
-    /// <summary>The stage panel's mission box: the stage's title, its targets (time, kills, souls, tokens) and the start.</summary>
-    public class MissionInfoView : MonoBehaviour
+    /// <summary>
+    /// The stage panel's mission box: the stage's title, its targets (time, kills, souls, tokens) on the stage
+    /// screen's own target widgets, and the start.
+    /// </summary>
+    public class MissionInfoView : MonoBehaviour, IViewModule
     {
         public const string MISSION = "MISSION ";
 
         public Text missionName;
-        public MissionTargetRow timeView, killView, soulView, tokenView;
+        public TimeView timeView;
+        public KillView killView;
+        public SoulView soulView;
+        public TokenView tokenView;
         public Button btnPlay;
 
         public void ShowMissionInfo(int chapterId, int levelId)
@@ -31,10 +38,22 @@ namespace Quarn.Menus
                 {
                     case TargetType.None:
                     case TargetType.LifeUsed: break;
-                    case TargetType.Time: timeView.Show(t.target); break;
-                    case TargetType.Kills: killView.Show(t.target); break;
-                    case TargetType.Soul: soulView.Show(t.target); break;
-                    case TargetType.Token: tokenView.Show(t.target); break;
+                    case TargetType.Time:
+                        timeView.EnableView(true);
+                        timeView.ShowTimeTarget(t.target);
+                        break;
+                    case TargetType.Kills:
+                        killView.EnableView(true);
+                        killView.ShowTargetKills(t.target);
+                        break;
+                    case TargetType.Soul:
+                        soulView.EnableView(true);
+                        soulView.ShowTargetSoul(t.target);
+                        break;
+                    case TargetType.Token:
+                        tokenView.EnableView(true);
+                        tokenView.ShowTargetToken(t.target);
+                        break;
                     default: throw new ArgumentOutOfRangeException(nameof(missionData), t.type.ToString());
                 }
             }
@@ -60,23 +79,5 @@ namespace Quarn.Menus
         public void EnableView(bool isEnable) => gameObject.SetActive(isEnable);
 
         public void SetSiblingIndex(int index) => throw new NotImplementedException();
-    }
-
-    /// <summary>One target of the mission box: an icon and its line ("TIME 135 s").</summary>
-    public class MissionTargetRow : MonoBehaviour
-    {
-        public string format = "{0}";
-        public Text text;
-
-        public void EnableView(bool isEnable) => gameObject.SetActive(isEnable);
-
-        public void Show(int target)
-        {
-            EnableView(true);
-            if (text != null) text.text = string.Format(format, target);
-        }
-
-        public bool IsShown => gameObject.activeSelf;
-        public string Shown => text != null ? text.text : "";
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quarn.Engine;
+using Quarn.Stage;
 
 namespace Quarn.Menus
 {
@@ -191,10 +192,15 @@ namespace Quarn.Menus
             info.missionName = MenuBuild.Text(box, "TxtMission", "", "title", new Vector2(540f, 80f), MenuBuild.TopCentre, new Vector2(0f, -32f));
             info.missionName.color = UIStyle.Current.accentColor;
             MenuBuild.Text(box, "TxtTargets", "TARGETS", "small", new Vector2(540f, 40f), MenuBuild.TopCentre, new Vector2(0f, -124f)).color = UIStyle.Current.mutedTextColor;
-            info.timeView = TargetRow(box, "TimeView", "hourglass", "TIME {0} s", 0);
-            info.killView = TargetRow(box, "KillView", "sword", "KILLS {0}", 1);
-            info.soulView = TargetRow(box, "SoulView", "item_unknown", "SOULS {0}", 2);
-            info.tokenView = TargetRow(box, "TokenView", "star", "TOKENS {0}", 3);
+            var time = TargetRow<TimeView>(box, "TimeView", "hourglass", "TIME", 0, out var timeText);
+            time.timeTargetText = timeText;
+            info.timeView = time;
+            info.killView = TargetRow<KillView>(box, "KillView", "sword", "KILLS", 1, out var killText);
+            info.killView.missionKillsText = killText;
+            info.soulView = TargetRow<SoulView>(box, "SoulView", "soul", "SOULS", 2, out var soulText);
+            info.soulView.missionSoulText = soulText;
+            info.tokenView = TargetRow<TokenView>(box, "TokenView", "star", "TOKENS", 3, out var tokenText);
+            info.tokenView.missionTokenText = tokenText;
             info.btnPlay = MenuBuild.Button(box, "BtnPlay", PLAY_LABEL, "confirm", new Vector2(380f, 120f), MenuBuild.BottomRight, new Vector2(-MenuBuild.MARGIN, MenuBuild.MARGIN), "title");
             info.btnPlay.onClick.AddListener(info.StartMission);
             info.btnPlay.GetComponent<SfxUIButtonPlayer>().sfxUi = SfxUI.Button_play;
@@ -202,7 +208,8 @@ namespace Quarn.Menus
             return info;
         }
 
-        static MissionTargetRow TargetRow(RectTransform box, string name, string icon, string format, int index)
+        // One target of the box on the stage screen's widget of that target: icon, name and the target value.
+        static T TargetRow<T>(RectTransform box, string name, string icon, string label, int index, out Text value) where T : HudWidget, new()
         {
             var rt = UIBuild.Rect(box, name, new Vector2(520f, 84f), MenuBuild.TopCentre, new Vector2(0f, -184f - index * 100f));
             rt.pivot = MenuBuild.TopCentre;
@@ -211,10 +218,9 @@ namespace Quarn.Menus
             bg.raycastTarget = false;
             var ic = UIBuild.Rect(rt, "Icon", new Vector2(56f, 56f), new Vector2(0f, 0.5f), new Vector2(52f, 0f));
             UIBuild.Icon(ic, icon).color = UIStyle.Current.accentColor;
-            var row = rt.gameObject.AddComponent<MissionTargetRow>();
-            row.format = format;
-            row.text = MenuBuild.Text(rt, "Text", "", "body", new Vector2(400f, 70f), new Vector2(0f, 0.5f), new Vector2(100f, 0f), TextAnchor.MiddleLeft);
-            return row;
+            MenuBuild.Text(rt, "Label", label, "body", new Vector2(220f, 70f), new Vector2(0f, 0.5f), new Vector2(100f, 0f), TextAnchor.MiddleLeft);
+            value = MenuBuild.Text(rt, "Value", "", "body", new Vector2(180f, 70f), new Vector2(1f, 0.5f), new Vector2(-28f, 0f), TextAnchor.MiddleRight);
+            return rt.gameObject.AddComponent<T>();
         }
     }
 }

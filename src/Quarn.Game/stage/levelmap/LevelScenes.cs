@@ -13,6 +13,10 @@ namespace Quarn.Stage.Levels
     {
         public static string MapPath(int chapter, int stage) => "Campaign/Chapter" + chapter + "/Level" + stage;
 
+        /// <summary>Whether the stage's map file is there (a stage without one gets no scene).</summary>
+        public static bool HasMap(int chapter, int stage) =>
+            File.Exists(System.IO.Path.Combine(Resources.ContentRoot, LevelLoader.Folder + MapPath(chapter, stage) + LevelLoader.Extension));
+
         public static void Define()
         {
             for (int c = GameConfig.MIN_CHAPTER_ID; c <= GameConfig.MAX_CHAPTER_ID; c++)
@@ -20,7 +24,7 @@ namespace Quarn.Stage.Levels
                 for (int s = 1; s <= GameConfig.STAGE_PER_CHAPTER; s++)
                 {
                     string path = MapPath(c, s), title = "STAGE " + c + "-" + s;
-                    if (!File.Exists(System.IO.Path.Combine(Resources.ContentRoot, LevelLoader.Folder + path + LevelLoader.Extension))) continue;
+                    if (!HasMap(c, s)) continue;
                     SceneManager.Define(GameScenes.GetCampaignLevel(c, s), () => LevelLoader.BuildLevel(path));
                     SceneManager.Define(path, () => LevelPreview.Build(path, title));
                 }

@@ -1,4 +1,3 @@
-using Common;
 using Quarn.Engine;
 
 namespace Quarn.Stage
@@ -33,11 +32,12 @@ namespace Quarn.Stage
         /// </summary>
         protected void ReleaseLootRow()
         {
-            if (lootItemsView != null) GameUtilities.ReleaseListAssetSlotView(lootItemsView.assetSlotViews);
+            if (lootItemsView != null) lootItemsView.ReleaseSlots();
         }
 
         public override void OnFinishVideoReward()
         {
+            if (IsLootDoubled) return;
             base.OnFinishVideoReward();
             var model = Model;
             if (lootItemsView != null && model != null) lootItemsView.UpdateLootItemsView(model.LootItems);

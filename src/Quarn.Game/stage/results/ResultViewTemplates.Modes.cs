@@ -55,9 +55,12 @@ namespace Quarn.Stage
             ResultViewKit.Muted(panel, "Subtitle", DAILY_BOSS_SUBTITLE, -150f, 900f);
             var first = ResultViewKit.LabelledRow(panel, "FirstClearReward", FIRST_CLEAR_HEADING, -200f, 900f, out var firstSlots);
             view.firstClearRewardAnchor = first.gameObject;
+            // Shown by the rewards handed over; a repeated win gets no first-clear list.
+            first.gameObject.SetActive(false);
             view.firstClearRewardView = Group(firstSlots);
             var daily = ResultViewKit.LabelledRow(panel, "ClearReward", DAILY_REWARD_HEADING, -390f, 900f, out var dailySlots);
             view.clearRewardAnchor = daily.gameObject;
+            daily.gameObject.SetActive(false);
             view.clearRewardView = Group(dailySlots);
             ResultViewKit.NavButton(panel, "BtnMenu", MENU, "cancel", 0f, view.OnMenuClicked);
             root.SetActive(false);

@@ -30,8 +30,6 @@ namespace Quarn.Stage
         /// <summary>The stage's record, or null outside a stage.</summary>
         protected static GameplayModel Model => GameplayManager.Instance?.Model;
 
-        protected static GameModeCtrl ModeCtrl => ResultViewBack.Stage?.gameModeCtrl;
-
         /// <summary>Whether this view's video already doubled the loot (it can only once).</summary>
         public bool IsLootDoubled => isLootDoubled;
 

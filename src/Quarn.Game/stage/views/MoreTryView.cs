@@ -21,6 +21,8 @@ namespace Quarn.Stage
 
         public float timeLife = 5.3f;
         public Action<RevivalResponse> responseOnRevival = delegate { };
+        static readonly System.Numerics.Vector2 Centre = new System.Numerics.Vector2(0.5f, 0.5f);
+
         public AssetSlotView reviveCostView;
         public RectTransform reviveCostAnchor;
         public GameObject btnVideoRevival;
@@ -35,7 +37,12 @@ namespace Quarn.Stage
 
         public void ShowRevival(AssetStruct cost, bool isAllowVideo)
         {
-            if (reviveCostView == null && reviveCostAnchor != null) reviveCostView = GameUtilities.GetAssetSlotView(reviveCostAnchor, true);
+            if (reviveCostView == null && reviveCostAnchor != null)
+            {
+                reviveCostView = GameUtilities.GetAssetSlotView(reviveCostAnchor, true);
+                // A pooled slot keeps the anchors its last screen gave it; the cost sits on its anchor's centre.
+                reviveCostView?.SetAnchorType(Centre, Centre);
+            }
             reviveCostView?.ShowAssetIcon(cost, false);
             if (btnVideoRevival != null) btnVideoRevival.SetActive(isAllowVideo);
             EnableView(true);

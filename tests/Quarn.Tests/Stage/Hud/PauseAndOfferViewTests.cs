@@ -104,6 +104,23 @@ namespace Quarn.Tests.Stage.Hud
         }
 
         [Fact]
+        public void The_cost_sits_on_its_anchor_in_the_buy_button_even_when_the_pooled_slot_was_anchored_elsewhere()
+        {
+            using var run = new StageRun();
+            // A screen left the slot anchored at a corner before it went back to the pool.
+            var used = global::Common.GameUtilities.GetAssetSlotView(run.Offer.reviveCostAnchor, true);
+            used.SetAnchorType(new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(0f, 1f));
+            Quarn.Common.Pooling.ObjectPooler.Instance.PushDontDestroyObjectItem(used.gameObject);
+
+            run.Offer.ShowRevival(new AssetStruct { assetType = AssetType.Asset, assetId = 1, value = 500 }, true);
+            Canvas.ForceUpdateCanvases();
+            var slot = ((RectTransform)run.Offer.reviveCostView.transform).WorldBounds();
+            var anchor = run.Offer.reviveCostAnchor.WorldBounds();
+            Assert.Equal(anchor.center.X, slot.center.X, 1);
+            Assert.Equal(anchor.center.Y, slot.center.Y, 1);
+        }
+
+        [Fact]
         public void The_cost_is_written_with_thousands_separators_whatever_the_machine_culture()
         {
             using var run = new StageRun(mission: 4);

@@ -22,6 +22,8 @@ namespace Quarn.Combat
         HeroAttributeSet heroAttributeSet;
         HeroComponentManager heroComponentManager;
         EquipedWeaponStruct selectedWeaponParams;
+        // Until the first selection, nothing is in hand: a sword at id, star and level 0 equals the empty value.
+        bool weaponSelected;
         protected readonly Dictionary<WeaponType, GameObject> weaponModelsDict = new Dictionary<WeaponType, GameObject>();
         protected GameObject modelObject;
         protected HeroModelFxController heroModelFxController;
@@ -54,7 +56,8 @@ namespace Quarn.Combat
         public void SelectWeaponFromEquipedList()
         {
             var list = HeroAttributeSet.listEquipedWeapon;
-            int i = list.IndexOf(selectedWeaponParams);
+            int i = weaponSelected ? list.IndexOf(selectedWeaponParams) : -1;
+            weaponSelected = true;
             SelectedWeaponParams = list[(i + 1) % list.Count];
         }
 
