@@ -360,22 +360,7 @@ namespace Quarn.Entry.Character
             => ScreenCover.ShowConfirm("Try the best one?", "Do you want to try this weapon at the highest stat in a game?", StartTrial, null);
 
         /// <summary>The trial build: the selected weapon first, then the hero's other types, all at star 4 and level 20.</summary>
-        public HeroAttributeSet BuildTrialSet()
-        {
-            var set = new HeroAttributeSet
-            {
-                heroId = selectedHeroId,
-                costumeId = Hub.HeroDataManager.GetSelectedCostumeId(selectedHeroId),
-                defaultWeaponType = selectedWeaponType,
-                baseStatsLevel = CharacterStatConfig.GetDefaultBaseStatPropertyLevels(),
-            };
-            set.listEquipedWeapon.Add(Best(selectedWeaponType));
-            foreach (var type in listWeaponTypes) if (type != selectedWeaponType) set.listEquipedWeapon.Add(Best(type));
-            return set;
-        }
-
-        EquipedWeaponStruct Best(WeaponType type)
-            => new EquipedWeaponStruct { weaponType = type, weaponId = selectedWeaponId, weaponStar = WeaponConfig.MAX_STAR_CAP, weaponLevel = WeaponConfig.MAX_LEVEL_CAP };
+        public HeroAttributeSet BuildTrialSet() => Quarn.Stage.TryWeaponModeCtrl.BuildTrial(selectedHeroId, selectedWeaponType, selectedWeaponId);
 
         void StartTrial()
         {

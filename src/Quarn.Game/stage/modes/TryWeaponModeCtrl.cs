@@ -53,6 +53,14 @@ namespace Quarn.Stage
         /// </summary>
         public static void WriteHandOver(GameplayConfig config, int heroId, WeaponType weaponType, int weaponId)
         {
+            config.listPlayerHero = new System.Collections.Generic.List<HeroAttributeSet> { BuildTrial(heroId, weaponType, weaponId) };
+            config.GameMode = GameMode.TryWeapon;
+            config.towerLevel = TRIAL_FLOOR;
+        }
+
+        /// <summary>The trial build: the weapon to try first, then the hero's other usable types, at star 4 and level 20, base stats at level 1.</summary>
+        public static HeroAttributeSet BuildTrial(int heroId, WeaponType weaponType, int weaponId)
+        {
             var build = new HeroAttributeSet
             {
                 heroId = heroId,
@@ -65,9 +73,7 @@ namespace Quarn.Stage
                 foreach (var type in hero.usableWeaponTypes)
                     if (type != weaponType) build.listEquipedWeapon.Add(Trial(type, weaponId));
             foreach (BaseStatProperty p in System.Enum.GetValues(typeof(BaseStatProperty))) build.baseStatsLevel.Add(new BaseStatPropertyLevel(p, 1));
-            config.listPlayerHero = new System.Collections.Generic.List<HeroAttributeSet> { build };
-            config.GameMode = GameMode.TryWeapon;
-            config.towerLevel = TRIAL_FLOOR;
+            return build;
         }
 
         static EquipedWeaponStruct Trial(WeaponType type, int id)
