@@ -43,7 +43,9 @@ namespace Quarn.Bench
             for (int i = 0; i < WarmupFrames; i++) frame(i);
             if (Environment.GetEnvironmentVariable("QUARN_BENCH_NOTEXT") != null) CombatEffectManager.ClearEvents();
             var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") != null ? new AllocationTypes() : null;
+            var pools = BrawlBench.PoolCopies();
             var cost = FrameMeasure.Run(measured, frame);
+            BrawlBench.PrintPoolGrowth("bosses", pools);
             types?.Print("bosses");
             types?.Dispose();
             Console.WriteLine("bosses: fish rain without pause, " + heroes.Count + " heroes fighting the second boss, " + measured + " frames");

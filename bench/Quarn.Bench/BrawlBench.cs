@@ -58,8 +58,7 @@ namespace Quarn.Bench
             int steadyTicks = (minutes - 1) * TicksPerMinute;
             var steady = new TickRecorder(steadyTicks);
             int hitsBefore = Hits.Count;
-            var poolsBefore = new System.Collections.Generic.Dictionary<string, int>();
-            Quarn.Common.Pooling.ObjectPooler.Instance.CountSceneCopies(poolsBefore);
+            var poolsBefore = PoolCopies();
             using (var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") == "1" ? new AllocationTypes() : null)
             {
                 steady.BeginPhase();
@@ -67,7 +66,7 @@ namespace Quarn.Bench
                 steady.EndPhase();
                 types?.Print("brawl steady");
             }
-            PrintPoolGrowth(poolsBefore);
+            PrintPoolGrowth("brawl", poolsBefore);
             // Collected after the measured ticks, so the large-object heap's growth during play shows.
             GC.Collect();
             Console.WriteLine("brawl: large-object heap " + heapAfterLoad / 1024 + " KB after the load, " + LargeObjectHeap() / 1024 + " KB after " + minutes + " minutes");
@@ -80,17 +79,23 @@ namespace Quarn.Bench
         }
 
         // The scene pools that made copies in the steady state (each copy is bytes allocated during play).
-        static void PrintPoolGrowth(System.Collections.Generic.Dictionary<string, int> before)
+        internal static void PrintPoolGrowth(string bench, System.Collections.Generic.Dictionary<string, int> before)
         {
-            var after = new System.Collections.Generic.Dictionary<string, int>();
-            Quarn.Common.Pooling.ObjectPooler.Instance.CountSceneCopies(after);
+            var after = PoolCopies();
             var grown = new System.Text.StringBuilder();
             foreach (var kv in after)
             {
                 before.TryGetValue(kv.Key, out int was);
                 if (kv.Value != was) grown.Append(' ').Append(kv.Key).Append(' ').Append(was).Append("->").Append(kv.Value);
             }
-            Console.WriteLine("brawl: pools grown in the steady state:" + (grown.Length == 0 ? " none" : grown.ToString()));
+            Console.WriteLine(bench + ": pools grown in the steady state:" + (grown.Length == 0 ? " none" : grown.ToString()));
+        }
+
+        internal static System.Collections.Generic.Dictionary<string, int> PoolCopies()
+        {
+            var copies = new System.Collections.Generic.Dictionary<string, int>();
+            Quarn.Common.Pooling.ObjectPooler.Instance.CountSceneCopies(copies);
+            return copies;
         }
 
         static long LargeObjectHeap() => GC.GetGCMemoryInfo(GCKind.Any).GenerationInfo[3].SizeAfterBytes;

@@ -77,7 +77,9 @@ namespace Quarn.Bench
             var before = Environment.GetEnvironmentVariable("QUARN_BENCH_DEBUG") != null ? Census() : null;
             // Without the floating combat texts, to tell their allocations from the rest.
             if (Environment.GetEnvironmentVariable("QUARN_BENCH_NOTEXT") != null) CombatEffectManager.ClearEvents();
+            var pools = BrawlBench.PoolCopies();
             var fight = FrameMeasure.Run(measured, _ => host.Step());
+            BrawlBench.PrintPoolGrowth("enemies fight", pools);
             types?.Print("enemies fight");
             types?.Dispose();
             if (Environment.GetEnvironmentVariable("QUARN_BENCH_DEBUG") != null)

@@ -45,7 +45,9 @@ namespace Quarn.Bench
             Action<int> frame = _ => host.Step();
             for (int i = 0; i < WarmupFrames; i++) frame(i);
             var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") != null ? new AllocationTypes() : null;
+            var pools = BrawlBench.PoolCopies();
             var cost = FrameMeasure.Run(measured, frame);
+            BrawlBench.PrintPoolGrowth("tower", pools);
             types?.Print("tower");
             types?.Dispose();
             Console.WriteLine("tower: floor " + Floor + ", " + enemies.Count + " enemies of its largest wave alive against " + heroes.Count

@@ -31,6 +31,9 @@ namespace Quarn.Engine
         /// <summary>Calls the named parameterless method of this component after a scaled delay.</summary>
         public void Invoke(string methodName, float time) => Invoker.Schedule(this, methodName, time, -1f);
 
+        /// <summary>Looks the method up now (say, while a stage loads), so its first Invoke compiles nothing during play.</summary>
+        public void PrepareInvoke(string methodName) => Invoker.Prepare(GetType(), methodName);
+
         public void InvokeRepeating(string methodName, float time, float repeatRate) => Invoker.Schedule(this, methodName, time, repeatRate);
 
         public void CancelInvoke(string methodName) => Invoker.Cancel(this, methodName);

@@ -1,4 +1,7 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Quarn.Engine
 {
@@ -51,6 +54,45 @@ namespace Quarn.Engine
             c.shapeMatrixVersion = PhysicsLayers.Version;
             c.shapeFriction = c.friction;
             c.shapeBounciness = c.bounciness;
+        }
+
+        // A trigger box that changes its size or angle while it stays on (a sweeping beam) has its fixture's corners
+        // moved in place and its proxy refitted, instead of a new fixture every frame. A trigger has no mass, so
+        // nothing else of the shape is read from its geometry.
+        bool ReshapeTrigger(Collider2D c, Body host, in ShapeDesc shape, int layer)
+        {
+            var f = c.fixture;
+            if (stepping || !c.isTrigger || shape.circle || c.shape.circle || c.hostBody != host || !c.shapeTrigger
+                || c.shapeLayer != layer || c.shapeMatrixVersion != PhysicsLayers.Version || f.Shape is not PolygonShape ps) return false;
+            var vs = ps.Vertices;
+            var ns = ps.Normals;
+            if (vs == null || ns == null || vs.Count != 4 || ns.Count != 4) return false;
+            float cos = System.MathF.Cos(shape.angle), sin = System.MathF.Sin(shape.angle);
+            for (int i = 0; i < 4; i++)
+            {
+                // Counter-clockwise from the lower left, as the rectangle is first built.
+                float x = i == 1 || i == 2 ? shape.half.X : -shape.half.X;
+                float y = i >= 2 ? shape.half.Y : -shape.half.Y;
+                vs[i] = new AVector2(shape.center.X + x * cos - y * sin, shape.center.Y + x * sin + y * cos);
+            }
+            for (int i = 0; i < 4; i++)
+            {
+                var e = vs[(i + 1) & 3] - vs[i];
+                var n = new AVector2(e.Y, -e.X);
+                n.Normalize();
+                ns[i] = n;
+            }
+            host.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+            var proxies = f.Proxies;
+            for (int i = 0; i < f.ProxyCount; i++)
+            {
+                ps.ComputeAABB(out AABB box, ref xf, proxies[i].ChildIndex);
+                proxies[i].AABB = box;
+                broadPhase.MoveProxy(proxies[i].ProxyId, ref box, AVector2.Zero);
+            }
+            c.shape = shape;
+            host.Awake = true;
+            return true;
         }
 
         static bool Fits(in SpareFixture s, Collider2D c, Body host, in ShapeDesc shape, int layer)

@@ -315,6 +315,7 @@ namespace Quarn.Engine
                 if (c.shapeBounciness != c.bounciness) { c.fixture.Restitution = c.bounciness; c.shapeBounciness = c.bounciness; }
                 return;
             }
+            if (c.fixture != null && !shape.Degenerate && ReshapeTrigger(c, host, shape, layer)) return;
             if (c.fixture != null) Detach(c);
             if (shape.Degenerate)
             {

@@ -19,6 +19,8 @@ namespace Quarn.Engine
         internal bool done;
         internal bool paused;
         internal int handle;
+        /// <summary>A scheduler routine's record, reused once it ended and was swept.</summary>
+        internal bool recycle;
 
         /// <summary>True once the routine ended or was stopped.</summary>
         public bool IsDone => done;

@@ -48,6 +48,9 @@ namespace Quarn.Engine
             entries.Add(e);
         }
 
+        /// <summary>Resolves a method ahead (as a component is set up), so its first Invoke builds nothing.</summary>
+        internal static void Prepare(Type type, string method) => Resolve(type, method);
+
         static Action<object> Resolve(Type type, string method)
         {
             if (methods.TryGetValue((type, method), out var a)) return a;

@@ -12,13 +12,15 @@ namespace Quarn.Engine
     internal static class Routines
     {
         static readonly List<Coroutine> running = new List<Coroutine>(256);
+        // Records of ended scheduler routines (no caller holds those), taken again by the next one.
+        static readonly Stack<Coroutine> spare = new Stack<Coroutine>();
         static int finished;
 
         internal static int Count => running.Count;
 
-        internal static void Reset() { running.Clear(); finished = 0; }
+        internal static void Reset() { running.Clear(); spare.Clear(); finished = 0; }
 
-        internal static Coroutine Start(MonoBehaviour owner, IEnumerator routine)
+        internal static Coroutine Start(MonoBehaviour owner, IEnumerator routine, bool recycle = false)
         {
             if (routine == null) throw new ArgumentNullException(nameof(routine));
             if (owner != null && !owner.gameObject.activeInHierarchy)
@@ -26,7 +28,12 @@ namespace Quarn.Engine
                 Debug.LogWarning("Routine not started: '" + owner.name + "' is inactive (" + owner.GetType().Name + ").");
                 return null;
             }
-            var c = new Coroutine { owner = owner, ownerObject = owner?.gameObject };
+            Coroutine c;
+            if (recycle && spare.Count > 0) { c = spare.Pop(); c.done = c.paused = false; c.waitOn = null; c.pausedRemaining = 0; }
+            else c = new Coroutine();
+            c.owner = owner;
+            c.ownerObject = owner?.gameObject;
+            c.recycle = recycle;
             c.stack[0] = routine;
             c.depth = 1;
             running.Add(c);
@@ -192,9 +199,21 @@ namespace Quarn.Engine
             {
                 var c = running[r];
                 if (!c.done) running[w++] = c;
+                else if (c.recycle) Recycle(c);
             }
             running.RemoveRange(w, running.Count - w);
             finished = 0;
+        }
+
+        static void Recycle(Coroutine c)
+        {
+            for (int i = 0; i < c.depth; i++) c.stack[i] = null;
+            c.depth = 0;
+            c.owner = null;
+            c.ownerObject = null;
+            c.waitOn = null;
+            c.handle = 0;
+            if (spare.Count < 1024) spare.Push(c);
         }
     }
 }

@@ -48,6 +48,25 @@ namespace Quarn.Engine
         /// <summary>The value it animates to.</summary>
         public T EndValue => endValue;
 
+        /// <summary>
+        /// Plays again, from the value shown at its next step towards a new end over new seconds (its delay, ease
+        /// and callbacks kept). A tween kept with auto-kill off serves every change of a value this way, where a
+        /// new tween per change would allocate one. Does nothing once killed or inside a sequence.
+        /// </summary>
+        public Tweener<T> ChangeEndValue(T end, float seconds)
+        {
+            if (!active || parent != null) return this;
+            endValue = end;
+            hasFrom = false;
+            duration = seconds > 0f ? seconds : 0f;
+            started = completed = false;
+            completedLoops = 0;
+            delayElapsed = elapsed = 0;
+            playing = true;
+            createdFrame = Time.frameCount;
+            return this;
+        }
+
         internal void Begin(T end, float seconds)
         {
             Begin();

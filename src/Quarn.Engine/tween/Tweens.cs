@@ -42,6 +42,17 @@ namespace Quarn.Engine
         public static Tweener<Color> To<TTarget>(TTarget target, Func<TTarget, Color> getter, Action<TTarget, Color> setter, Color endValue, float duration) where TTarget : class
             => Run(TargetTweener<TTarget, Color>.Make(target, getter, setter, endValue, duration));
 
+        /// <summary>
+        /// Sends a kept tween (auto-kill off) of this target to a new end, so a value that changes often reuses one
+        /// tween; false when there is none to reuse (killed, null or of another target): make one then.
+        /// </summary>
+        public static bool Resend<T>(Tweener<T> kept, object target, T endValue, float duration) where T : struct
+        {
+            if (kept == null || !kept.IsActive() || !ReferenceEquals(kept.target, target) || kept.parent != null) return false;
+            kept.ChangeEndValue(endValue, duration);
+            return true;
+        }
+
         /// <summary>A float from one value to another over a duration, each step handed to onStep.</summary>
         public static Tweener<float> Float(float from, float to, float duration, Action<float> onStep)
             => Run(StepTweener.Make(from, to, duration, onStep));

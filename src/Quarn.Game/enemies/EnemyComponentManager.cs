@@ -80,6 +80,8 @@ namespace Quarn.Enemies
             if (statusBar != null) statusBar.UpdatePlayerHealthView(currentHealth, maxHealth);
         }
 
+        System.Action onStatusBarReleased;
+
         protected virtual void ValidateStatusBar()
         {
             if (statusBar != null) return;
@@ -89,13 +91,13 @@ namespace Quarn.Enemies
             if (bar == null) return;
             statusBar = bar;
             bar.GetTargetCharacter(this);
-            bar.onRelease += OnStatusBarReleased;
+            bar.onRelease += onStatusBarReleased ??= OnStatusBarReleased;
         }
 
         public virtual void OnStatusBarReleased()
         {
             if (statusBar == null) return;
-            statusBar.onRelease -= OnStatusBarReleased;
+            statusBar.onRelease -= onStatusBarReleased;
             statusBar = null;
         }
     }

@@ -157,5 +157,26 @@ namespace Quarn.Tests.Engine
             Assert.Equal(1, paused[0]);
             Assert.False(RoutineScheduler.IsRunning(h));
         }
-    }
+    
+        [Fact]
+        public void An_ended_scheduler_routine_handle_stays_ended_when_its_record_runs_another_routine()
+        {
+            using var host = new HeadlessHost();
+            var first = new int[1];
+            var second = new int[1];
+            int a = RoutineScheduler.Run(Wait(0.1f, first));
+            host.StepSeconds(0.3f);
+            Assert.Equal(1, first[0]);
+            int b = RoutineScheduler.Run(Wait(0.5f, second));
+            Assert.NotEqual(a, b);
+            Assert.False(RoutineScheduler.IsRunning(a));
+            RoutineScheduler.Kill(a);
+            RoutineScheduler.Pause(a);
+            Assert.True(RoutineScheduler.IsRunning(b));
+            Assert.False(RoutineScheduler.IsPaused(b));
+            host.StepSeconds(0.7f);
+            Assert.Equal(1, second[0]);
+            Assert.False(RoutineScheduler.IsRunning(b));
+        }
+}
 }

@@ -293,5 +293,27 @@ namespace Quarn.Tests.Engine
             Assert.DoesNotContain(seen, v => v == 0f);
             Assert.False(second.IsActive());
         }
-    }
+    
+        [Fact]
+        public void A_kept_tween_sent_to_new_ends_starts_from_the_value_shown_and_completes_each_time()
+        {
+            using var host = new HeadlessHost();
+            var box = new Box { value = 0f };
+            int completed = 0;
+            var t = Tweens.To(box, static b => b.value, static (b, v) => b.value = v, 10f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completed++);
+            host.Step(61);
+            Assert.Equal((10f, 1), (box.value, completed));
+            Assert.True(t.IsActive());
+            Assert.True(Tweens.Resend(t, box, 4f, 0.5f));
+            host.Step(15);
+            Assert.Equal(7f, box.value, 0.05f);
+            Assert.True(Tweens.Resend(t, box, 0f, 0.5f)); // midway: from the value shown now
+            host.Step(31);
+            Assert.Equal((0f, 2), (box.value, completed));
+            Assert.False(Tweens.Resend(t, new Box(), 1f, 1f));
+            t.Kill();
+            Assert.False(Tweens.Resend(t, box, 1f, 1f));
+            Assert.False(Tweens.Resend<float>(null, box, 1f, 1f));
+        }
+}
 }

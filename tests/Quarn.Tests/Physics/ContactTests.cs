@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Quarn.Engine;
 using Xunit;
@@ -239,5 +240,41 @@ namespace Quarn.Tests.Physics
             Assert.InRange(rec.enter.Y, expected * 0.85f, expected * 1.1f); // the ground as seen from the crate: coming up
             Assert.True(rec.stay.Length() < 0.05f, "at rest " + rec.stay);
         }
-    }
+    
+        [Fact]
+        public void A_trigger_beam_that_turns_and_stretches_each_step_is_found_where_it_reaches_now()
+        {
+            using var host = Host();
+            ContactRecorder.Log.Clear();
+            var owner = new GameObject("Owner");
+            owner.transform.position = new Vector3(0f, 5f, 0f);
+            var rb = owner.AddComponent<Rigidbody2D>();
+            rb.bodyType = RigidbodyType2D.Kinematic;
+            var beam = Box("Beam", new Vector2(0f, 5f), new Vector2(1f, 0.4f), "TriggerZone", trigger: true);
+            beam.transform.SetParent(owner.transform, true);
+            beam.gameObject.AddComponent<ContactRecorder>();
+            Box("Target", new Vector2(5f, 5f), new Vector2(1f, 1f), "AllyBody");
+            void Aim(float degrees, float length)
+            {
+                beam.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+                beam.size = new Vector2(length, 0.4f);
+                beam.offset = new Vector2(length * 0.5f, 0f);
+            }
+            // Up and short, then sweeping down to the target while it grows: it reaches the target only near the end.
+            for (int i = 0; i <= 30; i++)
+            {
+                Aim(90f - 3f * i, 1f + 0.2f * i);
+                host.Step();
+                if (i < 26) Assert.True(ContactRecorder.Count("Beam:Enter:Target") == 0, "entered at " + i);
+            }
+            Assert.Equal(1, ContactRecorder.Count("Beam:Enter:Target"));
+            Assert.Same(beam, Physics2D.OverlapPoint(new Vector2(6.5f, 5f), LayerMask.GetMask("TriggerZone")));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(0f, 6.2f), LayerMask.GetMask("TriggerZone")));
+            Aim(0f, 2f);
+            host.Step(2);
+            Assert.Equal(1, ContactRecorder.Count("Beam:Exit:Target"));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(6.5f, 5f), LayerMask.GetMask("TriggerZone")));
+            Assert.Same(beam, Physics2D.OverlapPoint(new Vector2(1.5f, 5f), LayerMask.GetMask("TriggerZone")));
+        }
+}
 }

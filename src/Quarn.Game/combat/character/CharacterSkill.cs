@@ -64,6 +64,7 @@ namespace Quarn.Combat
             movement = componentManager.CharacterMovement;
             stateMachine = componentManager.CharacterStateMachine;
             skillManager = componentManager.SkillManager;
+            PrepareInvoke(onRefreshed);
         }
 
         public virtual void BeTriggered()

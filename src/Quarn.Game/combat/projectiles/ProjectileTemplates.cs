@@ -51,7 +51,7 @@ namespace Quarn.Combat
             box.isTrigger = true;
             box.size = new Vector2(0.5f, 0.14f);
             projectile = go.AddComponent<T>();
-            projectile.SetHitBlockFx(new ObjectPoolItem(Resources.Load<Template>(HitBlock), 4), Resources.Load<AudioClip>(ImpactAudio));
+            projectile.SetHitBlockFx(new ObjectPoolItem(Resources.Load<Template>(HitBlock), 8), Resources.Load<AudioClip>(ImpactAudio));
             return go;
         }
 

@@ -42,7 +42,7 @@ namespace Quarn.Enemies
             box.isTrigger = true;
             box.size = size;
             var shot = go.AddComponent<Projectile>();
-            shot.SetHitBlockFx(new ObjectPoolItem(Resources.Load<Template>(ProjectileTemplates.HitBlock), 4), null);
+            shot.SetHitBlockFx(new ObjectPoolItem(Resources.Load<Template>(ProjectileTemplates.HitBlock), 8), null);
             shot.isLookHorizontal = true;
             visual = UnitParts.Child(go, "Visual", Vector2.Zero).transform;
             shot.visual = visual;

@@ -24,7 +24,10 @@ namespace Quarn.Stage
         /// <summary>Dims the button while the cooldown shows (optional).</summary>
         public Image imgShade;
 
-        Tween fillTween;
+        // Kept (auto-kill off) and restarted by each cooldown, as is the countdown routine.
+        Tweener<float> fillTween;
+        Action onFillDone;
+        Countdown countdown;
         int countdownHandle;
         int shownTenths = -1;
         float fillAmount;
@@ -61,7 +64,6 @@ namespace Quarn.Stage
         /// <summary>A cooldown the button times itself: the fill drains over time, the text counts down in tenths.</summary>
         public virtual void DoCooldown(float time)
         {
-            GameUtilities.KillTween(fillTween);
             cooldownVisible = true;
             fillAmount = 1f;
             if (imgCooldown != null)
@@ -69,33 +71,60 @@ namespace Quarn.Stage
                 imgCooldown.fillAmount = 1f;
                 imgCooldown.enabled = true;
                 if (imgShade != null) imgShade.enabled = true;
-                fillTween = imgCooldown.DOFillAmount(0f, time).SetEase(Ease.Linear).OnComplete(OnFillDone);
+                if (!Tweens.Resend(fillTween, imgCooldown, 0f, time))
+                {
+                    GameUtilities.KillTween(fillTween);
+                    fillTween = imgCooldown.DOFillAmount(0f, time).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(onFillDone ??= OnFillDone);
+                }
             }
             if (txtCooldown != null) txtCooldown.enabled = true;
             if (countdownHandle != 0) RoutineScheduler.Kill(countdownHandle);
-            countdownHandle = RoutineScheduler.Run(CountDown(time));
+            countdown ??= new Countdown(this);
+            countdownHandle = RoutineScheduler.Run(countdown.From(time));
         }
 
-        void OnFillDone()
-        {
-            fillTween = null;
-            EnableCooldownVisualComponent(false);
-        }
+        void OnFillDone() => EnableCooldownVisualComponent(false);
 
         // Tenths are subtracted in floats: a remainder below this is the end, not one more step.
         const float Done = 1e-4f;
 
-        IEnumerator CountDown(float left)
+        void EndCountdown()
         {
-            while (left > Done)
-            {
-                WriteTime(left);
-                yield return WaitForSec.Wait(CountdownStep);
-                left -= CountdownStep;
-            }
             if (txtCooldown != null) txtCooldown.enabled = false;
             if (imgCooldown == null) cooldownVisible = false;
             countdownHandle = 0;
+        }
+
+        /// <summary>Writes the seconds left every tenth, then ends the countdown; one per button, rewound by each cooldown.</summary>
+        sealed class Countdown : IEnumerator
+        {
+            readonly ControlButton button;
+            float left;
+            bool begun, ended;
+
+            public Countdown(ControlButton button) { this.button = button; }
+
+            public Countdown From(float seconds)
+            {
+                left = seconds;
+                begun = ended = false;
+                return this;
+            }
+
+            public object Current => WaitForSec.Wait(CountdownStep);
+
+            public bool MoveNext()
+            {
+                if (ended) return false;
+                if (begun) left -= CountdownStep;
+                begun = true;
+                if (left > Done) { button.WriteTime(left); return true; }
+                ended = true;
+                button.EndCountdown();
+                return false;
+            }
+
+            public void Reset() => throw new NotSupportedException();
         }
 
         void WriteTime(float time)

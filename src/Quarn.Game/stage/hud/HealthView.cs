@@ -11,11 +11,9 @@ namespace Quarn.Stage
 
         public Slider playerHealthSlider;
         public GameObject handle;
-        protected Tween sliderTween;
-        // Made once: the slides are recycled tweens, so a steady stream of hits allocates nothing.
-        protected readonly Action onSlid;
-
-        public HealthView() => onSlid = OnSlid;
+        // Kept (auto-kill off) and sent to each new value.
+        protected Tweener<float> sliderTween;
+        Action onSlid;
 
         public virtual void EnableView(bool isEnable) => gameObject.SetActive(isEnable);
 
@@ -23,17 +21,17 @@ namespace Quarn.Stage
 
         public virtual void UpdatePlayerHealthView(float currentHealth, float maxHealth)
         {
-            GameUtilities.KillTween(sliderTween);
-            if (playerHealthSlider == null) return;
+            if (playerHealthSlider == null) { GameUtilities.KillTween(sliderTween); return; }
             if (handle != null) handle.SetActive(true);
-            sliderTween = Tweens.To(playerHealthSlider, static s => s.value, static (s, v) => s.value = v, Rate(currentHealth, maxHealth), AnimTime)
-                .SetRecyclable().OnComplete(onSlid);
+            float rate = Rate(currentHealth, maxHealth);
+            if (Tweens.Resend(sliderTween, playerHealthSlider, rate, AnimTime)) return;
+            GameUtilities.KillTween(sliderTween);
+            sliderTween = Tweens.To(playerHealthSlider, static s => s.value, static (s, v) => s.value = v, rate, AnimTime)
+                .SetAutoKill(false).OnComplete(onSlid ??= OnSlid);
         }
 
-        // The handle is dropped as the tween ends, before it is recycled.
         void OnSlid()
         {
-            sliderTween = null;
             if (handle != null) handle.SetActive(false);
         }
 
@@ -47,8 +45,11 @@ namespace Quarn.Stage
 
         public override void UpdatePlayerHealthView(float currentHealth, float maxHealth)
         {
+            if (progress == null) { GameUtilities.KillTween(sliderTween); return; }
+            float rate = Rate(currentHealth, maxHealth);
+            if (Tweens.Resend(sliderTween, progress, rate, AnimTime)) return;
             GameUtilities.KillTween(sliderTween);
-            if (progress != null) sliderTween = progress.DOFillAmount(Rate(currentHealth, maxHealth), AnimTime).SetRecyclable().OnComplete(onSlid);
+            sliderTween = progress.DOFillAmount(rate, AnimTime).SetAutoKill(false);
         }
     }
 }

@@ -26,6 +26,15 @@ namespace Quarn.Stage
         {
             long key = ((long)value << 32) | (uint)target;
             if (pairs.TryGetValue(key, out var s)) return s;
+            s = MakeRatio(key, value, target);
+            // A counter's first "0/target" makes its run up to the target, so a rising counter builds nothing in play.
+            if (value == 0) for (int v = 1; v <= target && v < CachedInts; v++) MakeRatio(((long)v << 32) | (uint)target, v, target);
+            return s;
+        }
+
+        static string MakeRatio(long key, int value, int target)
+        {
+            if (pairs.TryGetValue(key, out var s)) return s;
             s = value.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
             // Bounded: a stage sees a few hundred pairs at most.
             if (pairs.Count < 4096) pairs[key] = s;

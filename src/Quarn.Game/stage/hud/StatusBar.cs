@@ -24,10 +24,12 @@ namespace Quarn.Stage
         public float animTime = 0.2f;
         public float existTime = 5f;
         public float elapsed;
-        public Action onRelease = delegate { };
+        /// <summary>Called when the bar lets its target go (then cleared); null while nobody listens.</summary>
+        public Action onRelease;
 
         protected CharacterComponenManager target;
-        Tween widthTween;
+        // One tween per bar, kept (auto-kill off) and sent to each new width.
+        Tweener<float> widthTween;
         Action onTargetOutOfHealth;
         float currentHealth, maxHealth;
 
@@ -41,7 +43,7 @@ namespace Quarn.Stage
 
         public virtual void GetTargetCharacter(CharacterComponenManager target)
         {
-            GameUtilities.KillTween(widthTween);
+            if (widthTween != null && widthTween.IsActive()) widthTween.Pause();
             SetWidth(fullSizeBar.X);
             elapsed = 0f;
             this.target = target;
@@ -90,14 +92,14 @@ namespace Quarn.Stage
         {
             if (target != null && target.StatManager != null) target.StatManager.RemoveRunOutOfHealthListener(onTargetOutOfHealth);
             target = null;
-            onRelease();
-            onRelease = delegate { };
+            onRelease?.Invoke();
+            onRelease = null;
         }
 
         void AnimateWidth(float width)
         {
-            GameUtilities.KillTween(widthTween);
-            widthTween = Tweens.To(this, static b => b.Width, static (b, w) => b.SetWidth(w), width, animTime);
+            if (!Tweens.Resend(widthTween, this, width, animTime))
+                widthTween = Tweens.To(this, static b => b.Width, static (b, w) => b.SetWidth(w), width, animTime).SetAutoKill(false);
         }
 
         void SetWidth(float width)
