@@ -24,6 +24,9 @@ namespace Quarn.Engine
         /// <summary>Starts a routine owned by this component; it runs to its first wait at once.</summary>
         public Coroutine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);
 
+        /// <summary>Starts an owned routine no caller keeps a handle to: its record is reused once it ended.</summary>
+        public void RunCoroutine(IEnumerator routine) => Routines.Start(this, routine, recycle: true);
+
         public void StopCoroutine(Coroutine routine) => Routines.Stop(routine);
 
         public void StopAllCoroutines() => Routines.StopAll(this);

@@ -1,17 +1,15 @@
-using System.Collections;
 using System.Numerics;
 using Quarn.Combat;
 using Quarn.Common.Pooling;
 using Quarn.Engine;
-using Quarn.Utilities;
 
 namespace Quarn.Enemies
 {
     /// <summary>
     /// The fish rain: "Attack-3", then "Idle" from action 0 while fish rise in symmetric pairs around where the
     /// target stood at the entry (the world origin without one), from the outside in and out again, delayInvoke
-    /// apart. Each fish is announced by a warning for 0.6 s. The routines outlive the attack state and stop
-    /// only with the boss's object.
+    /// apart. Each fish is announced by a warning for 0.6 s. The rain outlives the attack state and stops only
+    /// with the boss's object.
     /// </summary>
     public class Boss2Attack5 : EnemyAttack, IPlaysOwnClips
     {
@@ -26,7 +24,8 @@ namespace Quarn.Enemies
         public int numberOfFishes = 10;
         public ObjectPoolItem babyFishItem = new ObjectPoolItem();
         public ObjectPoolItem warningFish = new ObjectPoolItem();
-        public Coroutine callFishCoroutine;
+        // Rains in flight; each is reused once it ended.
+        readonly System.Collections.Generic.List<FishRain> rains = new System.Collections.Generic.List<FishRain>(2);
 
         public override void EnterState()
         {
@@ -37,7 +36,10 @@ namespace Quarn.Enemies
             brokeAction = false;
             anim.PlayAnimation(Clip, false, timeScale);
             Invoke(onRefreshed, cooldown);
-            callFishCoroutine = StartCoroutine(CallFishes());
+            var target = skillManager.CurrentTarget;
+            var rain = TakeRain();
+            rain.Begin(target != null ? target.CharacterMovement.PositionOnGround() : Vector3.Zero, numberOfFishes);
+            RunCoroutine(rain);
         }
 
         public override void OnTriggerMainEvent() => anim.PlayAnimation(CharacterAnimation.idle, true, 1f);
@@ -45,34 +47,28 @@ namespace Quarn.Enemies
         /// <summary>The i-th pair's offset from the centre: (n / 2 - i) x 2, integer division.</summary>
         public static float PairOffset(int numberOfFishes, int i) => (numberOfFishes / 2 - i) * 2f;
 
-        IEnumerator CallFishes()
+        FishRain TakeRain()
         {
-            var target = skillManager.CurrentTarget;
-            var centre = target != null ? target.CharacterMovement.PositionOnGround() : Vector3.Zero;
-            var wait = WaitForSec.Wait(delayInvoke);
-            for (int i = 0; i < numberOfFishes; i++)
-            {
-                var c = Vector3.UnitX * PairOffset(numberOfFishes, i);
-                StartCoroutine(CallFish(centre + c));
-                yield return wait;
-                StartCoroutine(CallFish(centre - c));
-                yield return wait;
-            }
+            for (int i = 0; i < rains.Count; i++) if (rains[i].Free) return rains[i];
+            var rain = new FishRain(this);
+            rains.Add(rain);
+            return rain;
         }
 
-        IEnumerator CallFish(Vector3 at)
+        internal GameObject ShowWarning(Vector3 at)
         {
             var warning = ObjectPooler.Instance.GetPooledObject(warningFish);
-            if (warning != null)
-            {
-                warning.transform.position = at;
-                warning.SetActive(true);
-            }
-            yield return WaitForSec.Wait(WarningTime);
-            if (warning != null) warning.SetActive(false);
+            if (warning == null) return null;
+            warning.transform.position = at;
+            warning.SetActive(true);
+            return warning;
+        }
+
+        internal void LaunchFish(Vector3 at)
+        {
             var go = ObjectPooler.Instance.GetPooledObject(babyFishItem);
             var fish = go != null ? go.GetComponent<BabyFishBoss5>() : null;
-            if (fish == null) yield break;
+            if (fish == null) return;
             GameLayer.SetAttackerLayerIdBaseOnTeam(fish.impacter.gameObject, componentManager.IsAlly);
             fish.DefineSkill(this);
             fish.Launch(at - Vector3.UnitY * BelowGround);
