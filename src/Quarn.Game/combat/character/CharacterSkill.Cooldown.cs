@@ -1,7 +1,7 @@
-using System.Collections;
 using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Stage;
+using Quarn.Utilities;
 
 namespace Quarn.Combat
 {
@@ -9,6 +9,9 @@ namespace Quarn.Combat
     public partial class CharacterSkill
     {
         protected Coroutine cooldownCoroutine;
+        // The running countdown, and the records it reuses (a cancelled one ends a frame later).
+        CooldownTicker cooldownTicker;
+        readonly System.Collections.Generic.List<CooldownTicker> tickers = new System.Collections.Generic.List<CooldownTicker>(2);
         protected ControlButton skillControlBtn;
         protected float cooldownElapsed;
 
@@ -36,33 +39,48 @@ namespace Quarn.Combat
         public void StartCooldownCoroutine(float fixedCooldown)
         {
             StopCooldownCoroutine();
-            cooldownCoroutine = StartCoroutine(DoCooldownCoroutine(fixedCooldown));
+            cooldownTicker = TakeCooldownTicker();
+            cooldownTicker.Begin(fixedCooldown);
+            RunCoroutine(cooldownTicker);
+            // Not started (an inactive object): no countdown runs.
+            if (cooldownTicker.Free) cooldownTicker = null;
         }
 
         public void StopCooldownCoroutine()
         {
             if (cooldownCoroutine != null) StopCoroutine(cooldownCoroutine);
             cooldownCoroutine = null;
+            cooldownTicker?.Cancel();
+            cooldownTicker = null;
         }
 
-        // The button is redrawn every third frame and the end is tested only then.
-        public IEnumerator DoCooldownCoroutine(float fixedCooldown)
+        CooldownTicker TakeCooldownTicker()
+        {
+            var ticker = ReusedRoutine.FindFree(tickers);
+            if (ticker == null) tickers.Add(ticker = new CooldownTicker(this));
+            return ticker;
+        }
+
+        internal void BeginCooldownCount(float fixedCooldown)
         {
             if (skillControlBtn != null) skillControlBtn.EnableCooldownVisualComponent(true);
             CooldownElapsed = fixedCooldown > 0f ? fixedCooldown : cooldown;
-            yield return null;
-            while (cooldownElapsed > 0f)
-            {
-                cooldownElapsed -= Time.deltaTime;
-                yield return null;
-                cooldownElapsed -= Time.deltaTime;
-                yield return null;
-                CooldownElapsed = cooldownElapsed - Time.deltaTime;
-                yield return null;
-            }
+        }
+
+        internal bool CooldownCounting => cooldownElapsed > 0f;
+
+        /// <summary>One frame off the countdown, redrawing the button when asked.</summary>
+        internal void CountCooldown(bool redraw)
+        {
+            if (redraw) CooldownElapsed = cooldownElapsed - Time.deltaTime;
+            else cooldownElapsed -= Time.deltaTime;
+        }
+
+        internal void EndCooldownCount(CooldownTicker ticker)
+        {
             CooldownElapsed = 0f;
             if (skillControlBtn != null) skillControlBtn.EnableCooldownVisualComponent(false);
-            cooldownCoroutine = null;
+            if (cooldownTicker == ticker) cooldownTicker = null;
         }
 
         void UpdateSkillControlBtnVisual(float elapse)
@@ -87,7 +105,7 @@ namespace Quarn.Combat
             if (skillControlBtn == null) return;
             var weapons = ScriptableObjectData.WeaponCollection;
             skillControlBtn.SetIcon(weapons?.GetWeaponTypeConfig(weaponType)?.WeaponSkillIcon);
-            if (cooldownCoroutine != null) skillControlBtn.EnableCooldownVisualComponent(true);
+            if (cooldownCoroutine != null || cooldownTicker != null) skillControlBtn.EnableCooldownVisualComponent(true);
             UpdateSkillControlBtnVisual(cooldownElapsed);
         }
     }

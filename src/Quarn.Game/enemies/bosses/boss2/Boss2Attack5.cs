@@ -2,6 +2,7 @@ using System.Numerics;
 using Quarn.Combat;
 using Quarn.Common.Pooling;
 using Quarn.Engine;
+using Quarn.Utilities;
 
 namespace Quarn.Enemies
 {
@@ -49,9 +50,8 @@ namespace Quarn.Enemies
 
         FishRain TakeRain()
         {
-            for (int i = 0; i < rains.Count; i++) if (rains[i].Free) return rains[i];
-            var rain = new FishRain(this);
-            rains.Add(rain);
+            var rain = ReusedRoutine.FindFree(rains);
+            if (rain == null) rains.Add(rain = new FishRain(this));
             return rain;
         }
 

@@ -1,31 +1,25 @@
 using System;
-using System.Collections;
 using System.Numerics;
 using Quarn.Common.Pooling;
 using Quarn.Engine;
+using Quarn.Utilities;
 
 namespace Quarn.Enemies
 {
     /// <summary>
     /// One fish rain as a single routine polled every frame: a warning per fish delayInvoke after the last,
-    /// each fish WarningTime after its own warning. Reused once it ended (or was stopped with its boss).
+    /// each fish WarningTime after its own warning. Reused once free.
     /// </summary>
-    public sealed class FishRain : IEnumerator
+    public sealed class FishRain : ReusedRoutine
     {
         readonly Boss2Attack5 attack;
         Vector3[] at = Array.Empty<Vector3>();
         double[] launchAt = Array.Empty<double>();
         GameObject[] warnings = Array.Empty<GameObject>();
-        int count, warned, launched, lastFrame = -2;
+        int count, warned, launched;
         double nextWarn;
-        bool running;
 
         public FishRain(Boss2Attack5 attack) { this.attack = attack; }
-
-        /// <summary>Free when it ended, or when it missed a frame (its routine was stopped).</summary>
-        public bool Free => !running || lastFrame < Time.frameCount - 1;
-
-        public object Current => null;
 
         /// <summary>Fills the pairs around the centre, from the outside in and out again.</summary>
         public void Begin(Vector3 centre, int pairs)
@@ -45,12 +39,11 @@ namespace Quarn.Enemies
             }
             warned = launched = 0;
             nextWarn = Time.timeAsDouble;
-            running = true;
+            Restart();
         }
 
-        public bool MoveNext()
+        protected override bool Step()
         {
-            lastFrame = Time.frameCount;
             double now = Time.timeAsDouble + 1e-6;
             while (launched < warned && now >= launchAt[launched])
             {
@@ -64,10 +57,7 @@ namespace Quarn.Enemies
                 launchAt[warned++] = Time.timeAsDouble + Boss2Attack5.WarningTime;
                 nextWarn = Time.timeAsDouble + attack.delayInvoke;
             }
-            running = launched < count;
-            return running;
+            return launched < count;
         }
-
-        public void Reset() { }
     }
 }
