@@ -1,11 +1,11 @@
 using System;
-using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using Quarn.Common.Pooling;
 using Quarn.Data;
 using Quarn.Engine;
 using Quarn.Stage;
+using Quarn.Utilities;
 
 namespace Quarn.Combat
 {
@@ -24,7 +24,9 @@ namespace Quarn.Combat
         public float dartsTimeLife = 0.5f;
         public ParticleSystem fxSlash;
         List<IComponentManager> listTarget;
-        Coroutine jumpTriggerCoroutine;
+        // The jump before a cast from the ground, and the records it reuses.
+        ClawJumpTrigger jumpTrigger;
+        readonly List<ClawJumpTrigger> jumpTriggers = new List<ClawJumpTrigger>(2);
         public float damageFactor = 0.4f;
         public float searchRangeFactor = 1.5f;
         public float aimJitter = 0.5f;
@@ -37,7 +39,14 @@ namespace Quarn.Combat
             // A second press during the jump casts at once; the jump's own cast must not follow it.
             KillJumpTrigger();
             if (movement.IsInTheAir) OnSuccessTriggered();
-            else jumpTriggerCoroutine = StartCoroutine(DoJumpTriggerCoroutine());
+            else
+            {
+                var trigger = ReusedRoutine.FindFree(jumpTriggers);
+                if (trigger == null) jumpTriggers.Add(trigger = new ClawJumpTrigger(this));
+                trigger.Begin();
+                RunCoroutine(trigger);
+                jumpTrigger = trigger.Free ? null : trigger;
+            }
         }
 
         public override void EnterState()
@@ -141,26 +150,27 @@ namespace Quarn.Combat
         }
 
         // The base jump, then one frame, then every frame while rising; the cast comes at the top of the jump.
-        IEnumerator DoJumpTriggerCoroutine()
+        // The jump's push lands in the next physics step, which a short frame may not reach.
+        internal float Jump()
         {
             base.OnInputJump();
-            // The jump's push lands in the next physics step, which a short frame may not reach.
-            float jumpedAt = Time.fixedTime;
-            yield return null;
-            while (movement.VerticleVelocity > 0f || Time.fixedTime <= jumpedAt)
-            {
-                if (stateMachine.CurrentState?.Name() == StateMachine.die) yield break;
-                yield return null;
-            }
-            jumpTriggerCoroutine = null;
-            if (stateMachine.CurrentState?.Name() == StateMachine.die) yield break;
-            OnSuccessTriggered();
+            return Time.fixedTime;
+        }
+
+        internal bool Rising(float jumpedAt) => movement.VerticleVelocity > 0f || Time.fixedTime <= jumpedAt;
+
+        internal bool Dead => stateMachine.CurrentState?.Name() == StateMachine.die;
+
+        internal void JumpEnded(ClawJumpTrigger trigger)
+        {
+            if (jumpTrigger == trigger) jumpTrigger = null;
+            if (!Dead) OnSuccessTriggered();
         }
 
         void KillJumpTrigger()
         {
-            if (jumpTriggerCoroutine != null) StopCoroutine(jumpTriggerCoroutine);
-            jumpTriggerCoroutine = null;
+            jumpTrigger?.Cancel();
+            jumpTrigger = null;
         }
 
         protected override void OnDestroyed() => KillJumpTrigger();
