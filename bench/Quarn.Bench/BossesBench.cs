@@ -16,12 +16,12 @@ namespace Quarn.Bench
 
         public static void Run()
         {
-            int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 2000;
+            int measured = FrameMeasure.MeasuredFrames();
             using var host = new HeadlessHost();
             var stage = BrawlBench.OpenFloor(host, out var config);
             var heroes = stage.gameModeCtrl.SpawnedHeroes;
             host.Step(2);
-            for (int i = 0; i < heroes.Count; i++) { BrawlBench.MakeDurable(heroes[i]); heroes[i].AiOn = true; }
+            BrawlBench.HeroesFightOnTheirOwn(heroes);
             var boss = (CharacterComponenManager)stage.SpawnEnemy(Boss2, 1, new System.Numerics.Vector3(3f, config.level.groundY + 2f, 0f), 1f);
             host.Step(2);
             BrawlBench.MakeDurable(boss);

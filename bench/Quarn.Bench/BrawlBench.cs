@@ -187,6 +187,12 @@ namespace Quarn.Bench
 
         internal static void MakeDurable(IComponentManager unit) => BrawlDirector.MakeDurable(unit);
 
+        /// <summary>The stage's heroes made durable and handed to the automatic mode.</summary>
+        internal static void HeroesFightOnTheirOwn(System.Collections.Generic.IReadOnlyList<HeroComponentManager> heroes)
+        {
+            for (int i = 0; i < heroes.Count; i++) { MakeDurable(heroes[i]); heroes[i].AiOn = true; }
+        }
+
         /// <summary>Counts the hits of the stage loaded last (a new stage empties the combat events, so each run watches again).</summary>
         internal static class Hits
         {

@@ -37,7 +37,7 @@ namespace Quarn.Bench
 
         static void Frame()
         {
-            int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 2000;
+            int measured = FrameMeasure.MeasuredFrames();
             using var host = new HeadlessHost();
             GameSetup.Install();
             HandOver();

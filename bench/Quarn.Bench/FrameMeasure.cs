@@ -22,6 +22,10 @@ namespace Quarn.Bench
 
     public static class FrameMeasure
     {
+        /// <summary>Frames to measure: QUARN_BENCH_FRAMES when it is a positive number, else the given default.</summary>
+        public static int MeasuredFrames(int fallback = 2000)
+            => int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : fallback;
+
         /// <summary>Collects garbage, then runs the frames (the callback gets the frame's index) and reports their cost.</summary>
         public static FrameCost Run(int frames, Action<int> frame)
         {

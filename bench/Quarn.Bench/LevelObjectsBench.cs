@@ -18,7 +18,7 @@ namespace Quarn.Bench
 
         public static void Run()
         {
-            int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 2000;
+            int measured = FrameMeasure.MeasuredFrames();
             foreach (var part in new[] { "Traps", "Blocks", "Ambush" })
             {
                 using var host = new HeadlessHost();

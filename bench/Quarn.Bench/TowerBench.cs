@@ -19,7 +19,7 @@ namespace Quarn.Bench
 
         public static void Run()
         {
-            int measured = int.TryParse(Environment.GetEnvironmentVariable("QUARN_BENCH_FRAMES"), out var n) && n > 0 ? n : 2000;
+            int measured = FrameMeasure.MeasuredFrames();
             using var host = new HeadlessHost();
             GameSetup.Install();
             var config = ScriptableObjectData.GameplayConfig;
@@ -39,7 +39,7 @@ namespace Quarn.Bench
             mode.SpawnPlayerHeroByAttributeSet(config.listPlayerHero[1]).SetAiMode(true);
             host.StepSeconds(TowerEnemySpawner.FirstWaveDelay + 0.5f);
             var heroes = mode.SpawnedHeroes;
-            for (int i = 0; i < heroes.Count; i++) { BrawlBench.MakeDurable(heroes[i]); heroes[i].AiOn = true; }
+            BrawlBench.HeroesFightOnTheirOwn(heroes);
             var enemies = mode.OpponentTeam.Units;
             for (int i = 0; i < enemies.Count; i++) BrawlBench.MakeDurable(enemies[i]);
             Action<int> frame = _ => host.Step();
