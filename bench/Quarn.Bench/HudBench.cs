@@ -27,12 +27,7 @@ namespace Quarn.Bench
             config.chapterId = 1;
             config.missionId = 1;
             config.listPlayerHero.Clear();
-            SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
-            while (GameplayManager.Instance == null || !GameplayManager.Instance.IsLevelReady) host.Step();
-            host.Step(2);
-            var stage = GameplayManager.Instance.GameplayCtrl;
-            var hero = (CharacterComponenManager)GameModeCtrl.hero;
-            hero.StatManager.originStats.hp = hero.StatManager.currentStats.hp = 1e12f;
+            var stage = StageBench.OpenWithEndlessHero(host, out var hero);
             var enemies = new List<CharacterComponenManager>();
             for (int i = 0; i < Bars; i++)
                 enemies.Add((CharacterComponenManager)stage.SpawnEnemy(i % 2, 1, new Vector3(-60f - 1.5f * i, 2f, 0f), 1f));

@@ -65,18 +65,23 @@ namespace Quarn.Bench
             return "developer level";
         }
 
+        /// <summary>Loads the handed-over stage and gives its hero an endless health (its stats are set on its first frame).</summary>
+        internal static GameplayController OpenWithEndlessHero(HeadlessHost host, out CharacterComponenManager hero)
+        {
+            SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
+            while (GameplayManager.Instance == null || !GameplayManager.Instance.IsLevelReady) host.Step();
+            host.Step(2);
+            hero = (CharacterComponenManager)GameModeCtrl.hero;
+            hero.StatManager.originStats.hp = hero.StatManager.currentStats.hp = 1e12f;
+            return GameplayManager.Instance.GameplayCtrl;
+        }
+
         static void Frame()
         {
             using var host = new HeadlessHost();
             GameSetup.Install();
             HandOver();
-            SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
-            while (GameplayManager.Instance == null || !GameplayManager.Instance.IsLevelReady) host.Step();
-            // The hero's stats are set on its first frame; an endless health keeps the fight going after it.
-            host.Step(2);
-            var stage = GameplayManager.Instance.GameplayCtrl;
-            var hero = (CharacterComponenManager)GameModeCtrl.hero;
-            hero.StatManager.originStats.hp = hero.StatManager.currentStats.hp = 1e12f;
+            var stage = OpenWithEndlessHero(host, out var hero);
             var config = TestUnitConfig.Load();
             var melee = new ObjectPoolItem(Resources.Load<Template>(config.melee.template), Units);
             var at = hero.transform.position;
