@@ -191,6 +191,13 @@ namespace Quarn.Stage
             for (int i = 0; i < targetableWatchers.Count; i++) targetableWatchers[i].OnUnitTargetableChanged(unit);
         }
 
+        /// <summary>Readies the kill counter's texts up to the most kills the stage can see, while it loads.</summary>
+        protected void PrepareKillCounter(int mostKills)
+        {
+            var model = gameplayCtrl.GameplayMgr?.Model;
+            if (model != null) HudNumbers.PrepareRatio(model.TargetKills, mostKills);
+        }
+
         /// <summary>The mode's handling of a death: a unit of the other side is a kill.</summary>
         public virtual void OnUnitDeadHandler(IComponentManager deadUnit)
         {

@@ -45,6 +45,7 @@ namespace Quarn.Combat.Tower
             stonePoolItem = settings.stonePoolItem;
             shakeOnStartFallStone = settings.shakeOnStartFallStone;
             Quarn.Common.Pooling.ObjectPooler.Instance.PreloadObjectPoolItem(stonePoolItem);
+            RosterOf(config).Reserve(Stage);
             if (fxStoneFall == null) fxStoneFall = StoneFallGrit.Build(transform);
             if (txtWaveNoti == null)
             {
@@ -52,6 +53,22 @@ namespace Quarn.Combat.Tower
                 txtWaveNoti.holdTime = settings.bannerTime;
                 txtWaveNoti.fadeTime = settings.bannerFade;
             }
+        }
+
+        /// <summary>The floor's roster: one wave is out at a time (the next begins when its deaths reach its count).</summary>
+        public static EnemyRoster RosterOf(TowerLevelConfig config)
+        {
+            var roster = new EnemyRoster();
+            var ids = new System.Collections.Generic.List<int>();
+            var waves = config.Waves;
+            for (int w = 0; w < waves.Count; w++)
+            {
+                ids.Clear();
+                var enemies = waves[w].Enemies;
+                for (int i = 0; i < enemies.Count; i++) ids.Add(enemies[i].EnemyId);
+                roster.AddGroup(ids);
+            }
+            return roster;
         }
 
         /// <summary>Wave 0 readied; it begins two seconds later.</summary>
