@@ -89,6 +89,8 @@ namespace Quarn.Stage
             }
             spawnedHeroes.Add(hero);
             playerHeroDict[hero] = build;
+            // Its skills' missiles and effects are made now (under the loading cover at the stage's start), not at their first use.
+            PoolPrewarm.Of(hero.gameObject);
             return hero;
         }
 

@@ -131,11 +131,16 @@ namespace Quarn.Stage
             return unit;
         }
 
-        /// <summary>Makes the id's pool (the one its spawns take from) hold at least this many copies now: a stage's load.</summary>
-        public void ReserveEnemy(int id, int copies)
+        /// <summary>
+        /// Makes the id's pool (the one its spawns take from) hold at least this many copies now (a stage's load); one
+        /// of them, or null without a template.
+        /// </summary>
+        public GameObject ReserveEnemy(int id, int copies)
         {
             var item = EnemyPoolItem(id);
-            if (item.Template != null) ObjectPooler.Instance.Reserve(item, copies);
+            if (item.Template == null) return null;
+            ObjectPooler.Instance.Reserve(item, copies);
+            return ObjectPooler.Instance.CopyOf(item);
         }
 
         ObjectPoolItem EnemyPoolItem(int id)

@@ -201,6 +201,14 @@ namespace Quarn.Common.Pooling
 
         static GameObject CreateMoreDontDestroyInstance(Template template, List<GameObject> list) => CreateMoreInstance(template, list);
 
+        /// <summary>A live copy the scene pool holds for the item's template (to read its parts), or null.</summary>
+        public GameObject CopyOf(ObjectPoolItem item)
+        {
+            if (item?.Template == null || !pooler.TryGetValue(item.Template, out var list)) return null;
+            for (int i = 0; i < list.Count; i++) if (list[i].Alive()) return list[i];
+            return null;
+        }
+
         /// <summary>Copies held for a template in the scene pool (tests and diagnostics).</summary>
         public int SceneCopyCount(ObjectPoolItem item) => item?.Template != null && pooler.TryGetValue(item.Template, out var l) ? l.Count : 0;
 

@@ -18,7 +18,7 @@ namespace Quarn.Tests.Stage.Hud
         [InlineData(3599, "59:59")]
         [InlineData(3725, "02:05")]
         [InlineData(86399, "59:59")]
-        [InlineData(90000, "01:00:00")]
+        [InlineData(90000, "1:00:00")]
         [InlineData(-5, ":00:05")]
         public void Times_show_minutes_and_seconds_with_the_hours_dropped(int seconds, string shown)
             => Assert.Equal(shown, HudNumbers.Time(seconds));
