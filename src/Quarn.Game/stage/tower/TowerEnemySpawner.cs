@@ -27,6 +27,8 @@ namespace Quarn.Combat.Tower
         public WaveBanner txtWaveNoti;
 
         GameplayController gameplayCtrl;
+        // "Wave N" for each wave, made with the floor so a wave's start builds no text.
+        string[] waveTitles = Array.Empty<string>();
 
         public int WaveIndex => waveIndex;
         public int EnemyKilledInWave => enemyKilledInWave;
@@ -39,6 +41,8 @@ namespace Quarn.Combat.Tower
             spawnPositionManager = respawn != null ? respawn.GetComponent<SpawnPositionManager>() : null;
             towerLevelConfig = config;
             waveCount = config.Waves.Count;
+            waveTitles = new string[waveCount];
+            for (int i = 0; i < waveCount; i++) waveTitles[i] = WAVE_PREFIX + (i + 1);
             if (spawnPositionManager == null) Debug.LogError("The tower arena has no spawn anchors (no object tagged \"Respawn\"); no enemy will come.");
             else spawnPositionManager.InitSpawnPosition();
             var settings = TowerSpawnerConfig.Load();
@@ -90,7 +94,7 @@ namespace Quarn.Combat.Tower
 
         public void SpawnCurrentWave()
         {
-            txtWaveNoti.Show(WAVE_PREFIX + (waveIndex + 1));
+            txtWaveNoti.Show(waveIndex < waveTitles.Length ? waveTitles[waveIndex] : WAVE_PREFIX + (waveIndex + 1));
             spawnCoroutine = StartCoroutine(SpawnWave());
         }
 
