@@ -26,15 +26,6 @@ namespace Quarn.Stage
 
         public EnemyRoster() => addShared = (path, copies) => groupShared[path] = Get(groupShared, path) + copies;
 
-        /// <summary>The most of an enemy id out at once.</summary>
-        public int CopiesOf(int id) => Get(enemies, id);
-
-        /// <summary>The most copies at once of a shared pool, by its template path.</summary>
-        public int SharedCopies(string path) => Get(shared, path);
-
-        /// <summary>The most enemies out at once.</summary>
-        public int MostAtOnce => members;
-
         /// <summary>Adds the next group of enemies that come out together.</summary>
         public void AddGroup(IReadOnlyList<int> ids)
         {
