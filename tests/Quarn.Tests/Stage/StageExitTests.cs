@@ -15,9 +15,13 @@ namespace Quarn.Tests.Stage
             run.KillHero();
             run.Model.Kills = 4;
             run.Stage.PauseGame();
-            run.Stage.PauseView.OnRetryClicked();
+            var stage = run.Stage;
+            stage.PauseView.OnRetryClicked();
             Assert.Equal(1f, Time.timeScale);
+            // The stage's canvas goes at once, so nothing of the old stage shows or takes a click under the cover.
+            Assert.False(stage.GameplayCanvas.gameObject.activeSelf);
             Assert.True(run.Host.StepUntil(() => run.Manager != null && run.Manager != first && run.Manager.IsLevelReady, 120));
+            Assert.True(run.Host.StepUntil(() => run.Stage.GameplayCanvas.gameObject.activeSelf, 120));
             Assert.Equal(0, run.Model.Kills);
             Assert.Equal(0, run.Model.DieCount);
             Assert.Equal(3, run.Manager.PlayerLife);
