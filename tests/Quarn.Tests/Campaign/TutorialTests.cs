@@ -82,9 +82,22 @@ namespace Quarn.Tests.Campaign
             var view = View(run);
             Assert.True(view.Shown);
             Assert.Equal("Attack,Darts", view.Hidden());
+            // A hidden button's key does nothing either; once revealed, its key works.
+            var hub = run.Stage.InputManager;
+            run.Host.Press(Quarn.Combat.KeyboardInput.AttackKey);
+            run.Host.Step(2);
+            Assert.False(hub.IsInputAttack);
+            run.Host.Release(Quarn.Combat.KeyboardInput.AttackKey);
+            run.Host.Step(2);
             run.Hero.UnitTransform.position = new System.Numerics.Vector3(8.5f, 4f, 0f);
             run.Host.Step(5);
             Assert.Equal("Darts", view.Hidden());
+            run.Host.Press(Quarn.Combat.KeyboardInput.AttackKey);
+            run.Host.Step(2);
+            Assert.True(hub.IsInputAttack);
+            run.Host.Release(Quarn.Combat.KeyboardInput.AttackKey);
+            run.Host.Step(2);
+            Assert.False(hub.IsInputAttack);
             Assert.False(run.Stage.IsCheckPointVideoAvailable(1), "no heal offer during the tutorial");
         }
 
