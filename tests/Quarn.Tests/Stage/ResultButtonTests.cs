@@ -79,7 +79,6 @@ namespace Quarn.Tests.Stage
         [Theory]
         // button, scene after it
         [InlineData("Panel/Navigation/BtnNext", GameScenes.GAMEPLAY)]
-        [InlineData("Panel/Navigation/BtnRetry", GameScenes.GAMEPLAY)]
         [InlineData("Panel/Navigation/BtnMenu", GameScenes.ENTRY_SCENE)]
         public void A_first_tower_clear_shows_the_floor_reward_never_the_video_and_leaving_gives_every_slot_back(string button, string scene)
         {
@@ -100,6 +99,46 @@ namespace Quarn.Tests.Stage
             Assert.Empty(view.clearAssetSlotViews);
             Assert.Equal(scene, After(run, first).scene);
             Assert.True(OverlayFixtures.AllReturned(slots));
+        }
+
+        static AssetStruct TowerTicket(int value) => new AssetStruct(ScriptableObjectData.TowerConfig.ClearTicket.assetType, ScriptableObjectData.TowerConfig.ClearTicket.assetId, value);
+
+        static int TowerTickets => DataManager.Instance.PlayerResourceManager.GetAsset(TowerTicket(0).assetType, TowerTicket(0).assetId);
+
+        [Theory]
+        // floor, record before it, won, tickets owned: a retry of a floor cleared by now costs what the tower screen charges
+        [InlineData(3, 2, true, 5)]
+        [InlineData(10, 12, false, 5)]
+        [InlineData(3, 2, true, 0)]
+        public void Retrying_a_cleared_floor_from_its_result_view_costs_its_tickets_after_the_confirm(int floor, int record, bool win, int owned)
+        {
+            using var arena = WinFloor(floor, record, win);
+            var run = arena.Run;
+            DataManager.Instance.PlayerResourceManager.SetAssetToValue(TowerTicket(owned));
+            Component view = win ? (Component)run.Mode.GetVictoryView(null) : (Component)run.Mode.GetLoseView(null);
+            Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 600));
+            run.Host.StepSeconds(0.3f);
+            var first = run.Manager;
+            Click(run, view, win ? "Panel/Navigation/BtnRetry" : "Panel/BtnRetry");
+            int price = ScriptableObjectData.TowerConfig.GetTicketRequireForReplayTower(floor).value;
+            Assert.Contains("x" + price, Quarn.Tests.Menus.MenuFixture.Confirm);
+            // Declining leaves the view as it was.
+            ScreenCover.Instance.confirmCover.OnDecline();
+            run.Host.Step(2);
+            Assert.True(view.gameObject.activeInHierarchy);
+            if (win) Assert.NotEmpty(((TowerVictoryView)view).clearAssetSlotViews);
+            Click(run, view, win ? "Panel/Navigation/BtnRetry" : "Panel/BtnRetry");
+            ScreenCover.Instance.confirmCover.OnAccept();
+            if (owned < price)
+            {
+                Assert.StartsWith("Not enough [", Quarn.Tests.Menus.MenuFixture.Toast);
+                run.Host.Step(2);
+                Assert.Same(first, run.Manager);
+                Assert.True(view.gameObject.activeInHierarchy);
+                return;
+            }
+            Assert.Equal(owned - price, TowerTickets);
+            Assert.Equal((GameScenes.GAMEPLAY, floor), (After(run, first).scene, ScriptableObjectData.GameplayConfig.towerLevel));
         }
 
         [Fact]
