@@ -63,6 +63,9 @@ namespace Quarn.Tests.Campaign
             Assert.True(Dialog == null || !Dialog.gameObject.activeSelf, "the dialog waits half a second");
             run.Host.StepSeconds(0.15f);
             Assert.True(Dialog.gameObject.activeSelf);
+            // A box above the playfield, not a cover stretched over it.
+            var box = ((RectTransform)Dialog.transform).rect;
+            Assert.Equal((1100f, 190f), (box.width, box.height));
             Assert.Equal("You are here, Torvik!", Dialog.txtDialog.text);
             run.Host.StepSeconds(2.5f);
             Assert.Equal("Orochi has woke up \n You have to stop him", Dialog.txtDialog.text);

@@ -37,7 +37,11 @@ namespace Quarn.Tutorial
         {
             get
             {
-                if (npcDialogPanel == null) npcDialogPanel = GameplayManager.Instance?.GameplayCtrl.LoadPanel<NPCDialogPanel>(NPCDialogPanel.PATH);
+                if (npcDialogPanel == null)
+                {
+                    npcDialogPanel = GameplayManager.Instance?.GameplayCtrl.LoadPanel<NPCDialogPanel>(NPCDialogPanel.PATH);
+                    npcDialogPanel?.PlaceBox();
+                }
                 return npcDialogPanel;
             }
         }
