@@ -9,7 +9,7 @@ namespace Quarn.UI
         public const string PREFAB_PATH = "Prefab/UI/AssetSlotView";
 
         /// <summary>Height of the amount's band along the bottom edge, where the icon stops.</summary>
-        public const float IconBottom = 34f;
+        public const float IconBottom = 32f;
 
         public static void Register() => Resources.RegisterTemplate(PREFAB_PATH, Build);
 
@@ -30,10 +30,11 @@ namespace Quarn.UI
             button.targetGraphic = bg;
             button.colors = style.ButtonColors();
 
-            // The icon sits above the amount's band, so a four-digit amount never runs over it.
+            // The icon sits above the amount's band, so a four-digit amount never runs over it, and no higher than
+            // the old square's top, so a gear level at the top-left covers no more of it.
             var icon = UIBuild.Fill(rt, "Icon", 14f);
-            icon.offsetMin = new Vector2(18f, IconBottom);
-            icon.offsetMax = new Vector2(-18f, -8f);
+            icon.offsetMin = new Vector2(20f, IconBottom);
+            icon.offsetMax = new Vector2(-20f, -12f);
             slot.assetIcon = UIBuild.Icon(icon, null);
 
             var value = UIBuild.Rect(rt, "Value", new Vector2(-10f, IconBottom - 2f), new Vector2(0f, 0f));
