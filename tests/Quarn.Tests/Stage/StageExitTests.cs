@@ -45,6 +45,22 @@ namespace Quarn.Tests.Stage
         }
 
         [Fact]
+        public void The_keys_reach_the_pause_views_buttons_and_enter_resumes()
+        {
+            using var run = new StageRun();
+            run.Stage.PauseGame();
+            run.Host.Step();
+            run.Host.Tap(KeyCode.DownArrow);
+            Assert.Equal("BtnResume", FocusNavigator.Focused?.name);
+            run.Host.Tap(KeyCode.DownArrow);
+            Assert.Equal("BtnRetry", FocusNavigator.Focused?.name);
+            run.Host.Tap(KeyCode.UpArrow);
+            run.Host.Tap(KeyCode.Return);
+            Assert.False(run.Stage.IsPaused);
+            Assert.Equal(1f, Time.timeScale);
+        }
+
+        [Fact]
         public void The_menu_button_of_the_pause_view_leaves_the_stage_at_normal_speed()
         {
             using var run = new StageRun();
