@@ -78,6 +78,26 @@ namespace Quarn.Tests.Campaign
             Assert.Equal("Dash,Darts,Skill", view.Hidden());
         }
 
+        [Theory]
+        // seconds into the first play of 1-1 when the stage is lost: during the walk-in, during the dialog
+        [InlineData(3f)]
+        [InlineData(9f)]
+        public void A_stage_lost_during_the_walk_in_or_the_dialog_leaves_the_result_view_alone(float at)
+        {
+            using var run = Start(1, 1);
+            run.Host.StepSeconds(at);
+            run.Stage.BroastCastGameOver(false, 0);
+            var lose = (Component)run.Mode.GetLoseView(null);
+            Assert.True(run.Host.StepUntil(() => lose.gameObject.activeInHierarchy, 300));
+            run.Host.StepSeconds(3f);
+            Assert.True(Dialog == null || !Dialog.gameObject.activeSelf, "the dialog speaks over the result");
+            run.Host.StepSeconds(22f);
+            Assert.True(lose.gameObject.activeInHierarchy);
+            Assert.True(Dialog == null || !Dialog.gameObject.activeSelf, "the dialog speaks over the result");
+            Assert.False(View(run).Shown, "the controls came back over the result");
+            Assert.False(run.Stage.DataView.gameObject.activeSelf, "the HUD came back over the result");
+        }
+
         [Fact]
         public void First_try_of_1_2_hides_darts_and_attack_and_the_attack_trigger_reveals_its_button_once()
         {
