@@ -106,12 +106,16 @@ namespace Quarn.Tests.Stage
         static int TowerTickets => DataManager.Instance.PlayerResourceManager.GetAsset(TowerTicket(0).assetType, TowerTicket(0).assetId);
 
         [Theory]
-        // floor, record before it, won, tickets owned: a retry of a floor cleared by now costs what the tower screen charges
-        [InlineData(3, 2, true, 5)]
-        [InlineData(10, 12, false, 5)]
-        [InlineData(3, 2, true, 0)]
-        public void Retrying_a_cleared_floor_from_its_result_view_costs_its_tickets_after_the_confirm(int floor, int record, bool win, int owned)
+        // floor, record before it, won, tickets owned, whether next (else retry): playing a floor cleared by now from
+        // a result view costs what the tower screen charges
+        [InlineData(3, 2, true, 5, false)]
+        [InlineData(10, 12, false, 5, false)]
+        [InlineData(3, 2, true, 0, false)]
+        [InlineData(3, 5, true, 5, true)]
+        public void Playing_a_cleared_floor_from_a_result_view_costs_its_tickets_after_the_confirm(int floor, int record, bool win, int owned, bool next)
         {
+            string button = next ? "Panel/Navigation/BtnNext" : win ? "Panel/Navigation/BtnRetry" : "Panel/BtnRetry";
+            int played = next ? floor + 1 : floor;
             using var arena = WinFloor(floor, record, win);
             var run = arena.Run;
             DataManager.Instance.PlayerResourceManager.SetAssetToValue(TowerTicket(owned));
@@ -119,15 +123,15 @@ namespace Quarn.Tests.Stage
             Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 600));
             run.Host.StepSeconds(0.3f);
             var first = run.Manager;
-            Click(run, view, win ? "Panel/Navigation/BtnRetry" : "Panel/BtnRetry");
-            int price = ScriptableObjectData.TowerConfig.GetTicketRequireForReplayTower(floor).value;
+            Click(run, view, button);
+            int price = ScriptableObjectData.TowerConfig.GetTicketRequireForReplayTower(played).value;
             Assert.Contains("x" + price, Quarn.Tests.Menus.MenuFixture.Confirm);
             // Declining leaves the view as it was.
             ScreenCover.Instance.confirmCover.OnDecline();
             run.Host.Step(2);
             Assert.True(view.gameObject.activeInHierarchy);
             if (win) Assert.NotEmpty(((TowerVictoryView)view).clearAssetSlotViews);
-            Click(run, view, win ? "Panel/Navigation/BtnRetry" : "Panel/BtnRetry");
+            Click(run, view, button);
             ScreenCover.Instance.confirmCover.OnAccept();
             if (owned < price)
             {
@@ -138,7 +142,7 @@ namespace Quarn.Tests.Stage
                 return;
             }
             Assert.Equal(owned - price, TowerTickets);
-            Assert.Equal((GameScenes.GAMEPLAY, floor), (After(run, first).scene, ScriptableObjectData.GameplayConfig.towerLevel));
+            Assert.Equal((GameScenes.GAMEPLAY, played), (After(run, first).scene, ScriptableObjectData.GameplayConfig.towerLevel));
         }
 
         [Fact]
