@@ -123,6 +123,8 @@ namespace Quarn.Tests.Stage
             Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 600));
             run.Host.StepSeconds(0.3f);
             var first = run.Manager;
+            int Slots() => win ? ((TowerVictoryView)view).clearAssetSlotViews.Count + ((TowerVictoryView)view).lootItemsView.assetSlotViews.Count : 0;
+            int slots = Slots();
             Click(run, view, button);
             int price = ScriptableObjectData.TowerConfig.GetTicketRequireForReplayTower(played).value;
             Assert.Contains("x" + price, Quarn.Tests.Menus.MenuFixture.Confirm);
@@ -130,7 +132,8 @@ namespace Quarn.Tests.Stage
             ScreenCover.Instance.confirmCover.OnDecline();
             run.Host.Step(2);
             Assert.True(view.gameObject.activeInHierarchy);
-            if (win) Assert.NotEmpty(((TowerVictoryView)view).clearAssetSlotViews);
+            Assert.Equal(slots, Slots());
+            if (win) Assert.True(slots > 0);
             Click(run, view, button);
             ScreenCover.Instance.confirmCover.OnAccept();
             if (owned < price)
