@@ -329,6 +329,12 @@ namespace Quarn.Engine
                 host.Awake = true;
                 return;
             }
+            if (ReshapeSpare(c, host, shape, layer))
+            {
+                if (rb != null) rb.massDirty = true;
+                host.Awake = true;
+                return;
+            }
             var f = BuildFixture(c, host, shape, layer);
             Adopt(c, f, host, shape, layer);
             if (rb != null) rb.massDirty = true;
