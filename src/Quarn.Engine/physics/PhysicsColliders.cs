@@ -127,6 +127,48 @@ namespace Quarn.Engine
             return true;
         }
 
+        // Whether nothing a collider's fixture was built from changed since its last sync: its transform and
+        // those above it, its editor values, its layer and the layer matrix, its body and the body's place, and
+        // the components that hear its contacts.
+        bool InLine(Collider2D c)
+        {
+            ref var s = ref c.stamp;
+            var go = c.gameObject;
+            if (!s.valid || s.transformVersion != c.transform.worldVersion || s.attachmentVersion != attachmentVersion
+                || s.components != go.componentVersion || s.layer != (go.layer & 31) || s.trigger != c.isTrigger
+                || s.matrixVersion != PhysicsLayers.Version || s.friction != c.friction || s.bounciness != c.bounciness
+                || s.parameters != c.ShapeParams) return false;
+            var host = c.hostBody;
+            var rb = c.attached;
+            if (rb != null)
+            {
+                if (rb.destroyed || !rb.simulated || !rb.IsRunning || rb.body != host || s.bodyComponents != rb.gameObject.componentVersion) return false;
+            }
+            else if (host == null || host != c.ownBody) return false;
+            var p = host.Position;
+            return p.X == s.hostPosition.X && p.Y == s.hostPosition.Y && host.Rotation == s.hostAngle;
+        }
+
+        void Stamp(Collider2D c)
+        {
+            ref var s = ref c.stamp;
+            var go = c.gameObject;
+            s.valid = true;
+            s.transformVersion = c.transform.worldVersion;
+            s.attachmentVersion = attachmentVersion;
+            s.components = go.componentVersion;
+            s.bodyComponents = c.attached != null ? c.attached.gameObject.componentVersion : 0;
+            s.layer = go.layer & 31;
+            s.trigger = c.isTrigger;
+            s.matrixVersion = PhysicsLayers.Version;
+            s.friction = c.friction;
+            s.bounciness = c.bounciness;
+            s.parameters = c.ShapeParams;
+            var p = c.hostBody.Position;
+            s.hostPosition = new System.Numerics.Vector2(p.X, p.Y);
+            s.hostAngle = c.hostBody.Rotation;
+        }
+
         static bool Fits(in SpareFixture s, Collider2D c, Body host, in ShapeDesc shape, int layer)
             => s.fixture != null && s.host == host && shape.Same(s.shape) && s.trigger == c.isTrigger
                 && s.layer == layer && s.matrixVersion == PhysicsLayers.Version;

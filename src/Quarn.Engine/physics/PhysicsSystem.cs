@@ -264,10 +264,20 @@ namespace Quarn.Engine
         {
             if (!c.IsRunning)
             {
+                c.stamp.valid = false;
                 if (c.fixture != null) Detach(c);
                 else if (!c.prebuilt) PrebuildSpare(c);
                 return;
             }
+            // Still in line with what it was built from (a unit standing or asleep): nothing to look at again.
+            if (c.fixture != null && InLine(c)) return;
+            SyncRunningCollider(c);
+            if (c.fixture != null) Stamp(c);
+            else c.stamp.valid = false;
+        }
+
+        void SyncRunningCollider(Collider2D c)
+        {
             ResolveAttachment(c, true);
             ListenersOf(c);
             Body host;
