@@ -57,6 +57,7 @@ namespace Quarn.Engine
             // The island's buffers follow the world's body and contact counts, reallocated at every new peak
             // (a volley of missiles in a crowd); made once here for a crowded stage instead.
             world.Island.Reset(IslandBodies, IslandContacts, 0, world.ContactManager);
+            ContactReserve.Fill(world);
         }
 
         public override void Reset()
