@@ -205,5 +205,40 @@ namespace Quarn.Tests.Physics
             // The one fixture, moved to each new shape, served every swing.
             Assert.Single(seen);
         }
+
+        [Fact]
+        public void A_resting_collider_follows_every_change_of_what_it_was_built_from()
+        {
+            using var host = Host();
+            var holder = new GameObject("Holder");
+            var unit = Box("Unit", new Vector2(0f, 0f), Vector2.One, "EnemyBody");
+            Body(unit, RigidbodyType2D.Kinematic);
+            unit.transform.SetParent(holder.transform, true);
+            var hit = Box("HitBox", new Vector2(0f, 0f), Vector2.One, "AllyAttack", trigger: true);
+            hit.transform.SetParent(unit.transform, false);
+            var wall = Box("Wall", new Vector2(20f, 0f), Vector2.One, "Wall");
+            host.Step(3);
+            int attack = LayerMask.GetMask("AllyAttack");
+            Assert.Same(hit, Physics2D.OverlapPoint(Vector2.Zero, attack));
+
+            hit.offset = new Vector2(3f, 0f);
+            host.Step();
+            Assert.Same(hit, Physics2D.OverlapPoint(new Vector2(3f, 0f), attack));
+            Assert.Null(Physics2D.OverlapPoint(Vector2.Zero, attack));
+
+            // Moved from above: the holder carries the unit and its hit box along.
+            holder.transform.position = new Vector3(10f, 0f, 0f);
+            host.Step();
+            Assert.Same(hit, Physics2D.OverlapPoint(new Vector2(13f, 0f), attack));
+
+            hit.gameObject.layer = Layer("EnemyAttack");
+            host.Step();
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(13f, 0f), attack));
+            Assert.Same(hit, Physics2D.OverlapPoint(new Vector2(13f, 0f), LayerMask.GetMask("EnemyAttack")));
+
+            wall.size = new Vector2(4f, 1f);
+            host.Step();
+            Assert.Same(wall, Physics2D.OverlapPoint(new Vector2(21.5f, 0f), LayerMask.GetMask("Wall")));
+        }
     }
 }
