@@ -30,6 +30,8 @@ namespace Quarn.Entry
         public static void Begin()
         {
             Resources.Preload<GameConfig>(ScriptableObjectData.GAME_CONFIG_PATH);
+            // The ads manager's, read when the title opens.
+            Resources.Preload<Quarn.Services.AdsConfig>(Quarn.Services.AdsConfig.PATH);
             Resources.Preload<SkeletonData>(ForestArt.HeroRig);
             Resources.Preload<SkeletonData>(IntroMovieTemplate.SLASH_RIG);
             Resources.Preload<IntroMovieScript>(IntroMovieScript.PATH);
@@ -45,6 +47,12 @@ namespace Quarn.Entry
             Resources.Preload<TowerConfig>(ScriptableObjectData.TOWER_CONFIG_PATH);
             Resources.Preload<BossFightConfig>(ScriptableObjectData.DAILY_BOSS_CONFIG);
             Resources.Preload<ItemDatabase>(ScriptableObjectData.ITEM_DATABASE_PATH);
+            // What the data hub's first load and the menu root's creation read.
+            Resources.Preload<PlatformConfig>(PlatformConfig.PATH);
+            Resources.Preload<Quarn.Data.Character.PropertyUpgradeConfig>(ScriptableObjectData.PROPERTY_UPGRADE_CONFIG);
+            Resources.Preload<Quarn.Data.Shop.ShopItemConfig>(ScriptableObjectData.SHOP_ITEM_CONFIG);
+            Resources.Preload<Quarn.Data.Quest.DailyQuestConfig>(ScriptableObjectData.DAILY_QUEST_CONFIG_PATH);
+            Resources.Preload<SkeletonData>(Quarn.Entry.Character.CharacterFxTemplates.BURST_RIG);
             // The buttons' clicks, made before the first click.
             Resources.PreloadAll<AudioClip>(SoundManager.SFX_UI_PATH, AudioSystem.Warm);
         }
