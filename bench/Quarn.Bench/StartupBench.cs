@@ -119,6 +119,7 @@ namespace Quarn.Bench
             GlobalTimeMgr.UrlTime = "offline";
             JitWarmup.Start(typeof(GameLoop).Assembly, typeof(GameSetup).Assembly, typeof(Desktop.Program).Assembly);
             // As the desktop host does (on a worker while its window opens): the scenes, then the title's warm-up.
+            MenuPrewarm.Enabled = true;
             Desktop.Program.InstallScenes();
             StartupPreload.WarmUp();
             // A later run, started from a data folder where the intro was seen and the ads question answered: play goes straight to the menu.

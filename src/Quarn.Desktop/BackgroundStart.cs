@@ -26,13 +26,15 @@ namespace Quarn.Desktop
             // The text library and its rasteriser too: cold, the title's first glyphs cost its frame about 20 ms.
             // MonoGame's own code gains less than its warm-up slows the window's opening.
             AddWithReferences(assemblies, typeof(FontStashSharp.FontSystem).Assembly, "FontStashSharp", "StbTrueTypeSharp");
-            JitWarmup.Start(assemblies.ToArray());
+            JitWarmup.Start(assemblies.ToArray()).ContinueWith(_ => StartupTrace.Mark("JIT warm-up done"));
             var start = new BackgroundStart();
-            start.Fonts = Task.Run(() => FontLocator.Candidates(options.FontPath));
+            start.Fonts = Task.Run(() => { var f = FontLocator.Candidates(options.FontPath); StartupTrace.Mark("fonts found"); return f; });
             start.Scenes = installScenes == null ? Task.CompletedTask : Task.Run(() =>
             {
                 installScenes();
+                StartupTrace.Mark("scenes defined");
                 StartupPreload.WarmUp(() => start.TitleTexts = TextPrewarm.Capture(Engine.Rendering.Frame));
+                StartupTrace.Mark("title warmed up");
             });
             return start;
         }

@@ -11,6 +11,7 @@ namespace Quarn.Desktop
     {
         public static int Main(string[] args)
         {
+            StartupTrace.Mark("Main");
             int refused = Prepare(args, Console.Out, Console.Error, out var options, out var dataDir, out var scene);
             if (refused >= 0) return refused;
 
@@ -22,12 +23,17 @@ namespace Quarn.Desktop
             catch (Exception e) { Debug.LogWarning("Logging to the console only: can't write to " + dataDir + " (" + e.Message + ")."); }
             Application.Services = new DesktopPlatformServices();
             Debug.Log("Quarn " + Application.version + ", data in " + dataDir);
+            StartupTrace.Mark("logging and services set");
+            // The menu's creation readied during the start-up wait (the headless tests keep the plain start-up).
+            MenuPrewarm.Enabled = true;
             // The default first scene is the game's own, so its scenes are defined while the window opens.
             var background = BackgroundStart.Begin(options, options.Scene != null || options.Stage != null ? null : InstallScenes);
 
             try
             {
+                StartupTrace.Mark("background started");
                 using var game = new QuarnGame(options, scene, background);
+                StartupTrace.Mark("window object made");
                 game.Run();
                 return game.ExitCode;
             }
