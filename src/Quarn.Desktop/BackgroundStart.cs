@@ -27,10 +27,13 @@ namespace Quarn.Desktop
             // MonoGame's own code gains less than its warm-up slows the window's opening.
             AddWithReferences(assemblies, typeof(FontStashSharp.FontSystem).Assembly, "FontStashSharp", "StbTrueTypeSharp");
             JitWarmup.Start(assemblies.ToArray()).ContinueWith(_ => StartupTrace.Mark("JIT warm-up done"));
+            Audio.MonoGameAudioBackend.OpenDeviceAhead().ContinueWith(_ => StartupTrace.Mark("sound device opened"));
             var start = new BackgroundStart();
             start.Fonts = Task.Run(() => { var f = FontLocator.Candidates(options.FontPath); StartupTrace.Mark("fonts found"); return f; });
             start.Scenes = installScenes == null ? Task.CompletedTask : Task.Run(() =>
             {
+                // Nothing else touches the resources until this task is done, so the reads start from here.
+                StartupPreload.BeforeScenes();
                 installScenes();
                 StartupTrace.Mark("scenes defined");
                 StartupPreload.WarmUp(() => start.TitleTexts = TextPrewarm.Capture(Engine.Rendering.Frame));
