@@ -19,8 +19,11 @@ namespace Quarn.Desktop
         /// <summary>The title's texts from its warm-up build (null without one), ready once Scenes is done.</summary>
         public TextPrewarm TitleTexts { get; private set; }
 
-        /// <summary>installScenes: null when the scenes were defined already (to check a --scene name); the title's warm-up follows it.</summary>
-        public static BackgroundStart Begin(LaunchOptions options, System.Action installScenes)
+        /// <summary>
+        /// installScenes: null when the scenes were defined already (to check a --scene name); the title's warm-up follows it.
+        /// reads: the start of StartupPreload.BeforeScenes on a worker, when the host began it already (null: it begins here).
+        /// </summary>
+        public static BackgroundStart Begin(LaunchOptions options, System.Action installScenes, Task reads = null)
         {
             var assemblies = new List<Assembly> { typeof(Engine.GameLoop).Assembly, typeof(GameSetup).Assembly, typeof(BackgroundStart).Assembly };
             // The text library and its rasteriser too: cold, the title's first glyphs cost its frame about 20 ms.
@@ -32,8 +35,9 @@ namespace Quarn.Desktop
             start.Fonts = Task.Run(() => { var f = FontLocator.Candidates(options.FontPath); StartupTrace.Mark("fonts found"); return f; });
             start.Scenes = installScenes == null ? Task.CompletedTask : Task.Run(() =>
             {
-                // Nothing else touches the resources until this task is done, so the reads start from here.
-                StartupPreload.BeforeScenes();
+                // Nothing else touches the resources until this task is done, so the reads are started from here.
+                if (reads != null) reads.GetAwaiter().GetResult();
+                else StartupPreload.BeforeScenes();
                 installScenes();
                 StartupTrace.Mark("scenes defined");
                 StartupPreload.WarmUp(() => start.TitleTexts = TextPrewarm.Capture(Engine.Rendering.Frame));
