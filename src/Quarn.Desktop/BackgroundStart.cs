@@ -8,8 +8,9 @@ namespace Quarn.Desktop
 {
     /// <summary>
     /// Start-up work done on worker threads while the window opens (about a quarter of a second under
-    /// software GL): the scene definitions and a warm-up build of the title screen, the font search and the
-    /// JIT warm-up; the title's texts are kept to be rasterised during the start-up wait. The window waits for the first two before the engine runs; nothing of the engine runs on
+    /// software GL): the scene definitions and a warm-up build of the title screen, the font search, opening the
+    /// sound device and, when the code was not compiled ahead (a Debug build), the JIT warm-up; the title's texts
+    /// are kept to be rasterised during the start-up wait. The window waits for the first two before the engine runs; nothing of the engine runs on
     /// the main thread before then.
     /// </summary>
     public sealed class BackgroundStart
@@ -25,11 +26,13 @@ namespace Quarn.Desktop
         /// </summary>
         public static BackgroundStart Begin(LaunchOptions options, System.Action installScenes, Task reads = null)
         {
+#if !READY_TO_RUN
             var assemblies = new List<Assembly> { typeof(Engine.GameLoop).Assembly, typeof(GameSetup).Assembly, typeof(BackgroundStart).Assembly };
             // The text library and its rasteriser too: cold, the title's first glyphs cost its frame about 20 ms.
             // MonoGame's own code gains less than its warm-up slows the window's opening.
             AddWithReferences(assemblies, typeof(FontStashSharp.FontSystem).Assembly, "FontStashSharp", "StbTrueTypeSharp");
             JitWarmup.Start(assemblies.ToArray()).ContinueWith(_ => StartupTrace.Mark("JIT warm-up done"));
+#endif
             Audio.MonoGameAudioBackend.OpenDeviceAhead().ContinueWith(_ => StartupTrace.Mark("sound device opened"));
             var start = new BackgroundStart();
             start.Fonts = Task.Run(() => { var f = FontLocator.Candidates(options.FontPath); StartupTrace.Mark("fonts found"); return f; });
