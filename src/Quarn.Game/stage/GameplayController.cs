@@ -16,7 +16,8 @@ namespace Quarn.Stage
     {
         GameplayManager gameplayMgr;
         InputManager inputManager;
-        readonly List<IUpdatable> listUpdatableObjects = new List<IUpdatable>(128);
+        // Every unit and live projectile of a crowded stage: sized so that it does not grow in play.
+        readonly List<IUpdatable> listUpdatableObjects = new List<IUpdatable>(1024);
         readonly Dictionary<int, ObjectPoolItem> enemyPoolItemDictionary = new Dictionary<int, ObjectPoolItem>();
 
         public GameModeCtrl gameModeCtrl;
