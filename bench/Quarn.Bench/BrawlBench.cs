@@ -137,6 +137,10 @@ namespace Quarn.Bench
                 stage = OpenFloor(host, out var config);
                 Ranged = enemies * 2 / 5;
                 Crowd = new BrawlCrowd(stage, config, enemies - Ranged, Ranged);
+                // A stage readies its kill counter up to the most kills it can see; this crowd comes back without
+                // end, so the counter is readied as far as its cache goes.
+                var model = stage.GameplayMgr?.Model;
+                if (model != null) HudNumbers.PrepareRatio(model.TargetKills, 999);
                 // The desktop host collects after a scene load, under the loading cover.
                 GC.Collect();
             }
