@@ -36,6 +36,7 @@ namespace Quarn.Entry
         {
             // The engine's file loaders (rigs among them) are registered when its loop is first touched.
             System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GameLoop).TypeHandle);
+            Resources.AddJsonResolver(StartupJsonContext.Default);
             Resources.Preload<Quarn.Combat.HeroUnitConfig>(Quarn.Combat.HeroUnitConfig.PATH);
             Resources.PreloadAll<Quarn.Enemies.EnemyTemplateConfig>(Quarn.Enemies.EnemyTemplateConfig.FOLDER);
             Resources.Preload<SkinCharacterCollection>(ScriptableObjectData.SKIN_CHARACTER_COLLECTION_PATH);
