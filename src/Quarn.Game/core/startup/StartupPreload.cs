@@ -29,8 +29,9 @@ namespace Quarn.Entry
 
         /// <summary>
         /// What defining the scenes and the title's warm-up read, each on its own worker, for a host to call just before
-        /// it defines the scenes on a worker of its own (the desktop, while its window opens). The first JSON read
-        /// of the process costs about 120 ms by itself; read one after another, these cost that worker about 300 ms.
+        /// it defines the scenes on a worker of its own (the desktop, while its window opens). Their types are read
+        /// through metadata made at build time (StartupJsonContext): by reflection their first reads cost the worker
+        /// about 40 ms more.
         /// </summary>
         public static void BeforeScenes()
         {
