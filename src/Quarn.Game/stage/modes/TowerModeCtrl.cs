@@ -49,7 +49,11 @@ namespace Quarn.Stage
         public override void InitGame()
         {
             SetUpLayout();
-            towerEnemySpawner.SetUpTowerConfig(gameplayConfig.GetTowerLevelConfig());
+            var floor = gameplayConfig.GetTowerLevelConfig();
+            towerEnemySpawner.SetUpTowerConfig(floor);
+            int enemies = 0;
+            for (int i = 0; i < floor.Waves.Count; i++) enemies += floor.Waves[i].Enemies.Count;
+            PrepareKillCounter(enemies);
             towerEnemySpawner.StartLevel();
         }
 
