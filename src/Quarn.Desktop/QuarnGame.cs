@@ -105,10 +105,11 @@ namespace Quarn.Desktop
             StartupTrace.Mark("first scene built");
         }
 
-        // A scene change is the moment a full collection goes unnoticed.
-        static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+        // A scene change is the moment a full collection goes unnoticed; but not the first scene's, which would
+        // hold back the window's first frame (up to about 10 ms): the start-up's garbage waits for the next change.
+        void OnSceneLoaded(Scene scene, LoadSceneMode mode)
         {
-            if (mode == LoadSceneMode.Single) GC.Collect();
+            if (mode == LoadSceneMode.Single && framesDrawn > 0) GC.Collect();
         }
 
         protected override void UnloadContent()

@@ -1,5 +1,6 @@
 using Quarn.Combat;
 using Quarn.Data;
+using Quarn.Engine;
 using Quarn.Stage.TestLevel;
 using Quarn.UI;
 
@@ -14,6 +15,7 @@ namespace Quarn.Entry
         /// <summary>Defines the game's scenes and registers the templates made in code; safe to call again (each replaces the last). The demo scenes live in Quarn.Demos.</summary>
         public static void Install()
         {
+            Resources.AddJsonResolver(StartupJsonContext.Default);
             // The templates several scenes share, once, before the scenes that use them.
             Quarn.Stage.StageTemplates.Register();
             Quarn.Stage.Traps.TrapTemplates.Register();

@@ -5,6 +5,7 @@ using System.IO;
 using System.Threading.Tasks;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quarn.Engine
 {
@@ -31,6 +32,26 @@ namespace Quarn.Engine
         }
 
         public static readonly JsonSerializerOptions JsonOptions = CreateJsonOptions();
+
+        // JsonOptions, or a copy of it that asks the added resolvers first (reflection answers for the other types).
+        static volatile JsonSerializerOptions parseOptions = JsonOptions;
+        static readonly List<IJsonTypeInfoResolver> addedResolvers = new List<IJsonTypeInfoResolver>();
+
+        /// <summary>
+        /// Adds metadata made ahead of time (a source-generated JsonSerializerContext) for the types it knows, read
+        /// with JsonOptions' rules; it spares the first read of each type the reflection over it. Adding one twice
+        /// does nothing. Call before the reads that should use it.
+        /// </summary>
+        public static void AddJsonResolver(IJsonTypeInfoResolver resolver)
+        {
+            lock (addedResolvers)
+            {
+                foreach (var r in addedResolvers) if (r.GetType() == resolver.GetType()) return;
+                addedResolvers.Add(resolver);
+                var chain = new List<IJsonTypeInfoResolver>(addedResolvers) { JsonOptions.TypeInfoResolver ?? new DefaultJsonTypeInfoResolver() };
+                parseOptions = new JsonSerializerOptions(JsonOptions) { TypeInfoResolver = JsonTypeInfoResolver.Combine(chain.ToArray()) };
+            }
+        }
 
         static JsonSerializerOptions CreateJsonOptions()
         {
@@ -199,7 +220,7 @@ namespace Quarn.Engine
         {
             try
             {
-                var obj = JsonSerializer.Deserialize(json, type, JsonOptions);
+                var obj = JsonSerializer.Deserialize(json, type, parseOptions);
                 (obj as ScriptableObject)?.OnLoaded();
                 return obj;
             }

@@ -29,13 +29,15 @@ namespace Quarn.Entry
 
         /// <summary>
         /// What defining the scenes and the title's warm-up read, each on its own worker, for a host to call just before
-        /// it defines the scenes on a worker of its own (the desktop, while its window opens). The first JSON read
-        /// of the process costs about 120 ms by itself; read one after another, these cost that worker about 300 ms.
+        /// it defines the scenes on a worker of its own (the desktop, while its window opens). Their types are read
+        /// through metadata made at build time (StartupJsonContext): by reflection their first reads cost the worker
+        /// about 40 ms more.
         /// </summary>
         public static void BeforeScenes()
         {
             // The engine's file loaders (rigs among them) are registered when its loop is first touched.
             System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GameLoop).TypeHandle);
+            Resources.AddJsonResolver(StartupJsonContext.Default);
             Resources.Preload<Quarn.Combat.HeroUnitConfig>(Quarn.Combat.HeroUnitConfig.PATH);
             Resources.PreloadAll<Quarn.Enemies.EnemyTemplateConfig>(Quarn.Enemies.EnemyTemplateConfig.FOLDER);
             Resources.Preload<SkinCharacterCollection>(ScriptableObjectData.SKIN_CHARACTER_COLLECTION_PATH);
