@@ -50,14 +50,14 @@ namespace Quarn.Desktop
                 PreferredBackBufferHeight = options.Height,
                 IsFullScreen = options.Fullscreen,
                 HardwareModeSwitch = false,
-                SynchronizeWithVerticalRetrace = options.Screenshot == null,
+                SynchronizeWithVerticalRetrace = options.Screenshot == null && !options.Uncapped,
                 GraphicsProfile = GraphicsProfile.Reach,
             };
             Screen.fullScreen = options.Fullscreen;
             windowedWidth = options.Width;
             windowedHeight = options.Height;
             IsMouseVisible = true;
-            IsFixedTimeStep = true;
+            IsFixedTimeStep = !options.Uncapped;
             ApplyFrameRate();
             // A scripted run must not slow down when the window is not in front.
             if (options.Frames > 0) InactiveSleepTime = TimeSpan.Zero;
@@ -97,9 +97,11 @@ namespace Quarn.Desktop
         }
 
         // A scene change is the moment a full collection goes unnoticed.
-        static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+        void OnSceneLoaded(Scene scene, LoadSceneMode mode)
         {
-            if (mode == LoadSceneMode.Single) GC.Collect();
+            if (mode != LoadSceneMode.Single) return;
+            GC.Collect();
+            frameTimes.RestartRun();
         }
 
         protected override void UnloadContent()
@@ -159,7 +161,7 @@ namespace Quarn.Desktop
                 framesDrawn++;
             }
             catch (Exception e) { LogError(e, "Draw"); }
-            frameTimes.EndDraw(renderer?.DrawCalls ?? 0, Rendering.Frame.Count);
+            frameTimes.EndDraw(renderer?.DrawCalls ?? 0, Rendering.Frame.Count, renderer?.Triangles ?? 0);
             if (options.Frames > 0 && updatesRun >= options.Frames)
             {
                 if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
@@ -251,6 +253,7 @@ namespace Quarn.Desktop
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
+            frameTimes.ReportRun();
             if (!Application.quitRequested)
             {
                 try { Application.Quit(); } catch (Exception e) { Debug.LogException(e, "Application.Quit"); }

@@ -24,6 +24,9 @@ namespace Quarn.Desktop.Drawing
         /// <summary>Draw calls issued since Begin.</summary>
         public int DrawCalls { get; private set; }
 
+        /// <summary>Triangles drawn since Begin.</summary>
+        public int Triangles { get; private set; }
+
         public DrawBatch(GraphicsDevice device)
         {
             this.device = device;
@@ -42,7 +45,7 @@ namespace Quarn.Desktop.Drawing
             // filtering buys nothing, and under software GL it costs a quarter of the frame.
             device.SamplerStates[0] = SamplerState.PointClamp;
             vertexCount = indexCount = 0;
-            DrawCalls = 0;
+            DrawCalls = Triangles = 0;
             texture = null;
             scissor = new Rectangle(0, 0, width, height);
         }
@@ -94,6 +97,7 @@ namespace Quarn.Desktop.Drawing
             effect.CurrentTechnique.Passes[0].Apply();
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
             DrawCalls++;
+            Triangles += indexCount / 3;
             vertexCount = indexCount = 0;
         }
     }

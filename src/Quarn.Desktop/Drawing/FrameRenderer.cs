@@ -37,6 +37,9 @@ namespace Quarn.Desktop.Drawing
         /// <summary>Draw calls of the last frame.</summary>
         public int DrawCalls { get; private set; }
 
+        /// <summary>Triangles of the last frame.</summary>
+        public int Triangles { get; private set; }
+
         public FrameRenderer(GraphicsDevice device, IEnumerable<string> fontCandidates)
         {
             this.device = device;
@@ -135,6 +138,7 @@ namespace Quarn.Desktop.Drawing
             if (ahead != null && text != null) DrawAhead(ahead, refToWindow, area, aheadBudgetMs);
             batch.Flush();
             DrawCalls = batch.DrawCalls;
+            Triangles = batch.Triangles;
         }
 
         /// <summary>
