@@ -52,6 +52,8 @@ namespace Quarn.Desktop
                 HardwareModeSwitch = false,
                 SynchronizeWithVerticalRetrace = options.Screenshot == null && !options.Uncapped,
                 GraphicsProfile = GraphicsProfile.Reach,
+                // The renderer's opaque pass writes depth (see FrameRenderer.Render).
+                PreferredDepthStencilFormat = DepthFormat.Depth24,
             };
             Screen.fullScreen = options.Fullscreen;
             windowedWidth = options.Width;

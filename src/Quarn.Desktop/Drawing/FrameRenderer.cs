@@ -31,6 +31,7 @@ namespace Quarn.Desktop.Drawing
         readonly TextDrawer text;
         bool pipelineWarm;
         byte[] passOf = new byte[4096];
+        readonly CoveredRows covered = new CoveredRows();
 
         /// <summary>The font file in use, or null when text is not drawn.</summary>
         public string FontPath { get; }
@@ -121,12 +122,16 @@ namespace Quarn.Desktop.Drawing
             if (passOf.Length < n) passOf = new byte[Math.Max(n, list.Capacity)];
             float depthStep = 1f / (n + 2);
             batch.SetDepthState(OpaquePass);
+            covered.Reset();
+            var open = area;
             for (int i = n - 1; i >= 0; i--)
             {
                 ref readonly var item = ref list[i];
                 passOf[i] = Pass(item, camera != null, list.PointsOf(item), worldToWindow, refToWindow, view);
                 if (passOf[i] != Opaque) continue;
-                DrawItem(list, item, 1f - (i + 1) * depthStep, worldToWindow, refToWindow, area, height);
+                DrawItem(list, item, 1f - (i + 1) * depthStep, worldToWindow, refToWindow, open, height);
+                if (item.space == DrawSpace.World && !item.clipped && covered.Note(item, item.transform * worldToWindow, area, height))
+                    open = covered.Above(area);
             }
             batch.SetDepthState(BlendedPass);
             if (letterboxed || background.A < 255)
