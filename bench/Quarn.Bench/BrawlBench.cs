@@ -79,7 +79,7 @@ namespace Quarn.Bench
         }
 
         // The scene pools that made copies in the steady state (each copy is bytes allocated during play).
-        internal static void PrintPoolGrowth(string bench, System.Collections.Generic.Dictionary<string, int> before)
+        internal static void PrintPoolGrowth(string bench, System.Collections.Generic.Dictionary<string, int> before, string when = "in the steady state")
         {
             var after = PoolCopies();
             var grown = new System.Text.StringBuilder();
@@ -88,7 +88,7 @@ namespace Quarn.Bench
                 before.TryGetValue(kv.Key, out int was);
                 if (kv.Value != was) grown.Append(' ').Append(kv.Key).Append(' ').Append(was).Append("->").Append(kv.Value);
             }
-            Console.WriteLine(bench + ": pools grown in the steady state:" + (grown.Length == 0 ? " none" : grown.ToString()));
+            Console.WriteLine(bench + ": pools grown " + when + ":" + (grown.Length == 0 ? " none" : grown.ToString()));
         }
 
         internal static System.Collections.Generic.Dictionary<string, int> PoolCopies()

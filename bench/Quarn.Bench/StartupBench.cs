@@ -29,7 +29,7 @@ namespace Quarn.Bench
 
         public static void Run()
         {
-            MeasureProcesses("headless", Environment.ProcessPath, new[] { typeof(StartupBench).Assembly.Location, ChildArgument }, ParseChild);
+            MeasureProcesses("headless", Environment.ProcessPath, ChildArguments(), ParseChild);
             MeasureDesktop();
             SteadyFrames();
         }
@@ -63,10 +63,17 @@ namespace Quarn.Bench
                 finally { try { Directory.Delete(dataDir, true); } catch (IOException) { } }
             }
             if (title.Count == 0) return;
-            Console.WriteLine((label + ", process start to the title's first frame").PadRight(66) + Figures(title));
-            if (menu.Count > 0) Console.WriteLine((label + ", process start to the menu").PadRight(66) + Figures(menu));
+            Console.WriteLine((label + ", process start to the title's first frame").PadRight(70) + Figures(title));
+            if (menu.Count > 0) Console.WriteLine((label + ", process start to the menu").PadRight(70) + Figures(menu));
             else Console.WriteLine(label + ": the menu was not reached (a dialog over the title?)");
-            if (longest.Count > 0) Console.WriteLine((label + ", longest frame from launch to the menu or title").PadRight(66) + Figures(longest));
+            if (longest.Count > 0) Console.WriteLine((label + ", longest frame from launch to the menu or title").PadRight(70) + Figures(longest));
+        }
+
+        // Under `dotnet Quarn.Bench.dll` the child names the assembly; `dotnet run` starts the apphost, which takes the arguments alone.
+        static string[] ChildArguments()
+        {
+            bool host = string.Equals(Path.GetFileNameWithoutExtension(Environment.ProcessPath), "dotnet", StringComparison.OrdinalIgnoreCase);
+            return host ? new[] { typeof(StartupBench).Assembly.Location, ChildArgument } : new[] { ChildArgument };
         }
 
         static string RunProcess(string exe, string[] args, string dataDir)
@@ -112,10 +119,12 @@ namespace Quarn.Bench
             GlobalTimeMgr.UrlTime = "offline";
             JitWarmup.Start(typeof(GameLoop).Assembly, typeof(GameSetup).Assembly, typeof(Desktop.Program).Assembly);
             // As the desktop host does (on a worker while its window opens): the scenes, then the title's warm-up.
+            MenuPrewarm.Enabled = true;
             Desktop.Program.InstallScenes();
             StartupPreload.WarmUp();
-            // A later run: play goes straight to the menu.
+            // A later run, started from a data folder where the intro was seen and the ads question answered: play goes straight to the menu.
             DataManager.Instance.PlayerSettingManager.HasShowStoryMovie = true;
+            Quarn.Services.LocalAdNetwork.RememberConsent(false);
             SceneManager.LoadImmediately(GameSetup.FirstScene);
 
             double title = -1, menu = -1, longest = 0;
@@ -159,7 +168,8 @@ namespace Quarn.Bench
                 return;
             }
             Console.WriteLine("desktop: " + game);
-            // A later run (a first one, with the intro skipped, primes the data folder): the title, Enter, the menu.
+            // A later run: the title, Enter, the menu. A first run primes the data folder as a player would: N answers
+            // the ads question over the title, Enter starts the intro and Esc skips it once it may be skipped (after 2 s).
             string[] Run(params string[] rest)
             {
                 var head = new List<string> { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", game, "--size", "1280x720" };
@@ -168,7 +178,7 @@ namespace Quarn.Bench
                 return head.ToArray();
             }
             MeasureProcesses("desktop under Xvfb", "xvfb-run", Run("--frames", "120", "--keys", "40:Enter"), ParseDesktop,
-                Run("--frames", "300", "--keys", "40:Enter,180:Esc"));
+                Run("--frames", "420", "--keys", "40:N,60:Enter,240:Esc"));
         }
 
         static double[] ParseDesktop(string output)

@@ -11,11 +11,15 @@ namespace Quarn.Bench
 {
     /// <summary>
     /// Tower floor 50 in its arena: the floor's last wave (the boss at its head and five more) all out at once, both
-    /// heroes fighting it in the automatic mode, nobody dying: the whole engine frame and the bytes per frame.
+    /// heroes fighting it in the automatic mode, nobody dying: the whole engine frame and the bytes per frame. The
+    /// start-up (the first minute from the wave's coming, in which every attack and skill of both sides is first
+    /// cast and every pool and buffer reaches its size) is measured and reported on its own; the steady state is
+    /// measured after it. QUARN_BENCH_FRAMES sets the steady frames (2000).
     /// </summary>
     public static class TowerBench
     {
-        const int Floor = 50, WarmupFrames = 900;
+        // A minute: the longest skill cooldown of the wave and of both heroes comes round several times in it.
+        const int Floor = 50, StartupFrames = 3600;
 
         public static void Run()
         {
@@ -30,8 +34,8 @@ namespace Quarn.Bench
             var largest = floor.Waves[floor.Waves.Count - 1];
             for (int i = 0; i < largest.Enemies.Count; i++) largest.Enemies[i].delaySpawn = 0f;
             floor.waves = new List<TowerWave> { largest };
-            // No stones: the fight alone.
-            floor.saveTime = 100000;
+            // No stones: the fight alone (an hour's countdown, as a floor's clock reads it).
+            floor.saveTime = 3599;
             SceneManager.LoadSceneAsync(GameScenes.GAMEPLAY);
             while (GameplayManager.Instance == null || !GameplayManager.Instance.IsLevelReady) host.Step();
             var mode = GameplayManager.Instance.GameplayCtrl.gameModeCtrl;
@@ -43,7 +47,9 @@ namespace Quarn.Bench
             var enemies = mode.OpponentTeam.Units;
             for (int i = 0; i < enemies.Count; i++) BrawlBench.MakeDurable(enemies[i]);
             Action<int> frame = _ => host.Step();
-            for (int i = 0; i < WarmupFrames; i++) frame(i);
+            var startPools = BrawlBench.PoolCopies();
+            var startup = FrameMeasure.Run(StartupFrames, frame);
+            BrawlBench.PrintPoolGrowth("tower start-up", startPools, "in the first minute");
             var types = Environment.GetEnvironmentVariable("QUARN_BENCH_ALLOC_TYPES") != null ? new AllocationTypes() : null;
             var pools = BrawlBench.PoolCopies();
             var cost = FrameMeasure.Run(measured, frame);
@@ -51,8 +57,10 @@ namespace Quarn.Bench
             types?.Print("tower");
             types?.Dispose();
             Console.WriteLine("tower: floor " + Floor + ", " + enemies.Count + " enemies of its largest wave alive against " + heroes.Count
-                + " heroes in the automatic mode, " + measured + " frames");
-            Console.WriteLine("tower: " + cost.MillisecondsPerFrame.ToString("F3") + " ms per frame (whole engine frame), "
+                + " heroes in the automatic mode");
+            Console.WriteLine("tower start-up (the first " + StartupFrames + " frames, 60 s, from the wave's coming: every attack's and skill's first cast): "
+                + startup.MillisecondsPerFrame.ToString("F3") + " ms per frame, " + startup.BytesPerFrame.ToString("F1") + " bytes per frame, " + startup.Collections + " collections");
+            Console.WriteLine("tower steady (" + measured + " frames after the start-up): " + cost.MillisecondsPerFrame.ToString("F3") + " ms per frame (whole engine frame), "
                 + cost.BytesPerFrame.ToString("F1") + " bytes allocated per frame, " + cost.Collections + " collections");
         }
     }

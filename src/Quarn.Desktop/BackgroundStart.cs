@@ -8,8 +8,9 @@ namespace Quarn.Desktop
 {
     /// <summary>
     /// Start-up work done on worker threads while the window opens (about a quarter of a second under
-    /// software GL): the scene definitions and a warm-up build of the title screen, the font search and the
-    /// JIT warm-up; the title's texts are kept to be rasterised during the start-up wait. The window waits for the first two before the engine runs; nothing of the engine runs on
+    /// software GL): the scene definitions and a warm-up build of the title screen, the font search, opening the
+    /// sound device and, when the code was not compiled ahead (a Debug build), the JIT warm-up; the title's texts
+    /// are kept to be rasterised during the start-up wait. The window waits for the first two before the engine runs; nothing of the engine runs on
     /// the main thread before then.
     /// </summary>
     public sealed class BackgroundStart
@@ -19,20 +20,31 @@ namespace Quarn.Desktop
         /// <summary>The title's texts from its warm-up build (null without one), ready once Scenes is done.</summary>
         public TextPrewarm TitleTexts { get; private set; }
 
-        /// <summary>installScenes: null when the scenes were defined already (to check a --scene name); the title's warm-up follows it.</summary>
-        public static BackgroundStart Begin(LaunchOptions options, System.Action installScenes)
+        /// <summary>
+        /// installScenes: null when the scenes were defined already (to check a --scene name); the title's warm-up follows it.
+        /// reads: the start of StartupPreload.BeforeScenes on a worker, when the host began it already (null: it begins here).
+        /// </summary>
+        public static BackgroundStart Begin(LaunchOptions options, System.Action installScenes, Task reads = null)
         {
+#if !READY_TO_RUN
             var assemblies = new List<Assembly> { typeof(Engine.GameLoop).Assembly, typeof(GameSetup).Assembly, typeof(BackgroundStart).Assembly };
             // The text library and its rasteriser too: cold, the title's first glyphs cost its frame about 20 ms.
             // MonoGame's own code gains less than its warm-up slows the window's opening.
             AddWithReferences(assemblies, typeof(FontStashSharp.FontSystem).Assembly, "FontStashSharp", "StbTrueTypeSharp");
-            JitWarmup.Start(assemblies.ToArray());
+            JitWarmup.Start(assemblies.ToArray()).ContinueWith(_ => StartupTrace.Mark("JIT warm-up done"));
+#endif
+            Audio.MonoGameAudioBackend.OpenDeviceAhead().ContinueWith(_ => StartupTrace.Mark("sound device opened"));
             var start = new BackgroundStart();
-            start.Fonts = Task.Run(() => FontLocator.Candidates(options.FontPath));
+            start.Fonts = Task.Run(() => { var f = FontLocator.Candidates(options.FontPath); StartupTrace.Mark("fonts found"); return f; });
             start.Scenes = installScenes == null ? Task.CompletedTask : Task.Run(() =>
             {
+                // Nothing else touches the resources until this task is done, so the reads are started from here.
+                if (reads != null) reads.GetAwaiter().GetResult();
+                else StartupPreload.BeforeScenes();
                 installScenes();
+                StartupTrace.Mark("scenes defined");
                 StartupPreload.WarmUp(() => start.TitleTexts = TextPrewarm.Capture(Engine.Rendering.Frame));
+                StartupTrace.Mark("title warmed up");
             });
             return start;
         }

@@ -8,7 +8,8 @@ namespace Quarn.Desktop
     /// <summary>
     /// Compiles the methods of the given assemblies on worker threads while the window opens, so that the
     /// first frames run code that is already compiled instead of stalling on the JIT (measured: the first
-    /// frame about 60 ms sooner, the title's frame about 50 ms shorter).
+    /// frame about 60 ms sooner, the title's frame about 50 ms shorter). A Release build is compiled ahead and
+    /// starts without it.
     /// </summary>
     public static class JitWarmup
     {

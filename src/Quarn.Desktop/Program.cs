@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Runtime;
+using System.Threading.Tasks;
 using Quarn.Demos;
 using Quarn.Engine;
 using Quarn.Entry;
@@ -11,6 +12,10 @@ namespace Quarn.Desktop
     {
         public static int Main(string[] args)
         {
+            StartupTrace.Mark("Main");
+            // What defining the game's scenes reads starts at once (the command line and the logs take about 40 ms),
+            // unless the command line asks for another start, where the scenes are defined on this thread.
+            var reads = StartsAtTitle(args) ? Task.Run(StartupPreload.BeforeScenes) : null;
             int refused = Prepare(args, Console.Out, Console.Error, out var options, out var dataDir, out var scene);
             if (refused >= 0) return refused;
 
@@ -22,12 +27,17 @@ namespace Quarn.Desktop
             catch (Exception e) { Debug.LogWarning("Logging to the console only: can't write to " + dataDir + " (" + e.Message + ")."); }
             Application.Services = new DesktopPlatformServices();
             Debug.Log("Quarn " + Application.version + ", data in " + dataDir);
+            StartupTrace.Mark("logging and services set");
+            // The menu's creation readied during the start-up wait (the headless tests keep the plain start-up).
+            MenuPrewarm.Enabled = true;
             // The default first scene is the game's own, so its scenes are defined while the window opens.
-            var background = BackgroundStart.Begin(options, options.Scene != null || options.Stage != null ? null : InstallScenes);
+            var background = BackgroundStart.Begin(options, options.Scene != null || options.Stage != null ? null : InstallScenes, reads);
 
             try
             {
+                StartupTrace.Mark("background started");
                 using var game = new QuarnGame(options, scene, background);
+                StartupTrace.Mark("window object made");
                 game.Run();
                 return game.ExitCode;
             }
@@ -80,6 +90,14 @@ namespace Quarn.Desktop
             }
             if (!DataFolder.TryPrepare(options.DataDir, Environment.GetEnvironmentVariable, out dataDir, out error)) return Refuse(errors, error);
             return -1;
+        }
+
+        static bool StartsAtTitle(string[] args)
+        {
+            foreach (var a in args)
+                if (a == "-h" || a.StartsWith("--help", StringComparison.Ordinal) || a.StartsWith("--scene", StringComparison.Ordinal) || a.StartsWith("--stage", StringComparison.Ordinal))
+                    return false;
+            return true;
         }
 
         /// <summary>Defines the game's and the demos' scenes.</summary>

@@ -81,21 +81,30 @@ namespace Quarn.Desktop
 
         protected override void Initialize()
         {
+            StartupTrace.Mark("Initialize");
             base.Initialize();
             SyncScreenSize();
         }
 
         protected override void LoadContent()
         {
-            renderer = new FrameRenderer(GraphicsDevice, background.Fonts.GetAwaiter().GetResult());
+            StartupTrace.Mark("LoadContent");
+            var fonts = background.Fonts.GetAwaiter().GetResult();
+            StartupTrace.Mark("fonts awaited");
+            renderer = new FrameRenderer(GraphicsDevice, fonts);
+            StartupTrace.Mark("renderer made");
             // Under software GL the first draw costs tens of milliseconds: paid here, while the workers may still run.
             renderer.WarmPipeline(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             // The scenes were defined (and the title warmed up) on a worker; from here on the engine runs on this thread only.
+            StartupTrace.Mark("pipeline warmed");
             background.Scenes.GetAwaiter().GetResult();
+            StartupTrace.Mark("scenes awaited");
             audioBackend = CreateAudioBackend();
+            StartupTrace.Mark("audio made");
             SceneManager.sceneLoaded += OnSceneLoaded;
             // Built now, so its first frame is the window's first.
             SceneManager.LoadImmediately(firstScene);
+            StartupTrace.Mark("first scene built");
         }
 
         // A scene change is the moment a full collection goes unnoticed.
@@ -139,7 +148,9 @@ namespace Quarn.Desktop
                     input.Poll(keys, IsActive, Screen.height);
                     options.Keys?.Apply(updatesRun);
                     frameTimes.BeginPhase();
+                    long start = StartupTrace.Enabled ? Stopwatch.GetTimestamp() : 0;
                     GameLoop.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+                    if (start != 0) StartupTrace.Update(updatesRun, FrameTimes.Milliseconds(start, Stopwatch.GetTimestamp()));
                     frameTimes.EndUpdate();
                     updatesRun++;
                 }
@@ -159,6 +170,7 @@ namespace Quarn.Desktop
                 SyncScreenSize();
                 // From the second frame on (the first shows as soon as it can), until the title's texts are made.
                 var ahead = framesDrawn > 0 && background.TitleTexts != null && background.TitleTexts.Pending ? background.TitleTexts : null;
+                if (framesDrawn == 0) StartupTrace.Mark("first draw");
                 renderer.Render(Rendering.Frame, Screen.width, Screen.height, ahead, PrewarmBudgetMs);
                 framesDrawn++;
             }

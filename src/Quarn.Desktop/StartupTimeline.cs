@@ -29,22 +29,30 @@ namespace Quarn.Desktop
         {
             if (menuDone) return;
             long now = Stopwatch.GetTimestamp();
-            if (lastFrame != 0) longest = Math.Max(longest, FrameTimes.Milliseconds(lastFrame, now));
+            if (lastFrame != 0)
+            {
+                double gap = FrameTimes.Milliseconds(lastFrame, now);
+                longest = Math.Max(longest, gap);
+                if (StartupTrace.Enabled && gap > 20) StartupTrace.Mark("frame presented " + gap.ToString("0.0", CultureInfo.InvariantCulture) + " ms after the last");
+            }
             lastFrame = now;
             if (!firstDone)
             {
                 firstDone = true;
+                StartupTrace.Mark("first frame presented");
                 Debug.Log("Start-up: first frame drawn " + Ms(SinceLaunch) + " ms after launch.");
             }
             if (!titleDone && GameMgr.Instance.Alive() && GameMgr.Instance.entryPanel.Alive() && GameMgr.Instance.entryPanel.gameObject.activeInHierarchy)
             {
                 titleDone = true;
                 Debug.Log(TitleLine + Ms(SinceLaunch) + " ms after launch; longest frame so far " + Ms(longest) + " ms.");
+                StartupTrace.Mark("title presented");
             }
             if (EntryController.Instance.Alive() && EntryController.Instance.gameObject.activeInHierarchy && SceneManager.GetActiveScene().name == GameScenes.MAIN_SCENE)
             {
                 menuDone = true;
                 Debug.Log(MenuLine + Ms(SinceLaunch) + " ms after launch; longest frame from launch to the menu " + Ms(longest) + " ms.");
+                StartupTrace.Print();
             }
         }
 

@@ -27,6 +27,17 @@ namespace Quarn.Desktop.Audio
         bool anyPlayed;
         bool limitReported;
 
+        /// <summary>
+        /// Opens the sound device on a worker (MonoGame opens it with the first sound made, which costs that frame
+        /// tens of milliseconds, more when the system probes for absent hardware). A device that fails here fails
+        /// again on the first sound, which is where the game goes silent.
+        /// </summary>
+        public static System.Threading.Tasks.Task OpenDeviceAhead() => System.Threading.Tasks.Task.Run(() =>
+        {
+            try { new SoundEffect(new byte[4], 22050, AudioChannels.Mono).Dispose(); }
+            catch (Exception) { }
+        });
+
         /// <summary>True once the device was found unusable; every call is then a no-op.</summary>
         public bool IsSilent => silent;
 

@@ -69,6 +69,13 @@ namespace Quarn.Engine
         public int particleCount => count;
         public float time => cycleTime;
 
+        // Sized as the object is made (after its template set the count), so a pooled effect's first play allocates nothing.
+        internal override void EngineCreated()
+        {
+            base.EngineCreated();
+            if (particles.Length != maxParticles) particles = new Particle[Math.Max(0, maxParticles)];
+        }
+
         internal override void EngineEnabled()
         {
             base.EngineEnabled();

@@ -247,10 +247,14 @@ namespace Quarn.Engine
         /// <summary>Raised when this transform's world pose may have changed.</summary>
         protected virtual void OnWorldChanged() { }
 
+        /// <summary>Counts the times the world pose went stale (moved, turned, scaled or reparented, here or above).</summary>
+        internal int worldVersion;
+
         internal void MarkDirty()
         {
             if (worldDirty) return;
             worldDirty = true;
+            worldVersion++;
             OnWorldChanged();
             for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
         }

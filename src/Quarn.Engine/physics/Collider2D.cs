@@ -41,6 +41,8 @@ namespace Quarn.Engine
         // The fixtures last switched off (a hit box faces two ways), kept so switching the collider on again
         // with a shape it had reuses one.
         internal SpareFixture spare0, spare1, spare2, spare3;
+        // What the fixture was last found in line with: while all of it holds, a sync passes the collider by.
+        internal SyncStamp stamp;
         // Whether a fixture was made ahead for this collider while it waited switched off (a pooled copy).
         internal bool prebuilt;
         internal readonly ContactListeners listeners = new ContactListeners();
@@ -90,6 +92,16 @@ namespace Quarn.Engine
             PhysicsSystem.Instance.Detach(this);
         }
         internal override void EngineDestroyed() => PhysicsSystem.Instance.Unregister(this);
+    }
+
+    /// <summary>The inputs of a collider's fixture as its last sync saw them.</summary>
+    internal struct SyncStamp
+    {
+        public bool valid, trigger;
+        public int transformVersion, attachmentVersion, components, bodyComponents, layer, matrixVersion;
+        public Vector4 parameters;
+        public float friction, bounciness, hostAngle;
+        public Vector2 hostPosition;
     }
 
     /// <summary>A fixture taken off its body, with what it was built from.</summary>

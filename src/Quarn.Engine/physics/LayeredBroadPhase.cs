@@ -181,13 +181,30 @@ namespace Quarn.Engine
             AABB box;
             if (e.group >= 0) { trees[e.group].GetFatAABB(e.node, out box); Leave(ref e); }
             else box = pendingBox;
-            var tree = trees[group] ??= new DynamicTree<int>();
+            var tree = trees[group] ??= NewTree();
             // Added with the tight box: the tree fattens it itself.
             e.node = tree.AddProxy(ref box);
             tree.SetUserData(e.node, id);
             e.group = group;
             treeCounts[group]++;
             occupiedLayers |= 1u << (group / Kinds);
+        }
+
+        // A tree grows its node table by doubling as proxies join; this one starts with room for a crowd's worth,
+        // so a layer that fills up in play (a fish rain's hit boxes, a combo's impacters) does not grow it then.
+        const int ReservedProxies = 64;
+        static readonly int[] warmNodes = new int[ReservedProxies];
+
+        static DynamicTree<int> NewTree()
+        {
+            var tree = new DynamicTree<int>();
+            for (int i = 0; i < ReservedProxies; i++)
+            {
+                var box = new AABB(new AVector2(i, 0f), new AVector2(i + 0.5f, 0.5f));
+                warmNodes[i] = tree.AddProxy(ref box);
+            }
+            for (int i = 0; i < ReservedProxies; i++) tree.RemoveProxy(warmNodes[i]);
+            return tree;
         }
 
         void Leave(ref Entry e)

@@ -64,6 +64,48 @@ namespace Quarn.Engine
             var f = c.fixture;
             if (stepping || !c.isTrigger || shape.circle || c.shape.circle || c.hostBody != host || !c.shapeTrigger
                 || c.shapeLayer != layer || c.shapeMatrixVersion != PhysicsLayers.Version || f.Shape is not PolygonShape ps) return false;
+            if (!SetBox(ps, shape)) return false;
+            host.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
+            var proxies = f.Proxies;
+            for (int i = 0; i < f.ProxyCount; i++)
+            {
+                ps.ComputeAABB(out AABB box, ref xf, proxies[i].ChildIndex);
+                proxies[i].AABB = box;
+                broadPhase.MoveProxy(proxies[i].ProxyId, ref box, AVector2.Zero);
+            }
+            c.shape = shape;
+            host.Awake = true;
+            return true;
+        }
+
+        // A trigger box switched on with a shape none of its spares has (a hit box that moved on its unit) takes the
+        // oldest fitting spare and has its corners moved before it joins the body, instead of a new fixture.
+        bool ReshapeSpare(Collider2D c, Body host, in ShapeDesc shape, int layer)
+        {
+            if (!c.isTrigger || shape.circle) return false;
+            int slot = Reshapeable(c.spare3, host, layer) ? 3 : Reshapeable(c.spare2, host, layer) ? 2
+                : Reshapeable(c.spare1, host, layer) ? 1 : Reshapeable(c.spare0, host, layer) ? 0 : -1;
+            if (slot < 0) return false;
+            var spare = slot == 3 ? c.spare3.fixture : slot == 2 ? c.spare2.fixture : slot == 1 ? c.spare1.fixture : c.spare0.fixture;
+            if (!SetBox((PolygonShape)spare.Shape, shape)) return false;
+            if (slot == 0) { c.spare0 = c.spare1; c.spare1 = c.spare2; c.spare2 = c.spare3; }
+            else if (slot == 1) { c.spare1 = c.spare2; c.spare2 = c.spare3; }
+            else if (slot == 2) c.spare2 = c.spare3;
+            c.spare3 = default;
+            host.Add(spare);
+            spare.Friction = c.friction;
+            spare.Restitution = c.bounciness;
+            Adopt(c, spare, host, shape, layer);
+            return true;
+        }
+
+        static bool Reshapeable(in SpareFixture s, Body host, int layer)
+            => s.fixture != null && s.host == host && s.trigger && !s.shape.circle && s.layer == layer
+                && s.matrixVersion == PhysicsLayers.Version && s.fixture.Shape is PolygonShape;
+
+        // The box's corners and normals rewritten in place; false when the polygon is not a box.
+        static bool SetBox(PolygonShape ps, in ShapeDesc shape)
+        {
             var vs = ps.Vertices;
             var ns = ps.Normals;
             if (vs == null || ns == null || vs.Count != 4 || ns.Count != 4) return false;
@@ -82,17 +124,49 @@ namespace Quarn.Engine
                 n.Normalize();
                 ns[i] = n;
             }
-            host.GetTransform(out nkast.Aether.Physics2D.Common.Transform xf);
-            var proxies = f.Proxies;
-            for (int i = 0; i < f.ProxyCount; i++)
-            {
-                ps.ComputeAABB(out AABB box, ref xf, proxies[i].ChildIndex);
-                proxies[i].AABB = box;
-                broadPhase.MoveProxy(proxies[i].ProxyId, ref box, AVector2.Zero);
-            }
-            c.shape = shape;
-            host.Awake = true;
             return true;
+        }
+
+        // Whether nothing a collider's fixture was built from changed since its last sync: its transform and
+        // those above it, its editor values, its layer and the layer matrix, its body and the body's place, and
+        // the components that hear its contacts.
+        bool InLine(Collider2D c)
+        {
+            ref var s = ref c.stamp;
+            var go = c.gameObject;
+            if (!s.valid || s.transformVersion != c.transform.worldVersion || s.attachmentVersion != attachmentVersion
+                || s.components != go.componentVersion || s.layer != (go.layer & 31) || s.trigger != c.isTrigger
+                || s.matrixVersion != PhysicsLayers.Version || s.friction != c.friction || s.bounciness != c.bounciness
+                || s.parameters != c.ShapeParams) return false;
+            var host = c.hostBody;
+            var rb = c.attached;
+            if (rb != null)
+            {
+                if (rb.destroyed || !rb.simulated || !rb.IsRunning || rb.body != host || s.bodyComponents != rb.gameObject.componentVersion) return false;
+            }
+            else if (host == null || host != c.ownBody) return false;
+            var p = host.Position;
+            return p.X == s.hostPosition.X && p.Y == s.hostPosition.Y && host.Rotation == s.hostAngle;
+        }
+
+        void Stamp(Collider2D c)
+        {
+            ref var s = ref c.stamp;
+            var go = c.gameObject;
+            s.valid = true;
+            s.transformVersion = c.transform.worldVersion;
+            s.attachmentVersion = attachmentVersion;
+            s.components = go.componentVersion;
+            s.bodyComponents = c.attached != null ? c.attached.gameObject.componentVersion : 0;
+            s.layer = go.layer & 31;
+            s.trigger = c.isTrigger;
+            s.matrixVersion = PhysicsLayers.Version;
+            s.friction = c.friction;
+            s.bounciness = c.bounciness;
+            s.parameters = c.ShapeParams;
+            var p = c.hostBody.Position;
+            s.hostPosition = new System.Numerics.Vector2(p.X, p.Y);
+            s.hostAngle = c.hostBody.Rotation;
         }
 
         static bool Fits(in SpareFixture s, Collider2D c, Body host, in ShapeDesc shape, int layer)

@@ -57,6 +57,7 @@ namespace Quarn.Engine
             // The island's buffers follow the world's body and contact counts, reallocated at every new peak
             // (a volley of missiles in a crowd); made once here for a crowded stage instead.
             world.Island.Reset(IslandBodies, IslandContacts, 0, world.ContactManager);
+            ContactReserve.Fill(world);
         }
 
         public override void Reset()
@@ -264,10 +265,20 @@ namespace Quarn.Engine
         {
             if (!c.IsRunning)
             {
+                c.stamp.valid = false;
                 if (c.fixture != null) Detach(c);
                 else if (!c.prebuilt) PrebuildSpare(c);
                 return;
             }
+            // Still in line with what it was built from (a unit standing or asleep): nothing to look at again.
+            if (c.fixture != null && InLine(c)) return;
+            SyncRunningCollider(c);
+            if (c.fixture != null) Stamp(c);
+            else c.stamp.valid = false;
+        }
+
+        void SyncRunningCollider(Collider2D c)
+        {
             ResolveAttachment(c, true);
             ListenersOf(c);
             Body host;
@@ -324,6 +335,12 @@ namespace Quarn.Engine
                 return;
             }
             if (ReuseSpare(c, host, shape, layer))
+            {
+                if (rb != null) rb.massDirty = true;
+                host.Awake = true;
+                return;
+            }
+            if (ReshapeSpare(c, host, shape, layer))
             {
                 if (rb != null) rb.massDirty = true;
                 host.Awake = true;

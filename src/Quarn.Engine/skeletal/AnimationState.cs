@@ -17,7 +17,10 @@ namespace Quarn.Engine
 
         readonly SkeletonData data;
         readonly List<TrackEntry> tracks = new List<TrackEntry>(2);
-        readonly Stack<TrackEntry> pool = new Stack<TrackEntry>();
+        // Entries made with the state (the playing one, the one it mixes from and one queued): a rig's first
+        // animations in play, and the most a track holds at once, take no new ones.
+        const int ReservedEntries = 3;
+        readonly Stack<TrackEntry> pool = new Stack<TrackEntry>(ReservedEntries + 1);
         bool slotsDirty = true;
 
         public float TimeScale = 1f;
@@ -29,7 +32,11 @@ namespace Quarn.Engine
         public event Action<TrackEntry> End;
         public event Action<TrackEntry, SkeletonEvent> Event;
 
-        public AnimationState(SkeletonData data) { this.data = data ?? throw new ArgumentNullException(nameof(data)); }
+        public AnimationState(SkeletonData data)
+        {
+            this.data = data ?? throw new ArgumentNullException(nameof(data));
+            for (int i = 0; i < ReservedEntries; i++) pool.Push(new TrackEntry());
+        }
 
         public SkeletonData Data => data;
 

@@ -23,14 +23,35 @@ namespace Quarn.Engine
             public bool cancelled;
         }
 
-        static readonly List<Entry> entries = new List<Entry>(64);
-        static readonly Stack<Entry> spare = new Stack<Entry>();
+        // Records kept for reuse, made ahead so that a crowd's delayed calls (a floating text each) allocate nothing in play.
+        const int Reserved = 512;
+        static readonly List<Entry> entries = new List<Entry>(Reserved);
+        static readonly Stack<Entry> spare = NewSpare();
         static readonly Dictionary<(Type, string), Action<object>> methods = new Dictionary<(Type, string), Action<object>>();
         static int cancelledCount;
 
         internal static int Count => entries.Count - cancelledCount;
 
-        internal static void Reset() { entries.Clear(); cancelledCount = 0; }
+        internal static void Reset()
+        {
+            for (int i = 0; i < entries.Count; i++) Recycle(entries[i]);
+            entries.Clear();
+            cancelledCount = 0;
+        }
+
+        static Stack<Entry> NewSpare()
+        {
+            var s = new Stack<Entry>(Reserved);
+            for (int i = 0; i < Reserved; i++) s.Push(new Entry());
+            return s;
+        }
+
+        static void Recycle(Entry e)
+        {
+            e.owner = null;
+            e.call = null;
+            spare.Push(e);
+        }
 
         internal static void Schedule(MonoBehaviour owner, string method, float delay, float rate)
         {
@@ -111,7 +132,7 @@ namespace Quarn.Engine
                 for (int r = 0; r < entries.Count; r++)
                 {
                     var e = entries[r];
-                    if (e.cancelled) { e.owner = null; e.call = null; spare.Push(e); }
+                    if (e.cancelled) Recycle(e);
                     else entries[w++] = e;
                 }
                 entries.RemoveRange(w, entries.Count - w);

@@ -95,12 +95,20 @@ namespace Quarn
 
     /// <summary>One equipped weapon of a build.</summary>
     [Serializable]
-    public struct EquipedWeaponStruct
+    public struct EquipedWeaponStruct : IEquatable<EquipedWeaponStruct>
     {
         public WeaponType weaponType;
         public int weaponId;
         public int weaponStar;
         public int weaponLevel;
+
+        // Field by field, as a struct compares by default, but without boxing (a weapon switch looks itself up in a list).
+        public bool Equals(EquipedWeaponStruct other)
+            => weaponType == other.weaponType && weaponId == other.weaponId && weaponStar == other.weaponStar && weaponLevel == other.weaponLevel;
+
+        public override bool Equals(object obj) => obj is EquipedWeaponStruct other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(weaponType, weaponId, weaponStar, weaponLevel);
     }
 
     /// <summary>A hero's build, handed from the saved progress to a stage.</summary>

@@ -76,6 +76,9 @@ namespace Quarn.Enemies
 
         protected override void OnHealthChanged(float currentHealth, float maxHealth)
         {
+            // The stats raise a health notice at every Ready; an unhurt enemy takes no bar from it, so bars come
+            // with the first hit (or at once for an enemy that starts hurt) rather than over every fresh spawn.
+            if (statusBar == null && currentHealth >= maxHealth) return;
             ValidateStatusBar();
             if (statusBar != null) statusBar.UpdatePlayerHealthView(currentHealth, maxHealth);
         }

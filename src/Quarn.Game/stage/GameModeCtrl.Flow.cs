@@ -143,10 +143,12 @@ namespace Quarn.Stage
         /// <summary>Replays the stage from its start.</summary>
         public virtual void OnClickRetry()
         {
+            gameplayCtrl.EnableGameplayCanvas(false);
             Time.timeScale = 1f;
-            gameplayCtrl.PauseView.EnableView(false);
-            gameplayCtrl.InputManager?.EnableView(false);
             if (hero.Alive()) hero.gameObject.SetActive(false);
+            gameplayCtrl.InputManager?.EnableView(false);
+            gameplayCtrl.PauseView.EnableView(false);
+            iVictoryView?.SetActive(false);
             ScreenCover.ShowLoading(true, ReloadStage, 0f, false);
         }
 

@@ -89,6 +89,8 @@ namespace Quarn.Stage
             }
             spawnedHeroes.Add(hero);
             playerHeroDict[hero] = build;
+            // Its skills' missiles and effects are made now (under the loading cover at the stage's start), not at their first use.
+            PoolPrewarm.Of(hero.gameObject);
             return hero;
         }
 
@@ -189,6 +191,13 @@ namespace Quarn.Stage
         void TargetableChanged(IComponentManager unit)
         {
             for (int i = 0; i < targetableWatchers.Count; i++) targetableWatchers[i].OnUnitTargetableChanged(unit);
+        }
+
+        /// <summary>Readies the kill counter's texts up to the most kills the stage can see, while it loads.</summary>
+        protected void PrepareKillCounter(int mostKills)
+        {
+            var model = gameplayCtrl.GameplayMgr?.Model;
+            if (model != null) HudNumbers.PrepareRatio(model.TargetKills, mostKills);
         }
 
         /// <summary>The mode's handling of a death: a unit of the other side is a kill.</summary>

@@ -16,7 +16,8 @@ namespace Quarn.Stage
     {
         GameplayManager gameplayMgr;
         InputManager inputManager;
-        readonly List<IUpdatable> listUpdatableObjects = new List<IUpdatable>(128);
+        // Every unit and live projectile of a crowded stage: sized so that it does not grow in play.
+        readonly List<IUpdatable> listUpdatableObjects = new List<IUpdatable>(1024);
         readonly Dictionary<int, ObjectPoolItem> enemyPoolItemDictionary = new Dictionary<int, ObjectPoolItem>();
 
         public GameModeCtrl gameModeCtrl;
@@ -126,15 +127,32 @@ namespace Quarn.Stage
         /// <summary>A pooled enemy of an id, placed, levelled, put on the opponent side, activated and made ready.</summary>
         public IComponentManager SpawnEnemy(int id, int level, Vector3 spawnPosition, float spawnHpRate)
         {
+            var unit = SpawnEnemy(EnemyPoolItem(id), level, spawnPosition, spawnHpRate, false);
+            PlaySpawnFx(id, spawnPosition);
+            return unit;
+        }
+
+        /// <summary>
+        /// Makes the id's pool (the one its spawns take from) hold at least this many copies now (a stage's load); one
+        /// of them, or null without a template.
+        /// </summary>
+        public GameObject ReserveEnemy(int id, int copies)
+        {
+            var item = EnemyPoolItem(id);
+            if (item.Template == null) return null;
+            ObjectPooler.Instance.Reserve(item, copies);
+            return ObjectPooler.Instance.CopyOf(item);
+        }
+
+        ObjectPoolItem EnemyPoolItem(int id)
+        {
             if (!enemyPoolItemDictionary.TryGetValue(id, out var item))
             {
                 var prefabs = ScriptableObjectData.GameplayPrefabs;
                 item = new ObjectPoolItem(prefabs?.GetEnemyPrefab(id), 1);
                 enemyPoolItemDictionary[id] = item;
             }
-            var unit = SpawnEnemy(item, level, spawnPosition, spawnHpRate, false);
-            PlaySpawnFx(id, spawnPosition);
-            return unit;
+            return item;
         }
 
         /// <summary>A pooled unit of a template, on the given side, activated and made ready, with the spawn shake.</summary>

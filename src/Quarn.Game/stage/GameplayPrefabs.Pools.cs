@@ -21,7 +21,7 @@ namespace Quarn.Data
         /// <summary>
         /// Pre-warms the scene pool so the first hits, drops and spawns make no copies: bars, texts, blood and
         /// loot in every mode, the spawn effects outside the story (whose enemies are placed, not spawned). The hit
-        /// bursts and the combat texts' numbers too, so a crowd's bursts of hits make nothing during play.
+        /// bursts, the combat texts' numbers and the stage's sounds too, so a crowd's bursts of hits make nothing during play.
         /// </summary>
         public void PreloadGameplayObject(GameMode gameMode)
         {
@@ -32,6 +32,7 @@ namespace Quarn.Data
             pooler.PreloadObjectPoolItem(lootObjectItem);
             pooler.PreloadObjectPoolItem(hitEffectPoolItem);
             Quarn.Combat.CombatNumbers.Prepare();
+            SoundManager.WarmStageSounds();
             if (gameMode == GameMode.Story) return;
             pooler.PreloadObjectPoolItem(groundSpawnEffectPoolItem);
             pooler.PreloadObjectPoolItem(airSpawnEffectPoolItem);

@@ -51,6 +51,14 @@ namespace Quarn.Tests.Campaign
             return set;
         }
 
+        /// <summary>The story up to the stage recorded as passed, as the story screen requires: the tutorial then hides what it hides on a first try.</summary>
+        static void PassStagesBefore(int chapter, int stage)
+        {
+            var story = DataManager.Instance.StoryDataManager;
+            for (int c = 1; c <= chapter; c++)
+                for (int s = 1; s <= (c < chapter ? 12 : stage - 1); s++) story.RecordStagePoint(c, s, 3);
+        }
+
         // Simulated seconds the bot may take on one stage.
         const int TimeLimit = 420;
 
@@ -58,7 +66,11 @@ namespace Quarn.Tests.Campaign
         [MemberData(nameof(Stages))]
         public void The_bot_plays_the_stage_to_its_last_checkpoint_and_the_win(int chapter, int stage)
         {
-            using var run = new StageRun(defineLevel: false, chapter: chapter, mission: stage, handOver: c => c.listPlayerHero.Add(GrownHero(chapter, stage)));
+            using var run = new StageRun(defineLevel: false, chapter: chapter, mission: stage, handOver: c =>
+            {
+                c.listPlayerHero.Add(GrownHero(chapter, stage));
+                PassStagesBefore(chapter, stage);
+            });
             run.Host.StepUntil(() => run.Manager != null && run.Manager.IsLevelReady && run.Hero != null, 600);
             HeroStatManager.invulnerable = true;
             var report = LevelChecker.CheckFile(MapFile(chapter, stage), run.Host.Log);

@@ -63,6 +63,9 @@ namespace Quarn.Tests.Campaign
             Assert.True(Dialog == null || !Dialog.gameObject.activeSelf, "the dialog waits half a second");
             run.Host.StepSeconds(0.15f);
             Assert.True(Dialog.gameObject.activeSelf);
+            // A box above the playfield, not a cover stretched over it.
+            var box = ((RectTransform)Dialog.transform).rect;
+            Assert.Equal((1100f, 190f), (box.width, box.height));
             Assert.Equal("You are here, Torvik!", Dialog.txtDialog.text);
             run.Host.StepSeconds(2.5f);
             Assert.Equal("Orochi has woke up \n You have to stop him", Dialog.txtDialog.text);
@@ -75,6 +78,26 @@ namespace Quarn.Tests.Campaign
             Assert.Equal("Dash,Darts,Skill", view.Hidden());
         }
 
+        [Theory]
+        // seconds into the first play of 1-1 when the stage is lost: during the walk-in, during the dialog
+        [InlineData(3f)]
+        [InlineData(9f)]
+        public void A_stage_lost_during_the_walk_in_or_the_dialog_leaves_the_result_view_alone(float at)
+        {
+            using var run = Start(1, 1);
+            run.Host.StepSeconds(at);
+            run.Stage.BroastCastGameOver(false, 0);
+            var lose = (Component)run.Mode.GetLoseView(null);
+            Assert.True(run.Host.StepUntil(() => lose.gameObject.activeInHierarchy, 300));
+            run.Host.StepSeconds(3f);
+            Assert.True(Dialog == null || !Dialog.gameObject.activeSelf, "the dialog speaks over the result");
+            run.Host.StepSeconds(22f);
+            Assert.True(lose.gameObject.activeInHierarchy);
+            Assert.True(Dialog == null || !Dialog.gameObject.activeSelf, "the dialog speaks over the result");
+            Assert.False(View(run).Shown, "the controls came back over the result");
+            Assert.False(run.Stage.DataView.gameObject.activeSelf, "the HUD came back over the result");
+        }
+
         [Fact]
         public void First_try_of_1_2_hides_darts_and_attack_and_the_attack_trigger_reveals_its_button_once()
         {
@@ -82,9 +105,22 @@ namespace Quarn.Tests.Campaign
             var view = View(run);
             Assert.True(view.Shown);
             Assert.Equal("Attack,Darts", view.Hidden());
+            // A hidden button's key does nothing either; once revealed, its key works.
+            var hub = run.Stage.InputManager;
+            run.Host.Press(Quarn.Combat.KeyboardInput.AttackKey);
+            run.Host.Step(2);
+            Assert.False(hub.IsInputAttack);
+            run.Host.Release(Quarn.Combat.KeyboardInput.AttackKey);
+            run.Host.Step(2);
             run.Hero.UnitTransform.position = new System.Numerics.Vector3(8.5f, 4f, 0f);
             run.Host.Step(5);
             Assert.Equal("Darts", view.Hidden());
+            run.Host.Press(Quarn.Combat.KeyboardInput.AttackKey);
+            run.Host.Step(2);
+            Assert.True(hub.IsInputAttack);
+            run.Host.Release(Quarn.Combat.KeyboardInput.AttackKey);
+            run.Host.Step(2);
+            Assert.False(hub.IsInputAttack);
             Assert.False(run.Stage.IsCheckPointVideoAvailable(1), "no heal offer during the tutorial");
         }
 

@@ -45,6 +45,21 @@ namespace Quarn.Tests.Core
             new object[] { AssetType.Gear, 5601, 0, "gear_bg_legendary", "gear_ring_5", "" },
         };
 
+        [Fact]
+        public void A_four_digit_amount_sits_in_a_band_below_the_icon()
+        {
+            using var f = new SlotFixture();
+            var slot = f.Slot();
+            slot.ShowAssetIcon(new AssetStruct(AssetType.Asset, 1, 1250), false);
+            f.host.Step();
+            Assert.Equal("1,250", slot.assetValue.text);
+            var icon = ((RectTransform)slot.assetIcon.transform).WorldBounds();
+            var amount = ((RectTransform)slot.assetValue.transform).WorldBounds();
+            var whole = slot.rectTrans.WorldBounds();
+            Assert.True(amount.yMax <= icon.yMin + 0.001f, "the amount's band reaches into the icon");
+            Assert.True(amount.yMin >= whole.yMin && icon.yMax <= whole.yMax, "both stay inside the slot");
+        }
+
         [Theory]
         [MemberData(nameof(Amounts))]
         public void An_amount_shows_the_background_of_its_kind_its_icon_and_its_number(AssetType type, int id, int value, string bg, string icon, string text)

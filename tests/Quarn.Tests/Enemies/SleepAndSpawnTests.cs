@@ -117,6 +117,8 @@ namespace Quarn.Tests.Enemies
             try
             {
                 var unit = level.SpawnById(Samurai, level.Ally.transform.position.X + 12f);
+                Assert.Null(unit.statusBar);
+                unit.StatManager.GetDamaged(new Damage { value = 50f });
                 var bar = unit.statusBar;
                 Assert.NotNull(bar);
                 Assert.Same(unit, bar.TargetCharacter);

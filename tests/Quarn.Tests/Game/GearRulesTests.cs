@@ -46,6 +46,21 @@ namespace Quarn.Tests.Game
             Assert.Equal(expected, chest.SelectGearTierFromSpecialChestOne());
         }
 
+        [Theory]
+        // a bronze opening takes the first draw; a gold one draws on the bronze table first and decides by the second
+        [InlineData(true, GearTier.Common)]
+        [InlineData(false, GearTier.Legendary)]
+        public void A_gold_opening_draws_a_bronze_roll_first_and_its_own_roll_decides(bool bronze, GearTier expected)
+        {
+            using var host = new HeadlessHost();
+            var chest = ScriptableObjectData.GearChestConfig;
+            chest.freeChestTierRates = Rates((GearTier.Common, 50f), (GearTier.Heroic, 50f));
+            chest.specialChestTierRates = Rates((GearTier.Rare, 50f), (GearTier.Legendary, 50f));
+            GameRandom.Source = new QueuedRandom(10f, 99f);
+            var piece = ScriptableObjectData.GearItemCreator.GetOneGearItemFromChest(bronze);
+            Assert.Equal(expected, GearItemDatabase.GetGearTierById(piece.gearItemId));
+        }
+
         [Fact]
         public void Empty_chest_tables_log_and_fall_back()
         {

@@ -276,6 +276,9 @@ namespace Quarn.Tests.Game
             Assert.True(enemies.IsFlyEnemy(6));
             foreach (var stage in ScriptableObjectData.BossFightConfig.listStageConfig)
                 foreach (var boss in stage.listBossConfig) Assert.Contains(boss.bossId, ids);
+            // The mode opens after tower floor 10: its first boss is no stronger than that floor's boss.
+            foreach (var boss in ScriptableObjectData.BossFightConfig.GetBossLevelConfig(0).listBossConfig)
+                Assert.True(boss.level <= Quarn.Combat.Tower.TowerLevelDesignCreator.BaseEnemyLevel(10), "daily boss 1 above the floor-10 boss");
         }
     }
 }

@@ -172,5 +172,73 @@ namespace Quarn.Tests.Physics
             Assert.Same(other, Physics2D.OverlapPoint(new Vector2(9f, 0f)));
             Assert.Null(Physics2D.OverlapPoint(new Vector2(6f, 0f)));
         }
+
+        [Fact]
+        public void A_hit_box_switched_on_with_a_shape_none_of_its_spares_has_reshapes_one_and_hits_where_it_now_is()
+        {
+            using var host = Host();
+            ContactRecorder.Log.Clear();
+            var unit = Box("Unit", new Vector2(0f, 0f), Vector2.One, "EnemyBody");
+            Body(unit).gravityScale = 0f;
+            var hit = Box("HitBox", new Vector2(0f, 0f), Vector2.One, "AllyAttack", trigger: true);
+            hit.transform.SetParent(unit.transform, false);
+            hit.gameObject.AddComponent<ContactRecorder>();
+            host.Step();
+            var seen = new System.Collections.Generic.List<object>();
+            // Six swings, each reaching farther: more shapes than the spares keep.
+            for (int swing = 1; swing <= 6; swing++)
+            {
+                hit.enabled = false;
+                host.Step();
+                float reach = 2f * swing;
+                hit.offset = new Vector2(reach, 0f);
+                var target = Box("Target" + swing, new Vector2(reach, 0f), new Vector2(0.5f, 0.5f), "EnemyBody", trigger: true);
+                Body(target, RigidbodyType2D.Kinematic);
+                host.Step();
+                hit.enabled = true;
+                host.Step(2);
+                Assert.Equal(1, ContactRecorder.Count("HitBox:Enter:Target" + swing));
+                Assert.Same(hit, Physics2D.OverlapPoint(new Vector2(reach, 0f), LayerMask.GetMask("AllyAttack")));
+                Assert.Null(Physics2D.OverlapPoint(new Vector2(reach - 2f, 0f), LayerMask.GetMask("AllyAttack")));
+                if (!seen.Contains(hit.fixture)) seen.Add(hit.fixture);
+            }
+            // The one fixture, moved to each new shape, served every swing.
+            Assert.Single(seen);
+        }
+
+        [Fact]
+        public void A_resting_collider_follows_every_change_of_what_it_was_built_from()
+        {
+            using var host = Host();
+            var holder = new GameObject("Holder");
+            var unit = Box("Unit", new Vector2(0f, 0f), Vector2.One, "EnemyBody");
+            Body(unit, RigidbodyType2D.Kinematic);
+            unit.transform.SetParent(holder.transform, true);
+            var hit = Box("HitBox", new Vector2(0f, 0f), Vector2.One, "AllyAttack", trigger: true);
+            hit.transform.SetParent(unit.transform, false);
+            var wall = Box("Wall", new Vector2(20f, 0f), Vector2.One, "Wall");
+            host.Step(3);
+            int attack = LayerMask.GetMask("AllyAttack");
+            Assert.Same(hit, Physics2D.OverlapPoint(Vector2.Zero, attack));
+
+            hit.offset = new Vector2(3f, 0f);
+            host.Step();
+            Assert.Same(hit, Physics2D.OverlapPoint(new Vector2(3f, 0f), attack));
+            Assert.Null(Physics2D.OverlapPoint(Vector2.Zero, attack));
+
+            // Moved from above: the holder carries the unit and its hit box along.
+            holder.transform.position = new Vector3(10f, 0f, 0f);
+            host.Step();
+            Assert.Same(hit, Physics2D.OverlapPoint(new Vector2(13f, 0f), attack));
+
+            hit.gameObject.layer = Layer("EnemyAttack");
+            host.Step();
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(13f, 0f), attack));
+            Assert.Same(hit, Physics2D.OverlapPoint(new Vector2(13f, 0f), LayerMask.GetMask("EnemyAttack")));
+
+            wall.size = new Vector2(4f, 1f);
+            host.Step();
+            Assert.Same(wall, Physics2D.OverlapPoint(new Vector2(21.5f, 0f), LayerMask.GetMask("Wall")));
+        }
     }
 }

@@ -62,6 +62,18 @@ namespace Quarn.Tests.Services
             Assert.Equal("UnlockSpear", Parse(Assert.Single(Lines())).GetProperty("name").GetString());
         }
 
+        [Theory]
+        // the event names the weapon type unlocked, so a twin-swords unlock is not counted as the spear's
+        [InlineData(WeaponType.Spear, "UnlockSpear")]
+        [InlineData(WeaponType.TSwords, "UnlockTSwords")]
+        public void A_weapon_unlock_reports_its_own_type(WeaponType type, string name)
+        {
+            using var host = new HeadlessHost();
+            DataManager.Instance.WeaponDataManager.UnlockWeapon(type, 0);
+            Assert.True(DataManager.Instance.WeaponDataManager.IsWeaponAvailable(type, 0));
+            Assert.Equal(name, Parse(Assert.Single(Lines())).GetProperty("name").GetString());
+        }
+
         [Fact]
         public void Past_the_cap_the_file_is_rotated_so_the_log_keeps_at_most_two_files()
         {

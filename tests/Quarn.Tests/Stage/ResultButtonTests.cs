@@ -79,7 +79,6 @@ namespace Quarn.Tests.Stage
         [Theory]
         // button, scene after it
         [InlineData("Panel/Navigation/BtnNext", GameScenes.GAMEPLAY)]
-        [InlineData("Panel/Navigation/BtnRetry", GameScenes.GAMEPLAY)]
         [InlineData("Panel/Navigation/BtnMenu", GameScenes.ENTRY_SCENE)]
         public void A_first_tower_clear_shows_the_floor_reward_never_the_video_and_leaving_gives_every_slot_back(string button, string scene)
         {
@@ -100,6 +99,53 @@ namespace Quarn.Tests.Stage
             Assert.Empty(view.clearAssetSlotViews);
             Assert.Equal(scene, After(run, first).scene);
             Assert.True(OverlayFixtures.AllReturned(slots));
+        }
+
+        static AssetStruct TowerTicket(int value) => new AssetStruct(ScriptableObjectData.TowerConfig.ClearTicket.assetType, ScriptableObjectData.TowerConfig.ClearTicket.assetId, value);
+
+        static int TowerTickets => DataManager.Instance.PlayerResourceManager.GetAsset(TowerTicket(0).assetType, TowerTicket(0).assetId);
+
+        [Theory]
+        // floor, record before it, won, tickets owned, whether next (else retry): playing a floor cleared by now from
+        // a result view costs what the tower screen charges
+        [InlineData(3, 2, true, 5, false)]
+        [InlineData(10, 12, false, 5, false)]
+        [InlineData(3, 2, true, 0, false)]
+        [InlineData(3, 5, true, 5, true)]
+        public void Playing_a_cleared_floor_from_a_result_view_costs_its_tickets_after_the_confirm(int floor, int record, bool win, int owned, bool next)
+        {
+            string button = next ? "Panel/Navigation/BtnNext" : win ? "Panel/Navigation/BtnRetry" : "Panel/BtnRetry";
+            int played = next ? floor + 1 : floor;
+            using var arena = WinFloor(floor, record, win);
+            var run = arena.Run;
+            DataManager.Instance.PlayerResourceManager.SetAssetToValue(TowerTicket(owned));
+            Component view = win ? (Component)run.Mode.GetVictoryView(null) : (Component)run.Mode.GetLoseView(null);
+            Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 600));
+            run.Host.StepSeconds(0.3f);
+            var first = run.Manager;
+            int Slots() => win ? ((TowerVictoryView)view).clearAssetSlotViews.Count + ((TowerVictoryView)view).lootItemsView.assetSlotViews.Count : 0;
+            int slots = Slots();
+            Click(run, view, button);
+            int price = ScriptableObjectData.TowerConfig.GetTicketRequireForReplayTower(played).value;
+            Assert.Contains("x" + price, Quarn.Tests.Menus.MenuFixture.Confirm);
+            // Declining leaves the view as it was.
+            ScreenCover.Instance.confirmCover.OnDecline();
+            run.Host.Step(2);
+            Assert.True(view.gameObject.activeInHierarchy);
+            Assert.Equal(slots, Slots());
+            if (win) Assert.True(slots > 0);
+            Click(run, view, button);
+            ScreenCover.Instance.confirmCover.OnAccept();
+            if (owned < price)
+            {
+                Assert.StartsWith("Not enough [", Quarn.Tests.Menus.MenuFixture.Toast);
+                run.Host.Step(2);
+                Assert.Same(first, run.Manager);
+                Assert.True(view.gameObject.activeInHierarchy);
+                return;
+            }
+            Assert.Equal(owned - price, TowerTickets);
+            Assert.Equal((GameScenes.GAMEPLAY, played), (After(run, first).scene, ScriptableObjectData.GameplayConfig.towerLevel));
         }
 
         [Fact]

@@ -15,9 +15,13 @@ namespace Quarn.Tests.Stage
             run.KillHero();
             run.Model.Kills = 4;
             run.Stage.PauseGame();
-            run.Stage.PauseView.OnRetryClicked();
+            var stage = run.Stage;
+            stage.PauseView.OnRetryClicked();
             Assert.Equal(1f, Time.timeScale);
+            // The stage's canvas goes at once, so nothing of the old stage shows or takes a click under the cover.
+            Assert.False(stage.GameplayCanvas.gameObject.activeSelf);
             Assert.True(run.Host.StepUntil(() => run.Manager != null && run.Manager != first && run.Manager.IsLevelReady, 120));
+            Assert.True(run.Host.StepUntil(() => run.Stage.GameplayCanvas.gameObject.activeSelf, 120));
             Assert.Equal(0, run.Model.Kills);
             Assert.Equal(0, run.Model.DieCount);
             Assert.Equal(3, run.Manager.PlayerLife);
@@ -38,6 +42,22 @@ namespace Quarn.Tests.Stage
             Assert.True(run.Host.StepUntil(() => GameplayManager.Instance != first && SceneManager.GetActiveScene().name == scene, 120));
             Assert.Equal(2, ScriptableObjectData.GameplayConfig.missionId);
             if (passed) Assert.True(run.Host.StepUntil(() => run.Manager != null && run.Manager.IsLevelReady, 120));
+        }
+
+        [Fact]
+        public void The_keys_reach_the_pause_views_buttons_and_enter_resumes()
+        {
+            using var run = new StageRun();
+            run.Stage.PauseGame();
+            run.Host.Step();
+            run.Host.Tap(KeyCode.DownArrow);
+            Assert.Equal("BtnResume", FocusNavigator.Focused?.name);
+            run.Host.Tap(KeyCode.DownArrow);
+            Assert.Equal("BtnRetry", FocusNavigator.Focused?.name);
+            run.Host.Tap(KeyCode.UpArrow);
+            run.Host.Tap(KeyCode.Return);
+            Assert.False(run.Stage.IsPaused);
+            Assert.Equal(1f, Time.timeScale);
         }
 
         [Fact]

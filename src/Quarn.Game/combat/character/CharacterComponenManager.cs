@@ -35,7 +35,8 @@ namespace Quarn.Combat
         public CharacterType characterType = CharacterType.Creep;
         public Transform centerTrans;
         protected Action onReady = delegate { };
-        protected Action<CharacterComponenManager> onDead = delegate { };
+        // A list, not a delegate: stages add and remove their death listeners on every spawn.
+        protected readonly CallbackList<CharacterComponenManager> onDead = new CallbackList<CharacterComponenManager>();
         protected bool isReady;
         bool wasMadeReady;
 
@@ -63,9 +64,9 @@ namespace Quarn.Combat
 
         public void AddOnReadyListener(Action callback) => onReady += callback;
 
-        public void AddOnDeadListener(Action<CharacterComponenManager> callback) => onDead += callback;
+        public void AddOnDeadListener(Action<CharacterComponenManager> callback) => onDead.Add(callback);
 
-        public void RemoveOnDeadListener(Action<CharacterComponenManager> callback) => onDead -= callback;
+        public void RemoveOnDeadListener(Action<CharacterComponenManager> callback) => onDead.Remove(callback);
 
         /// <summary>Stores the side only; the layers and skills take it at Ready.</summary>
         public virtual void SetTeam(bool isAlly) => this.isAlly = isAlly;
@@ -170,7 +171,7 @@ namespace Quarn.Combat
         {
             characterBody.EnableSoftBody(false);
             effectController.PlayDieSound();
-            onDead(this);
+            onDead.Invoke(this);
             gameplayController.gameModeCtrl.ReportUnitDie(this);
             isReady = false;
         }

@@ -14,7 +14,8 @@ namespace Quarn.Combat
     {
         protected CharacterComponenManager componentManager;
         protected CharacterEffectController effectComponent;
-        protected Action onRunOutOfHealth = delegate { };
+        // A list, not a delegate: health bars come and go on every hit, and a delegate's removal allocates.
+        protected readonly CallbackList onRunOutOfHealth = new CallbackList();
         protected Action<int> onHit = delegate { };
         public Action<float, float> onHealthChanged = delegate { };
 
@@ -160,15 +161,15 @@ namespace Quarn.Combat
 
         static float Factor(ValueType valueType, float current) => valueType == ValueType.Percent ? current : 1f;
 
-        public virtual void AddRunOutOfHealthListener(Action callback) => onRunOutOfHealth += callback;
-        public virtual void RemoveRunOutOfHealthListener(Action callback) => onRunOutOfHealth -= callback;
+        public virtual void AddRunOutOfHealthListener(Action callback) => onRunOutOfHealth.Add(callback);
+        public virtual void RemoveRunOutOfHealthListener(Action callback) => onRunOutOfHealth.Remove(callback);
         public virtual void AddOnHitListener(Action<int> callback) => onHit += callback;
         public virtual void RemoveOnHitListener(Action<int> callback) => onHit -= callback;
 
         protected virtual void OnRunOutOfHealth()
         {
             onHealthChanged(currentStats.hp, originStats.hp);
-            onRunOutOfHealth();
+            onRunOutOfHealth.Invoke();
         }
 
         protected virtual void OnHit(int priority) => onHit(priority);

@@ -108,8 +108,9 @@ namespace Quarn.Combat
 
         public virtual void ResetDefinedAttackAndSkills()
         {
-            characterAttacks = new List<ISkill>();
-            characterSkills = new List<ISkill>();
+            // Emptied in place: a hero's weapon switch redefines them in play.
+            characterAttacks.Clear();
+            characterSkills.Clear();
         }
 
         public virtual void RedefineAttacks(string name, ISkill attack)

@@ -156,6 +156,8 @@ namespace Quarn.Combat
                     hub.skillControlBtn = CooldownButton(rt, icon, layout, e.size);
                     break;
             }
+            var key = KeyOf(e.name);
+            if (key != null) hub.keyboardInput.BindControl(key.Value, rt.gameObject);
             // Last, so a cooldown's shade never covers the key.
             if (keyed) KeyBadge(rt, e.name, e.size, layout);
         }

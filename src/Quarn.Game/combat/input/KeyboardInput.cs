@@ -21,7 +21,30 @@ namespace Quarn.Combat
         public const KeyCode SelectHero1Key = KeyCode.Alpha1;
         public const KeyCode SelectHero2Key = KeyCode.Alpha2;
 
+        /// <summary>
+        /// The on-screen twins of the action keys: while its control is hidden (by the tutorial, or with the whole
+        /// control view) a key does nothing, as the mouse cannot press it. None bound: the key always works.
+        /// </summary>
+        public GameObject jumpControl, attackControl, dartsControl, dashControl, skillControl;
+
         protected override void OnCreated() => Name = KEYBOARD;
+
+        /// <summary>Binds the on-screen control of an action key; other keys are ignored.</summary>
+        public void BindControl(KeyCode key, GameObject control)
+        {
+            switch (key)
+            {
+                case JumpKey: jumpControl = control; break;
+                case AttackKey: attackControl = control; break;
+                case DartsKey: dartsControl = control; break;
+                case DashKey: dashControl = control; break;
+                case SkillKey: skillControl = control; break;
+            }
+        }
+
+        static bool Usable(GameObject control) => control == null || control.activeInHierarchy;
+
+        bool Pressed(KeyCode key, GameObject control) => Input.GetKeyDown(key) && Usable(control);
 
         // Setting it also (re)joins the update list, so enabling it after the stage exists still lists it.
         public override bool Enable
@@ -48,12 +71,13 @@ namespace Quarn.Combat
             else if (Released(RightKey, ref rightRaised)) onInputRightUp();
 
             // At most one of these a frame, in this priority.
-            if (Input.GetKeyDown(JumpKey)) onInputJump();
-            else if (Input.GetKeyDown(AttackKey)) { attackRaised = true; onInputAttackDown(); }
+            // A release always passes, so an attack held while its control goes is still let go.
+            if (Pressed(JumpKey, jumpControl)) onInputJump();
+            else if (Pressed(AttackKey, attackControl)) { attackRaised = true; onInputAttackDown(); }
             else if (Released(AttackKey, ref attackRaised)) onInputAttackUp();
-            else if (Input.GetKeyDown(DartsKey)) onInputDarts();
-            else if (Input.GetKeyDown(DashKey)) onInputDash();
-            else if (Input.GetKeyDown(SkillKey)) onInputSkill(skill0);
+            else if (Pressed(DartsKey, dartsControl)) onInputDarts();
+            else if (Pressed(DashKey, dashControl)) onInputDash();
+            else if (Pressed(SkillKey, skillControl)) onInputSkill(skill0);
             else if (Input.GetKeyDown(SelectHero1Key)) onSelectHero(1);
             else if (Input.GetKeyDown(SelectHero2Key)) onSelectHero(2);
         }

@@ -145,6 +145,29 @@ namespace Quarn.Common.Pooling
             CreateNewPoolItem(item, template);
         }
 
+        /// <summary>
+        /// Makes the scene pool of the item's template hold at least the given number of copies (made inactive now), so
+        /// a stage that knows how many it will use at once sizes a shared pool while it loads.
+        /// </summary>
+        public void Reserve(ObjectPoolItem item, int count)
+        {
+            var template = item?.Template;
+            if (template == null) return;
+            if (!pooler.TryGetValue(template, out var list))
+            {
+                pooler[template] = MakeInactive(template, count);
+                return;
+            }
+            for (int i = list.Count - 1; i >= 0; i--) if (!list[i].Alive()) list.RemoveAt(i);
+            if (list.Capacity < count) list.Capacity = count;
+            while (list.Count < count)
+            {
+                var go = Instantiate(template);
+                go.SetActive(false);
+                list.Add(go);
+            }
+        }
+
         /// <summary>Returns a copy to the persistent pool: deactivated and kept under the pooler.</summary>
         public void PushDontDestroyObjectItem(GameObject go)
         {
@@ -177,6 +200,14 @@ namespace Quarn.Common.Pooling
         }
 
         static GameObject CreateMoreDontDestroyInstance(Template template, List<GameObject> list) => CreateMoreInstance(template, list);
+
+        /// <summary>A live copy the scene pool holds for the item's template (to read its parts), or null.</summary>
+        public GameObject CopyOf(ObjectPoolItem item)
+        {
+            if (item?.Template == null || !pooler.TryGetValue(item.Template, out var list)) return null;
+            for (int i = 0; i < list.Count; i++) if (list[i].Alive()) return list[i];
+            return null;
+        }
 
         /// <summary>Copies held for a template in the scene pool (tests and diagnostics).</summary>
         public int SceneCopyCount(ObjectPoolItem item) => item?.Template != null && pooler.TryGetValue(item.Template, out var l) ? l.Count : 0;

@@ -204,6 +204,22 @@ namespace Quarn
             return added;
         }
 
+        /// <summary>
+        /// Loads every hero, stage and enemy sound into its family's cache and makes its samples where a device will
+        /// hear it: a stage calls it while it loads, so no sound is first read (or its name first built) in play.
+        /// </summary>
+        public static void WarmStageSounds()
+        {
+            Warm(dictAudioClipCharacter, SFX_CHARACTER_PATH);
+            Warm(dictAudioClipGameplay, SFX_GAMEPLAY_PATH);
+            Warm(dictAudioClipEnemy, SFX_ENEMY_PATH);
+        }
+
+        static void Warm<T>(Dictionary<T, AudioClip> cache, string folder) where T : struct, Enum
+        {
+            foreach (var value in Enum.GetValues<T>()) AudioSystem.Warm(GetClip(cache, folder, value));
+        }
+
         /// <summary>The family's clip for a value, loaded once by the value's name; a missing clip is logged once and stays missing.</summary>
         static AudioClip GetClip<T>(Dictionary<T, AudioClip> cache, string folder, T value) where T : struct, Enum
         {

@@ -27,9 +27,28 @@ namespace Quarn.Entry
             GameLoop.Frame(0f);
         }
 
+        /// <summary>
+        /// What defining the scenes and the title's warm-up read, each on its own worker, for a host to call just before
+        /// it defines the scenes on a worker of its own (the desktop, while its window opens). The first JSON read
+        /// of the process costs about 120 ms by itself; read one after another, these cost that worker about 300 ms.
+        /// </summary>
+        public static void BeforeScenes()
+        {
+            // The engine's file loaders (rigs among them) are registered when its loop is first touched.
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(GameLoop).TypeHandle);
+            Resources.Preload<Quarn.Combat.HeroUnitConfig>(Quarn.Combat.HeroUnitConfig.PATH);
+            Resources.PreloadAll<Quarn.Enemies.EnemyTemplateConfig>(Quarn.Enemies.EnemyTemplateConfig.FOLDER);
+            Resources.Preload<SkinCharacterCollection>(ScriptableObjectData.SKIN_CHARACTER_COLLECTION_PATH);
+            Resources.Preload<GameplayPrefabs>(ScriptableObjectData.GAMEPLAY_PREFABS_PATH);
+            Resources.Preload<Quarn.Stage.TestLevel.TestUnitConfig>(Quarn.Stage.TestLevel.TestUnitConfig.PATH);
+            Resources.Preload<SkeletonData>(ForestArt.HeroRig);
+        }
+
         public static void Begin()
         {
             Resources.Preload<GameConfig>(ScriptableObjectData.GAME_CONFIG_PATH);
+            // The ads manager's, read when the title opens.
+            Resources.Preload<Quarn.Services.AdsConfig>(Quarn.Services.AdsConfig.PATH);
             Resources.Preload<SkeletonData>(ForestArt.HeroRig);
             Resources.Preload<SkeletonData>(IntroMovieTemplate.SLASH_RIG);
             Resources.Preload<IntroMovieScript>(IntroMovieScript.PATH);
@@ -45,6 +64,12 @@ namespace Quarn.Entry
             Resources.Preload<TowerConfig>(ScriptableObjectData.TOWER_CONFIG_PATH);
             Resources.Preload<BossFightConfig>(ScriptableObjectData.DAILY_BOSS_CONFIG);
             Resources.Preload<ItemDatabase>(ScriptableObjectData.ITEM_DATABASE_PATH);
+            // What the data hub's first load and the menu root's creation read.
+            Resources.Preload<PlatformConfig>(PlatformConfig.PATH);
+            Resources.Preload<Quarn.Data.Character.PropertyUpgradeConfig>(ScriptableObjectData.PROPERTY_UPGRADE_CONFIG);
+            Resources.Preload<Quarn.Data.Shop.ShopItemConfig>(ScriptableObjectData.SHOP_ITEM_CONFIG);
+            Resources.Preload<Quarn.Data.Quest.DailyQuestConfig>(ScriptableObjectData.DAILY_QUEST_CONFIG_PATH);
+            Resources.Preload<SkeletonData>(Quarn.Entry.Character.CharacterFxTemplates.BURST_RIG);
             // The buttons' clicks, made before the first click.
             Resources.PreloadAll<AudioClip>(SoundManager.SFX_UI_PATH, AudioSystem.Warm);
         }

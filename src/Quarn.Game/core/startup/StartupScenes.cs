@@ -28,6 +28,7 @@ namespace Quarn
             ForestArt.MakeCamera();
             var init = new GameObject("GameInitController").AddComponent<GameInitController>();
             init.gameInitPrefab = Resources.Load<Template>(GAME_INIT_PATH);
+            if (MenuPrewarm.Enabled) new GameObject("MenuPrewarm").AddComponent<MenuPrewarm>();
         }
 
         // The menu scene's own set: the forest at dusk behind the menu root's canvas.

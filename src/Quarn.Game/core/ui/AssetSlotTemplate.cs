@@ -8,6 +8,9 @@ namespace Quarn.UI
     {
         public const string PREFAB_PATH = "Prefab/UI/AssetSlotView";
 
+        /// <summary>Height of the amount's band along the bottom edge, where the icon stops.</summary>
+        public const float IconBottom = 32f;
+
         public static void Register() => Resources.RegisterTemplate(PREFAB_PATH, Build);
 
         static GameObject Build()
@@ -27,11 +30,14 @@ namespace Quarn.UI
             button.targetGraphic = bg;
             button.colors = style.ButtonColors();
 
+            // The icon sits above the amount's band, so a four-digit amount never runs over it, and no higher than
+            // the old square's top, so a gear level at the top-left covers no more of it.
             var icon = UIBuild.Fill(rt, "Icon", 14f);
-            icon.offsetMin = new Vector2(14f, 20f);
+            icon.offsetMin = new Vector2(20f, IconBottom);
+            icon.offsetMax = new Vector2(-20f, -12f);
             slot.assetIcon = UIBuild.Icon(icon, null);
 
-            var value = UIBuild.Rect(rt, "Value", new Vector2(-10f, 34f), new Vector2(0f, 0f));
+            var value = UIBuild.Rect(rt, "Value", new Vector2(-10f, IconBottom - 2f), new Vector2(0f, 0f));
             value.anchorMax = new Vector2(1f, 0f);
             value.pivot = new Vector2(0.5f, 0f);
             value.anchoredPosition = new Vector2(0f, 2f);

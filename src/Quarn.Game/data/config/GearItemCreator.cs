@@ -50,10 +50,12 @@ namespace Quarn.Data
             return piece;
         }
 
+        /// <summary>One piece: a bronze-table roll, which a gold opening replaces with its own roll.</summary>
         public GearItemData GetOneGearItemFromChest(bool isFreeChest)
         {
             var chest = ScriptableObjectData.GearChestConfig;
-            var tier = isFreeChest ? chest.SelectGearTierFromFreeChest() : chest.SelectGearTierFromSpecialChestOne();
+            var tier = chest.SelectGearTierFromFreeChest();
+            if (!isFreeChest) tier = chest.SelectGearTierFromSpecialChestOne();
             return CreateRandomGearItemByTier(tier, GetNumberOfBonusAttributeByTier(tier));
         }
 

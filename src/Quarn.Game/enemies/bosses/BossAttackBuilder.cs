@@ -8,6 +8,25 @@ namespace Quarn.Enemies
     /// <summary>The boss attacks of an enemy template, by kind (the attack's class name); null for a kind that is not a boss attack.</summary>
     public static class BossAttackBuilder
     {
+        const int DiveWarnings = 1;
+
+        /// <summary>The pools of a boss attack's own (beside its missile) and the copies each starts with.</summary>
+        public static void PoolsOf(EnemyAttackSpec spec, System.Action<string, int> add)
+        {
+            var b = spec.boss;
+            if (b == null) return;
+            switch (spec.kind)
+            {
+                case nameof(Boss2Attack4):
+                    if (!string.IsNullOrEmpty(b.warning)) add(b.warning, DiveWarnings);
+                    break;
+                case nameof(Boss2Attack5):
+                    if (!string.IsNullOrEmpty(b.fish)) add(b.fish, spec.missilePool);
+                    if (!string.IsNullOrEmpty(b.warning)) add(b.warning, spec.missilePool);
+                    break;
+            }
+        }
+
         public static CharacterSkill Build(GameObject go, GameObject root, Transform point, ObjectPoolItem missile, EnemyAttackSpec spec)
         {
             var b = spec.boss ?? new BossAttackSpec();
@@ -67,7 +86,7 @@ namespace Quarn.Enemies
                     break;
                 case nameof(Boss2Attack4):
                     var dive = EnemyAttackBuilder.WithBox(go.AddComponent<Boss2Attack4>(), root, spec);
-                    dive.warningPoolItem = new ObjectPoolItem { poolItem = b.warning, initAmount = 1 };
+                    dive.warningPoolItem = new ObjectPoolItem { poolItem = b.warning, initAmount = DiveWarnings };
                     dive.sosWarning = BossEffects.SosSign(root);
                     skill = dive;
                     break;

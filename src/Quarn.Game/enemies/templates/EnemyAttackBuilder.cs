@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Quarn.Combat;
 using Quarn.Common.Pooling;
@@ -79,6 +80,16 @@ namespace Quarn.Enemies
             skill.skillActions = new SkillAction[spec.actions.Count];
             for (int i = 0; i < spec.actions.Count; i++) skill.skillActions[i] = new SkillAction(spec.actions[i]);
             return skill;
+        }
+
+        /// <summary>
+        /// The pools an attack built from this data takes its copies from, with the copies each starts with (the
+        /// missile's, and a boss attack's own): a stage sizes the pools its roster shares from them.
+        /// </summary>
+        public static void PoolsOf(EnemyAttackSpec spec, Action<string, int> add)
+        {
+            if (!string.IsNullOrEmpty(spec.missile)) add(spec.missile, spec.missilePool);
+            BossAttackBuilder.PoolsOf(spec, add);
         }
 
         static T Ghost<T>(T attack, Transform point, ObjectPoolItem missile, EnemyAttackSpec spec) where T : GhostSkullAttack1

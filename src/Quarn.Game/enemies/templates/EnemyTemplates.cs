@@ -15,6 +15,7 @@ namespace Quarn.Enemies
     public static class EnemyTemplates
     {
         const string StatFolder = "ScriptableObject/CharacterStatConfig/";
+        const int HitEffectCopies = 2, DieEffectCopies = 1;
         static readonly System.Collections.Generic.Dictionary<int, EnemyTemplateConfig> byId = new System.Collections.Generic.Dictionary<int, EnemyTemplateConfig>();
 
         public static void Register()
@@ -40,6 +41,17 @@ namespace Quarn.Enemies
             if (!string.IsNullOrEmpty(c.rig)) Resources.Preload<SkeletonData>(c.rig);
             Resources.Preload<CharacterStatConfig>(StatFolder + c.name);
             if (!string.IsNullOrEmpty(c.dieSound)) Resources.Preload<AudioClip>(c.dieSound, AudioSystem.Warm);
+        }
+
+        /// <summary>The template data registered for a roster id; null for an id without one.</summary>
+        public static EnemyTemplateConfig ConfigOf(int id) => byId.TryGetValue(id, out var c) ? c : null;
+
+        /// <summary>The shared pools one enemy of this data takes copies from (effects, missiles), with the copies each starts with.</summary>
+        public static void PoolsOf(EnemyTemplateConfig config, System.Action<string, int> add)
+        {
+            if (!string.IsNullOrEmpty(config.hitEffect)) add(config.hitEffect, HitEffectCopies);
+            if (!string.IsNullOrEmpty(config.dieEffect)) add(config.dieEffect, DieEffectCopies);
+            for (int i = 0; i < config.attacks.Count; i++) EnemyAttackBuilder.PoolsOf(config.attacks[i], add);
         }
 
         /// <summary>The id's path in GameplayPrefabs, or the enemy folder by name (logged) when the list lacks the id.</summary>
@@ -99,8 +111,8 @@ namespace Quarn.Enemies
             if (stats.statConfig == null) Debug.LogWarning("No stats " + StatFolder + config.name + " for enemy " + config.id + ".");
 
             var effects = root.AddComponent<CharacterEffectController>();
-            effects.bloodHitItem = new ObjectPoolItem { poolItem = config.hitEffect, initAmount = 2 };
-            effects.dieEffectItem = new ObjectPoolItem { poolItem = config.dieEffect, initAmount = 1 };
+            effects.bloodHitItem = new ObjectPoolItem { poolItem = config.hitEffect, initAmount = HitEffectCopies };
+            effects.dieEffectItem = new ObjectPoolItem { poolItem = config.dieEffect, initAmount = DieEffectCopies };
             if (!string.IsNullOrEmpty(config.dieSound)) effects.dieSound = Resources.Load<AudioClip>(config.dieSound);
 
             var charBody = root.AddComponent<CharacterBody>();

@@ -8,9 +8,6 @@ namespace Quarn.Menus
     public partial class TowerModeController
     {
         public const string PASS_PREVIOUS = "You need to pass the previous floor first!";
-        public const string REPLAY_TITLE = "Require Tower Ticket!";
-        public const string REPLAY_CONTENT = "You've already passed this level before. You need [{0}]x{1} to replay this level.";
-        public const string NOT_ENOUGH = "Not enough [{0}]";
         public const string FIRST_CLEAR_YOURSELF = "You need to take the first clear by yourself!";
         public const string CLEAR_TITLE = "Clear floor";
         public const string CLEAR_CONTENT = "Do you want to use clear ticket to pass this floor?";
@@ -18,8 +15,6 @@ namespace Quarn.Menus
 
         static bool IsTestToolOn => ScriptableObjectData.GameConfig?.IsEnableTestTool ?? false;
         static PlayerResourceManager Wallet => DataManager.Instance.PlayerResourceManager;
-
-        static string ItemName(AssetStruct a) => ScriptableObjectData.ItemDatabase?.GetItemTemplate(a)?.itemName ?? a.assetType.ToString();
 
         /// <summary>The play button: the next floor at once; a cleared floor after the ticket confirm.</summary>
         public void PlaySelectedFloor()
@@ -34,20 +29,7 @@ namespace Quarn.Menus
                 OnPlaySelectedLevel();
                 return;
             }
-            var ticket = ScriptableObjectData.TowerConfig.GetTicketRequireForReplayTower(selectedFloor);
-            ScreenCover.ShowConfirm(REPLAY_TITLE, string.Format(REPLAY_CONTENT, ItemName(ticket), ticket.value), OnAcceptReplayTower, null);
-        }
-
-        void OnAcceptReplayTower()
-        {
-            var ticket = ScriptableObjectData.TowerConfig.GetTicketRequireForReplayTower(selectedFloor);
-            if (Wallet.IsAssetAvailable(ticket, true)) Wallet.ConsumeAsset(ticket);
-            else
-            {
-                ScreenCover.ShowToast(string.Format(NOT_ENOUGH, ItemName(ticket)));
-                if (!IsTestToolOn) return;
-            }
-            OnPlaySelectedLevel();
+            TowerReplayTicket.Ask(selectedFloor, OnPlaySelectedLevel);
         }
 
         void OnPlaySelectedLevel()

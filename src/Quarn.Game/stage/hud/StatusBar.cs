@@ -8,7 +8,9 @@ namespace Quarn.Stage
 {
     /// <summary>
     /// The pooled health bar over a hurt enemy: its width follows the health, "L.v N" shows the level. It lets the
-    /// enemy go (and goes back to the pool) 5 s after the last change, or 0.5 s after the enemy's death.
+    /// enemy go (and goes back to the pool) 5 s after the last change, or 0.5 s after the enemy's death. The death
+    /// is read from the health it is shown (a death shows 0 before it is announced), so binding a bar to a new
+    /// enemy adds no listener to the enemy's death event and builds no delegate in play.
     /// </summary>
     public class StatusBar : MonoBehaviour
     {
@@ -30,7 +32,6 @@ namespace Quarn.Stage
         protected CharacterComponenManager target;
         // One tween per bar, kept (auto-kill off) and sent to each new width.
         Tweener<float> widthTween;
-        Action onTargetOutOfHealth;
         float currentHealth, maxHealth;
 
         public CharacterComponenManager TargetCharacter => target;
@@ -47,8 +48,6 @@ namespace Quarn.Stage
             SetWidth(fullSizeBar.X);
             elapsed = 0f;
             this.target = target;
-            onTargetOutOfHealth ??= OnTargetOutOfHealth;
-            target.StatManager.AddRunOutOfHealthListener(onTargetOutOfHealth);
             FollowTarget();
             if (txtLevel != null)
             {
@@ -64,7 +63,8 @@ namespace Quarn.Stage
             this.currentHealth = currentHealth;
             this.maxHealth = maxHealth;
             elapsed = 0f;
-            AnimateWidth(maxHealth > 0f ? fullSizeBar.X * currentHealth / maxHealth : 0f);
+            if (currentHealth <= 0f) OnTargetOutOfHealth();
+            else AnimateWidth(maxHealth > 0f ? fullSizeBar.X * currentHealth / maxHealth : 0f);
         }
 
         protected override void Update()
@@ -90,7 +90,6 @@ namespace Quarn.Stage
 
         public virtual void ReleaseTarget()
         {
-            if (target != null && target.StatManager != null) target.StatManager.RemoveRunOutOfHealthListener(onTargetOutOfHealth);
             target = null;
             onRelease?.Invoke();
             onRelease = null;

@@ -45,7 +45,21 @@ namespace Quarn.Stage
         public override void InitGame()
         {
             SetUpLayout();
+            ReserveBosses();
             SpawnEnemy();
+        }
+
+        // The bosses are out together: their pools (missiles, warnings, effects) made under the loading cover.
+        void ReserveBosses()
+        {
+            if (stageBossFight == null) return;
+            var bosses = stageBossFight.listBossConfig;
+            var ids = new List<int>(bosses.Count);
+            for (int i = 0; i < bosses.Count; i++) ids.Add(bosses[i].bossId);
+            var roster = new EnemyRoster();
+            roster.AddGroup(ids);
+            roster.Reserve(gameplayCtrl);
+            PrepareKillCounter(bosses.Count);
         }
 
         public override void SetUpLayout() => EnableButtonSwitchAI();

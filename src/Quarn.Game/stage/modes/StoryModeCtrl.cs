@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Generic;
 using Quarn.Data;
 using Quarn.Data.Quest;
 using Quarn.Engine;
@@ -46,8 +47,27 @@ namespace Quarn.Stage
         public override void InitGame()
         {
             base.InitGame();
+            ReserveRoster();
             var model = gameplayCtrl.GameplayMgr.Model;
             if (model != null) gameplayCtrl.DataView?.UpdateViewOnStart(model);
+        }
+
+        // Every placed enemy and every ambush's wave may be out at once: their pools (the ambushes' enemies too, who
+        // would otherwise be made when the ambush springs) are made under the loading cover.
+        void ReserveRoster()
+        {
+            var prefabs = ScriptableObjectData.GameplayPrefabs;
+            if (prefabs == null) return;
+            var ids = new List<int>();
+            foreach (var placed in EngineObject.FindObjectsOfType<Levels.PlacedEnemy>(true))
+                if (prefabs.HasEnemyPrefab(placed.rosterId)) ids.Add(placed.rosterId);
+            foreach (var ambush in EngineObject.FindObjectsOfType<Ambush.Ambush>(true))
+                foreach (var entry in ambush.ambushWave.enemies)
+                    if (prefabs.HasEnemyPrefab(entry.EnemyId)) ids.Add(entry.EnemyId);
+            var roster = new EnemyRoster();
+            roster.AddGroup(ids);
+            roster.Reserve(gameplayCtrl);
+            PrepareKillCounter(ids.Count);
         }
 
         public override bool IsAvailableToRevival() => gameplayCtrl.GameplayMgr.PlayerLife > 0;

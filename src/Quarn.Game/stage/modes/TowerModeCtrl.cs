@@ -29,6 +29,11 @@ namespace Quarn.Stage
 
         int TowerLevel => gameplayConfig.towerLevel;
 
+        /// <summary>The floor played.</summary>
+        public int Floor => TowerLevel;
+        /// <summary>The floor the victory's next button plays; 0 past the tower's last open floor (the menu instead).</summary>
+        public int NextFloor => TowerLevel >= TowerConfig.MAX_AVAILABLE_FLOOR ? 0 : TowerLevel + 1;
+
         public TowerEnemySpawner Spawner => towerEnemySpawner;
         /// <summary>The countdown as shown: seconds left before the stones fall.</summary>
         public int SaveTime => saveTime;
@@ -44,7 +49,11 @@ namespace Quarn.Stage
         public override void InitGame()
         {
             SetUpLayout();
-            towerEnemySpawner.SetUpTowerConfig(gameplayConfig.GetTowerLevelConfig());
+            var floor = gameplayConfig.GetTowerLevelConfig();
+            towerEnemySpawner.SetUpTowerConfig(floor);
+            int enemies = 0;
+            for (int i = 0; i < floor.Waves.Count; i++) enemies += floor.Waves[i].Enemies.Count;
+            PrepareKillCounter(enemies);
             towerEnemySpawner.StartLevel();
         }
 
@@ -131,12 +140,13 @@ namespace Quarn.Stage
         /// <summary>The victory's next button: the floor above; past the tower's last open floor, the menu.</summary>
         public override void OnClickNextMission()
         {
-            if (TowerLevel >= TowerConfig.MAX_AVAILABLE_FLOOR)
+            int next = NextFloor;
+            if (next == 0)
             {
                 gameplayCtrl.BackToMenu(false);
                 return;
             }
-            gameplayConfig.towerLevel = TowerLevel + 1;
+            gameplayConfig.towerLevel = next;
             gameplayCtrl.EnableGameplayCanvas(false);
             ScreenCover.ShowLoading(true, ReloadStage, 0f, false);
         }

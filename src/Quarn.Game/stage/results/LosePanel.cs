@@ -27,6 +27,13 @@ namespace Quarn.Stage
     /// <summary>The story's lose view: the plain panel.</summary>
     public class AdventureLoseView : LosePanel { }
 
-    /// <summary>The tower's lose view: the plain panel.</summary>
-    public class TowerLoseView : LosePanel { }
+    /// <summary>The tower's lose view: the plain panel; retrying a floor cleared before costs its tickets, as on the tower screen.</summary>
+    public class TowerLoseView : LosePanel
+    {
+        public override void OnRetryClicked()
+        {
+            if (ResultViewBack.Stage?.gameModeCtrl is TowerModeCtrl tower) Quarn.Menus.TowerReplayTicket.PlayFloor(tower.Floor, base.OnRetryClicked);
+            else base.OnRetryClicked();
+        }
+    }
 }

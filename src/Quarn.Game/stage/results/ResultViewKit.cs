@@ -26,6 +26,8 @@ namespace Quarn.Stage
             UIBuild.Panel(panel, true);
             panel.gameObject.AddComponent<CanvasGroup>();
             Header(panel, "Title", title, "titleLarge", -76f, size.X - 80f, 96f).color = titleColor;
+            // The arrows reach the buttons and Enter presses the one focused (none by itself).
+            root.AddComponent<KeyboardNavigation>();
             return panel;
         }
 

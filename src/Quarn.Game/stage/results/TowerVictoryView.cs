@@ -50,9 +50,22 @@ namespace Quarn.Stage
             }
         }
 
-        public void OnPlayNextClicked() => ReleaseAndLeave(ResultExit.Next);
+        public void OnPlayNextClicked() => PlayFloor(ResultExit.Next);
 
-        public void OnRetryClicked() => ReleaseAndLeave(ResultExit.Retry);
+        public void OnRetryClicked() => PlayFloor(ResultExit.Retry);
+
+        // A floor cleared before costs its tickets, as on the tower screen; the price comes first, so a declined or
+        // unpaid one leaves the view whole.
+        void PlayFloor(ResultExit exit)
+        {
+            if (ResultViewBack.Stage?.gameModeCtrl is not TowerModeCtrl tower)
+            {
+                ReleaseAndLeave(exit);
+                return;
+            }
+            int floor = exit == ResultExit.Next ? tower.NextFloor : tower.Floor;
+            Quarn.Menus.TowerReplayTicket.PlayFloor(floor, () => ReleaseAndLeave(exit));
+        }
 
         public void OnMenuClicked(bool isBackToMainMenu) => ReleaseAndLeave(isBackToMainMenu ? ResultExit.MainMenu : ResultExit.Menu);
 

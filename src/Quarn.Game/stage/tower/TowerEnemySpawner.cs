@@ -27,6 +27,8 @@ namespace Quarn.Combat.Tower
         public WaveBanner txtWaveNoti;
 
         GameplayController gameplayCtrl;
+        // "Wave N" for each wave, made with the floor so a wave's start builds no text.
+        string[] waveTitles = Array.Empty<string>();
 
         public int WaveIndex => waveIndex;
         public int EnemyKilledInWave => enemyKilledInWave;
@@ -39,12 +41,15 @@ namespace Quarn.Combat.Tower
             spawnPositionManager = respawn != null ? respawn.GetComponent<SpawnPositionManager>() : null;
             towerLevelConfig = config;
             waveCount = config.Waves.Count;
+            waveTitles = new string[waveCount];
+            for (int i = 0; i < waveCount; i++) waveTitles[i] = WAVE_PREFIX + (i + 1);
             if (spawnPositionManager == null) Debug.LogError("The tower arena has no spawn anchors (no object tagged \"Respawn\"); no enemy will come.");
             else spawnPositionManager.InitSpawnPosition();
             var settings = TowerSpawnerConfig.Load();
             stonePoolItem = settings.stonePoolItem;
             shakeOnStartFallStone = settings.shakeOnStartFallStone;
             Quarn.Common.Pooling.ObjectPooler.Instance.PreloadObjectPoolItem(stonePoolItem);
+            RosterOf(config).Reserve(Stage);
             if (fxStoneFall == null) fxStoneFall = StoneFallGrit.Build(transform);
             if (txtWaveNoti == null)
             {
@@ -52,6 +57,22 @@ namespace Quarn.Combat.Tower
                 txtWaveNoti.holdTime = settings.bannerTime;
                 txtWaveNoti.fadeTime = settings.bannerFade;
             }
+        }
+
+        /// <summary>The floor's roster: one wave is out at a time (the next begins when its deaths reach its count).</summary>
+        public static EnemyRoster RosterOf(TowerLevelConfig config)
+        {
+            var roster = new EnemyRoster();
+            var ids = new System.Collections.Generic.List<int>();
+            var waves = config.Waves;
+            for (int w = 0; w < waves.Count; w++)
+            {
+                ids.Clear();
+                var enemies = waves[w].Enemies;
+                for (int i = 0; i < enemies.Count; i++) ids.Add(enemies[i].EnemyId);
+                roster.AddGroup(ids);
+            }
+            return roster;
         }
 
         /// <summary>Wave 0 readied; it begins two seconds later.</summary>
@@ -73,7 +94,7 @@ namespace Quarn.Combat.Tower
 
         public void SpawnCurrentWave()
         {
-            txtWaveNoti.Show(WAVE_PREFIX + (waveIndex + 1));
+            txtWaveNoti.Show(waveIndex < waveTitles.Length ? waveTitles[waveIndex] : WAVE_PREFIX + (waveIndex + 1));
             spawnCoroutine = StartCoroutine(SpawnWave());
         }
 

@@ -16,17 +16,27 @@ namespace Quarn.Tutorial
 
         public static void Register() => Resources.RegisterTemplate(PATH, Build);
 
-        // Above the middle of the playfield, clear of the top counters and the bottom bar.
+        /// <summary>
+        /// The box above the middle of the playfield, clear of the top counters and the bottom bar. The stage's panel
+        /// loader stretches what it loads over the whole canvas, so the box is put back in place after loading.
+        /// </summary>
+        public void PlaceBox()
+        {
+            var rt = (RectTransform)transform;
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+            rt.pivot = new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = new Vector2(1100f, 190f);
+            rt.anchoredPosition = new Vector2(0f, -270f);
+        }
+
         static GameObject Build()
         {
             var root = new GameObject("Master_NPC", true);
             var rt = (RectTransform)root.transform;
-            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-            rt.sizeDelta = new Vector2(1100f, 190f);
-            rt.anchoredPosition = new Vector2(0f, -270f);
             UIBuild.Panel(rt, true);
             var panel = root.AddComponent<NPCDialogPanel>();
             panel.txtDialog = UIBuild.Text(UIBuild.Rect(rt, "Dialog", new Vector2(1020f, 150f)), "", "body");
+            panel.PlaceBox();
             return root;
         }
     }

@@ -37,7 +37,11 @@ namespace Quarn.Tutorial
         {
             get
             {
-                if (npcDialogPanel == null) npcDialogPanel = GameplayManager.Instance?.GameplayCtrl.LoadPanel<NPCDialogPanel>(NPCDialogPanel.PATH);
+                if (npcDialogPanel == null)
+                {
+                    npcDialogPanel = GameplayManager.Instance?.GameplayCtrl.LoadPanel<NPCDialogPanel>(NPCDialogPanel.PATH);
+                    npcDialogPanel?.PlaceBox();
+                }
                 return npcDialogPanel;
             }
         }
@@ -74,6 +78,7 @@ namespace Quarn.Tutorial
             {
                 case Hides.All:
                     Hide(buttonDarts, buttonJump, buttonAttack, buttonDash, buttonSkill, dataViewObject, inputViewObject);
+                    GameplayController.onGameOver += onStageEnd ??= OnStageEnd;
                     StartCoroutine(DoMoveCharacterToGate());
                     break;
                 case Hides.DartsAndAttack: Hide(buttonDarts, buttonAttack); break;
@@ -81,8 +86,22 @@ namespace Quarn.Tutorial
             }
         }
 
+        OnGameOver onStageEnd;
+        bool walking;
+
+        // The stage ended during the walk-in or the dialog: neither may bring the controls back or speak over the
+        // result view.
+        void OnStageEnd(bool isPlayerSuccess, int direction)
+        {
+            StopAllCoroutines();
+            if (walking) inputManager?.touchInput?.OnPointerRightUp();
+            walking = false;
+            if (npcDialogPanel != null) npcDialogPanel.SetActive(false);
+        }
+
         protected override void OnDestroyed()
         {
+            if (onStageEnd != null) GameplayController.onGameOver -= onStageEnd;
             if (listening && !EventDispatcher.Destroyed) eventDispatcher.RemoveListener<ShowControlButtonEvent>(ShowButtonControlHandler);
             listening = false;
         }
@@ -136,7 +155,9 @@ namespace Quarn.Tutorial
             yield return WaitForSec.Wait(config.idleBeforeWalk);
             var touch = inputManager?.touchInput;
             touch?.OnPointerRightDown();
+            walking = true;
             yield return WaitForSec.Wait(config.walkIn);
+            walking = false;
             touch?.OnPointerRightUp();
             if (keyboard != null) keyboard.Enable = true;
             if (dataViewObject != null) dataViewObject.SetActive(true);

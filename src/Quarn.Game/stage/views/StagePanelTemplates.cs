@@ -32,6 +32,8 @@ namespace Quarn.Stage
             UIBuild.Panel(panel, true);
             var header = UIBuild.Text(UIBuild.Rect(panel, "Title", new Vector2(size.X - 80f, 84f), new Vector2(0.5f, 1f), new Vector2(0f, -62f)), title, "titleSmall");
             header.color = UIStyle.Current.accentColor;
+            // The arrows and Enter reach the panel's buttons, as on the menu's dialogs.
+            root.AddComponent<KeyboardNavigation>();
             return panel;
         }
 
@@ -105,7 +107,9 @@ namespace Quarn.Stage
         {
             var panel = Popup("PauseView", new Vector2(620f, 660f), PAUSE_TITLE, out var root);
             var view = root.AddComponent<PauseView>();
-            Btn(panel, "BtnResume", PAUSE_RESUME, "confirm", new Vector2(420f, 96f), new Vector2(0f, 470f)).onClick.AddListener(view.OnPlayClicked);
+            var resume = Btn(panel, "BtnResume", PAUSE_RESUME, "confirm", new Vector2(420f, 96f), new Vector2(0f, 470f));
+            resume.onClick.AddListener(view.OnPlayClicked);
+            root.GetComponent<KeyboardNavigation>().defaultSelectable = resume;
             Btn(panel, "BtnRetry", PAUSE_RETRY, "neutral", new Vector2(420f, 96f), new Vector2(0f, 362f)).onClick.AddListener(view.OnRetryClicked);
             Btn(panel, "BtnMenu", PAUSE_MENU, "cancel", new Vector2(420f, 96f), new Vector2(0f, 254f)).onClick.AddListener(view.OnMenuClicked);
             view.toggleMusic = Switch(panel, "ToggleMusic", new Vector2(-135f, 80f), PauseView.MUSIC_ON, out view.txtMusic);

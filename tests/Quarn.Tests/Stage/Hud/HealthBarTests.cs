@@ -12,13 +12,27 @@ namespace Quarn.Tests.Stage.Hud
     /// <summary>The bar over a hurt enemy and the chapter boss's bar.</summary>
     public class HealthBarTests
     {
-        // Far from the hero, so it sleeps and never fights back; its spawn bar is let go first.
+        // Far from the hero, so it sleeps and never fights back; unhurt, it shows no bar.
         static EnemyComponentManager QuietEnemy(StageRun run, int level)
         {
             var enemy = (EnemyComponentManager)run.Stage.SpawnEnemy(0, level, new Vector3(30f, 0f, 0f), 1f);
-            run.Host.StepSeconds(5.6f);
+            run.Host.Step(3);
             Assert.Null(enemy.statusBar);
             return enemy;
+        }
+
+        [Theory]
+        // health fraction at spawn, whether a bar shows before any hit
+        [InlineData(1f, false)]
+        [InlineData(0.4f, true)]
+        public void A_fresh_enemy_shows_no_bar_until_hurt_and_one_that_starts_hurt_shows_it_at_once(float rate, bool shown)
+        {
+            using var run = new StageRun();
+            var enemy = (EnemyComponentManager)run.Stage.SpawnEnemy(0, 1, new Vector3(30f, 0f, 0f), rate);
+            run.Host.StepSeconds(0.3f);
+            Assert.Equal(shown, enemy.statusBar != null);
+            Assert.Equal(shown, EngineObject.FindObjectsOfType<StatusBar>().Length > 0);
+            if (shown) Assert.Equal(StatusBarTemplate.FullSize.X * rate, enemy.statusBar.Width, 2);
         }
 
         static void Hurt(CharacterComponenManager unit, float fraction)

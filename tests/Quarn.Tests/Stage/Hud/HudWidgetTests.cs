@@ -17,6 +17,8 @@ namespace Quarn.Tests.Stage.Hud
         [InlineData(75, "01:15")]
         [InlineData(3599, "59:59")]
         [InlineData(3725, "02:05")]
+        [InlineData(86399, "59:59")]
+        [InlineData(90000, "1:00:00")]
         [InlineData(-5, ":00:05")]
         public void Times_show_minutes_and_seconds_with_the_hours_dropped(int seconds, string shown)
             => Assert.Equal(shown, HudNumbers.Time(seconds));
@@ -31,6 +33,11 @@ namespace Quarn.Tests.Stage.Hud
             Assert.Equal("0/12", killText.text);
             kills.UpdateKillsView(3, 12);
             Assert.Equal("3/12", killText.text);
+            // Past the target, as counted.
+            kills.UpdateKillsView(13, 12);
+            Assert.Equal("13/12", killText.text);
+            kills.UpdateKillsView(130, 12);
+            Assert.Equal("130/12", killText.text);
             var token = Widget<TokenView>(out var tokenText);
             token.missionTokenText = tokenText;
             token.ShowTargetToken(4);

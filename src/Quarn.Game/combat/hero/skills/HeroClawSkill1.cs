@@ -23,7 +23,8 @@ namespace Quarn.Combat
         public float projectileSpeed = 30f;
         public float dartsTimeLife = 0.5f;
         public ParticleSystem fxSlash;
-        List<IComponentManager> listTarget;
+        // Room for a whole crowd in range: the search fills it in play.
+        readonly List<IComponentManager> listTarget = new List<IComponentManager>(64);
         // The jump before a cast from the ground, and the records it reuses.
         ClawJumpTrigger jumpTrigger;
         readonly List<ClawJumpTrigger> jumpTriggers = new List<ClawJumpTrigger>(2);
@@ -69,7 +70,7 @@ namespace Quarn.Combat
             CancelInvoke(launchProjectile);
             PlaySlashEffect(false);
             // The next volley aims at the units around it then, not at those left from this one.
-            listTarget?.Clear();
+            listTarget.Clear();
         }
 
         public override void OnInputJump() { }
@@ -99,7 +100,6 @@ namespace Quarn.Combat
 
         public void LaunchProjectile()
         {
-            listTarget ??= new List<IComponentManager>(8);
             if (listTarget.Count == 0)
             {
                 var mgr = GameplayManager.Instance;

@@ -25,8 +25,21 @@ namespace Quarn.Enemies
         public int numberOfFishes = 10;
         public ObjectPoolItem babyFishItem = new ObjectPoolItem();
         public ObjectPoolItem warningFish = new ObjectPoolItem();
-        // Rains in flight; each is reused once it ended.
-        readonly System.Collections.Generic.List<FishRain> rains = new System.Collections.Generic.List<FishRain>(2);
+        // Rains in flight; each is reused once it ended. Made with the boss: a rain cast while the last one's
+        // warnings still run (back to back) takes another, and none is made in the fight.
+        const int ReservedRains = 3;
+        readonly System.Collections.Generic.List<FishRain> rains = new System.Collections.Generic.List<FishRain>(ReservedRains + 1);
+
+        public override void OnAwake()
+        {
+            base.OnAwake();
+            for (int i = rains.Count; i < ReservedRains; i++)
+            {
+                var rain = new FishRain(this);
+                rain.Reserve(numberOfFishes * 2);
+                rains.Add(rain);
+            }
+        }
 
         public override void EnterState()
         {

@@ -21,16 +21,20 @@ namespace Quarn.Enemies
 
         public FishRain(Boss2Attack5 attack) { this.attack = attack; }
 
+        /// <summary>Room for a rain of this many fish.</summary>
+        public void Reserve(int fish)
+        {
+            if (at.Length >= fish) return;
+            at = new Vector3[fish];
+            launchAt = new double[fish];
+            warnings = new GameObject[fish];
+        }
+
         /// <summary>Fills the pairs around the centre, from the outside in and out again.</summary>
         public void Begin(Vector3 centre, int pairs)
         {
             count = pairs * 2;
-            if (at.Length < count)
-            {
-                at = new Vector3[count];
-                launchAt = new double[count];
-                warnings = new GameObject[count];
-            }
+            Reserve(count);
             for (int i = 0; i < pairs; i++)
             {
                 var c = Vector3.UnitX * Boss2Attack5.PairOffset(pairs, i);
