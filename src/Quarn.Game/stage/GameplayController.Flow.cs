@@ -84,7 +84,8 @@ namespace Quarn.Stage
         {
             isPaused = false;
             Time.timeScale = currentTimeScale;
-            inputManager?.EnableView(true);
+            // The controls stay aside while the revival offer waits for its answer.
+            if (moreTryView == null || !moreTryView.gameObject.activeSelf) inputManager?.EnableView(true);
             PauseView.EnableView(false);
             ApplicationHandler.AddBackPressListenner(PauseGame, gameObject);
         }

@@ -32,6 +32,7 @@ namespace Quarn.Data
             pooler.PreloadObjectPoolItem(lootObjectItem);
             pooler.PreloadObjectPoolItem(hitEffectPoolItem);
             Quarn.Combat.CombatNumbers.Prepare();
+            Quarn.Stage.HudNumbers.Ready();
             SoundManager.WarmStageSounds();
             if (gameMode == GameMode.Story) return;
             pooler.PreloadObjectPoolItem(groundSpawnEffectPoolItem);

@@ -68,6 +68,19 @@ namespace Quarn.Tests.Duel
             Assert.IsType<PvpVictoryView>(view);
             Assert.True(run.Host.StepUntil(() => view.gameObject.activeInHierarchy, 400));
             Assert.False(run.OfferShown);
+            AssertNoUnfedLines(view);
+        }
+
+        // The duel feeds no points, rank, streak or reward: the view shows none of those lines rather than "0 → 0".
+        static void AssertNoUnfedLines(Component view)
+        {
+            foreach (var name in new[] { "Points", "Rank", "WinStreak", "Reward" })
+                foreach (var t in view.GetComponentsInChildren<Transform>(true))
+                    if (t.name == name) Assert.False(t.gameObject.activeInHierarchy, name + " shows with nothing written");
+            foreach (var text in view.GetComponentsInChildren<Text>())
+                Assert.False(text.text == "0", text.name + " reads 0");
+            var panel = (RectTransform)view.transform.Find("Panel");
+            Assert.True(panel.sizeDelta.Y < 600f, "the panel keeps room for lines it does not show");
         }
 
         [Fact]
@@ -81,6 +94,7 @@ namespace Quarn.Tests.Duel
             bool offered = false;
             Assert.True(run.Host.StepUntil(() => { offered |= run.OfferShown; return view.gameObject.activeInHierarchy; }, 400));
             Assert.False(offered);
+            AssertNoUnfedLines(view);
         }
     }
 }

@@ -186,6 +186,15 @@ namespace Quarn.Tests.Enemies
 
             Assert.True(level.Host.StepUntil(() => boss.State() != laser.Name(), 120));
             Assert.False(laser.lazerLine.gameObject.activeSelf || laser.skillImpacter.gameObject.activeSelf || laser.beamEnd.activeSelf);
+
+            // A second cast sweeps again from its own start.
+            boss.Cast(laser);
+            boss.CharacterMovement.SetDirection(-1, false);
+            Assert.True(level.Host.StepUntil(() => laser.isLazerCasted, 240));
+            level.Host.Step(2);
+            Assert.Equal(level.GroundY, laser.hitPoint.Y, 1);
+            level.Host.StepSeconds(1.8f);
+            Assert.Equal(-16.5f, laser.hitPoint.X, 1);
         }
 
         [Fact]

@@ -31,6 +31,26 @@ namespace Quarn.Tests.Stage
         }
 
         [Fact]
+        public void The_back_key_over_the_revival_offer_pauses_and_resuming_leaves_the_controls_aside_under_the_offer()
+        {
+            using var run = new StageRun();
+            var input = run.Stage.InputManager.inputView;
+            run.SpendLives();
+            run.KillHero();
+            Assert.True(run.OfferShown);
+            Assert.False(input.activeSelf);
+            ApplicationHandler.ActionOnBackPressed();
+            Assert.True(run.Stage.IsPaused);
+            ApplicationHandler.ActionOnBackPressed();
+            Assert.False(run.Stage.IsPaused);
+            Assert.True(run.OfferShown);
+            Assert.False(input.activeSelf);
+            // The offer still answers.
+            run.Offer.Decline();
+            Assert.True(run.Stage.IsGameOver);
+        }
+
+        [Fact]
         public void A_pause_while_the_revival_is_due_holds_it_for_the_length_of_the_pause()
         {
             using var run = new StageRun();

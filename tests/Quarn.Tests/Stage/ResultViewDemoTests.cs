@@ -43,6 +43,16 @@ namespace Quarn.Tests.Stage
                 texts.Add(t);
             }
             Assert.NotEmpty(texts);
+            // A view that asks to try again has the button that does it.
+            var retry = FindChild(view.transform, "BtnRetry");
+            bool asksRetry = texts.Exists(t => t.text.Contains("Try again", System.StringComparison.Ordinal));
+            Assert.True(!asksRetry || (retry != null && retry.gameObject.activeInHierarchy), ending + " asks to try again without a retry button");
+        }
+
+        static Transform FindChild(Transform parent, string name)
+        {
+            foreach (var t in parent.GetComponentsInChildren<Transform>(true)) if (t.name == name) return t;
+            return null;
         }
 
         static Component ShownView()

@@ -7,6 +7,9 @@ namespace Quarn.Menus
     public static class EntryTopBarTemplate
     {
         public const string BACK_LABEL = "BACK";
+        // The title's box ends short of the wallet counters, which start 632 + 108 + margin from the right edge.
+        public const float TITLE_WIDTH = 360f;
+        const int TITLE_MIN_SIZE = 32;
 
         public static EntryTopBarController Build(Transform parent)
         {
@@ -22,8 +25,13 @@ namespace Quarn.Menus
             top.btnBack = MenuBuild.Button(bar, "BtnBack", BACK_LABEL, "neutral", new Vector2(220f, 84f), new Vector2(0f, 0.5f), new Vector2(MenuBuild.MARGIN, 0f));
             top.btnBack.onClick.AddListener(top.OnBackScreen);
             top.txtPlayerName = MenuBuild.Text(bar, "TxtPlayerName", EntryTopBarController.PLAYER_NAME, "body", new Vector2(420f, 84f), new Vector2(0f, 0.5f), new Vector2(MenuBuild.MARGIN, 0f), TextAnchor.MiddleLeft);
-            top.txtTitle = MenuBuild.Text(bar, "TxtTitle", EntryTopBarController.MAIN_TITLE, "titleSmall", new Vector2(760f, 100f), MenuBuild.Centre, Vector2.Zero);
+            top.txtTitle = MenuBuild.Text(bar, "TxtTitle", EntryTopBarController.MAIN_TITLE, "titleSmall", new Vector2(TITLE_WIDTH, 100f), MenuBuild.Centre, Vector2.Zero);
             top.txtTitle.color = UIStyle.Current.accentColor;
+            // A long title shrinks on one line rather than running under the wallet.
+            top.txtTitle.horizontalOverflow = HorizontalWrapMode.Overflow;
+            top.txtTitle.resizeTextMaxSize = UIStyle.Current.TextSize("titleSmall");
+            top.txtTitle.resizeTextMinSize = TITLE_MIN_SIZE;
+            top.txtTitle.resizeTextForBestFit = true;
 
             top.btnSetting = MenuBuild.Button(bar, "BtnSetting", null, "neutral", new Vector2(84f, 84f), new Vector2(1f, 0.5f), new Vector2(-MenuBuild.MARGIN, 0f));
             var icon = UIBuild.Rect(top.btnSetting.transform, "Icon", new Vector2(56f, 56f));

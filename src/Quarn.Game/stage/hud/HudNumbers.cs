@@ -14,9 +14,14 @@ namespace Quarn.Stage
         const int CachedSeconds = 3600, SecondsPerDay = 86400;
         // Values past a counter's target (more kills than asked) are made this many at a time, each run once.
         const int RunPastTarget = 64;
+        const int MaxPairs = 4096;
         static readonly string[] ints = new string[CachedInts];
         static readonly string[] times = new string[CachedSeconds];
-        static readonly System.Collections.Generic.Dictionary<long, string> pairs = new System.Collections.Generic.Dictionary<long, string>();
+        // Made at its bound, so it never grows in play.
+        static readonly System.Collections.Generic.Dictionary<long, string> pairs = new System.Collections.Generic.Dictionary<long, string>(MaxPairs);
+
+        /// <summary>Makes the caches now (a stage's load), not at the first kill in play.</summary>
+        public static void Ready() => _ = pairs.Count;
 
         public static string Int(int n)
         {
@@ -48,8 +53,8 @@ namespace Quarn.Stage
         {
             if (pairs.TryGetValue(key, out var s)) return s;
             s = value.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
-            // Bounded: a stage sees a few hundred pairs at most.
-            if (pairs.Count < 4096) pairs[key] = s;
+            // Bounded: a stage sees a few hundred pairs at most (past the bound a pair is made at each use).
+            if (pairs.Count < MaxPairs) pairs[key] = s;
             return s;
         }
 

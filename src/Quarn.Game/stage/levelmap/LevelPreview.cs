@@ -6,7 +6,7 @@ namespace Quarn.Stage.Levels
     /// <summary>A level tried on its own: the test level's stage and heroes around a campaign map, the heroes at checkpoint 0.</summary>
     public static class LevelPreview
     {
-        public const string Help = "A/D move  J jump  K attack  L darts  U dash  I skill  Q weapon  1/2 hero   Esc quit";
+        public const string Help = "A/D move  J jump  K attack  L darts  U dash  I skill  Q weapon  1 other hero  Esc quit";
 
         public static bool Build(string mapPath, string title)
         {

@@ -12,10 +12,11 @@ namespace Quarn.Stage
     {
         public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-        /// <summary>Each reward in a pooled slot under the anchor, appended to the list (a null list adds nothing).</summary>
+        /// <summary>Each reward in a pooled slot under the anchor, appended to the list (a null list adds nothing); the row shows once it has a slot.</summary>
         public static void AddRewards(RectTransform anchor, List<AssetSlotView> slots, List<AssetStruct> rewards)
         {
             if (rewards == null) return;
+            if (rewards.Count > 0) ShowLineOf(anchor);
             for (int i = 0; i < rewards.Count; i++)
             {
                 var slot = GameUtilities.GetAssetSlotView(anchor, false);
@@ -25,9 +26,20 @@ namespace Quarn.Stage
             }
         }
 
+        /// <summary>Writes the number and shows its line: a line the mode never fed stays hidden rather than reading 0.</summary>
         public static void Write(Text text, int value)
         {
-            if (text != null) text.text = Number(value);
+            if (text == null) return;
+            text.text = Number(value);
+            ShowLineOf(text.rectTransform);
+        }
+
+        static void ShowLineOf(RectTransform part)
+        {
+            var line = part != null ? part.parent : null;
+            if (line == null) return;
+            line.gameObject.SetActive(true);
+            line.parent?.GetComponent<PanelFullSize>()?.Grow();
         }
 
         /// <summary>A change from one number to another in its two texts.</summary>
@@ -35,6 +47,18 @@ namespace Quarn.Stage
         {
             Write(last, lastValue);
             Write(now, newValue);
+        }
+    }
+
+    /// <summary>A duel result panel opens compact and takes its full height once a line or the reward row shows.</summary>
+    public class PanelFullSize : MonoBehaviour
+    {
+        public float fullHeight;
+
+        public void Grow()
+        {
+            var panel = (RectTransform)transform;
+            panel.sizeDelta = new System.Numerics.Vector2(panel.sizeDelta.X, fullHeight);
         }
     }
 

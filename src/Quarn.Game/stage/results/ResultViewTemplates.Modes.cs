@@ -12,8 +12,11 @@ namespace Quarn.Stage
         public const string DAILY_BOSS_SUBTITLE = "BOSS DEFEATED";
         public const string FIRST_CLEAR_HEADING = "FIRST CLEAR REWARD";
         public const string DAILY_REWARD_HEADING = "DAILY REWARD";
+        public const string PVP_SUBTITLE = "RIVAL DEFEATED", PVP_LOSE_SUBTITLE = "YOUR HERO HAS FALLEN";
         public const string POINTS_LINE = "POINTS", RANK_LINE = "RANK", STREAK_LINE = "WIN STREAK", REWARD_HEADING = "REWARD";
         public const string ARROW = "→";
+        // The duel panels' height with only the title, subtitle and button (the lose views' height).
+        const float CompactHeight = 460f;
 
         static GameObject BuildTowerVictoryView()
         {
@@ -76,12 +79,15 @@ namespace Quarn.Stage
 
         static GameObject BuildPvpVictoryView()
         {
-            var panel = ResultViewKit.View(PVP_VICTORY_VIEW, new Vector2(1000f, 820f), STORY_VICTORY_TITLE, UIStyle.Current.accentColor, out var root);
+            var panel = ResultViewKit.View(PVP_VICTORY_VIEW, new Vector2(1000f, CompactHeight), STORY_VICTORY_TITLE, UIStyle.Current.accentColor, out var root);
+            panel.gameObject.AddComponent<PanelFullSize>().fullHeight = 880f;
             var view = root.AddComponent<PvpVictoryView>();
             root.AddComponent<ResultViewOpening>();
+            ResultViewKit.Muted(panel, "Subtitle", PVP_SUBTITLE, -150f, 900f);
             PointAndRankLines(panel, out view.txtLastPoint, out view.txtNewPoint, out view.txtLastRank, out view.txtNewRank);
-            view.txtWinStreak = ResultViewKit.ValueLine(panel, "WinStreak", STREAK_LINE, new Vector2(760f, 64f), -330f, out _);
-            ResultViewKit.LabelledRow(panel, "Reward", REWARD_HEADING, -380f, 900f, out view.rewardAnchor);
+            view.txtWinStreak = ResultViewKit.ValueLine(panel, "WinStreak", STREAK_LINE, new Vector2(760f, 64f), -390f, out var streak);
+            streak.gameObject.SetActive(false);
+            ResultViewKit.LabelledRow(panel, "Reward", REWARD_HEADING, -440f, 900f, out view.rewardAnchor).gameObject.SetActive(false);
             ResultViewKit.NavButton(panel, "BtnMenu", MENU, "cancel", 0f, () => view.OnMenuClicked(false));
             view.sfxImpactClear = ImpactSound(root);
             root.SetActive(false);
@@ -90,23 +96,27 @@ namespace Quarn.Stage
 
         static GameObject BuildPvpLoseView()
         {
-            var panel = ResultViewKit.View(PVP_LOSE_VIEW, new Vector2(1000f, 740f), LOSE_TITLE, ResultViewKit.LoseColor, out var root);
+            var panel = ResultViewKit.View(PVP_LOSE_VIEW, new Vector2(1000f, CompactHeight), LOSE_TITLE, ResultViewKit.LoseColor, out var root);
+            panel.gameObject.AddComponent<PanelFullSize>().fullHeight = 800f;
             var view = root.AddComponent<PvpLoseView>();
             root.AddComponent<ResultViewOpening>();
+            ResultViewKit.Muted(panel, "Subtitle", PVP_LOSE_SUBTITLE, -150f, 900f);
             PointAndRankLines(panel, out view.txtLastPoint, out view.txtNewPoint, out view.txtLastRank, out view.txtNewRank);
-            ResultViewKit.LabelledRow(panel, "Reward", REWARD_HEADING, -310f, 900f, out view.rewardAnchor);
+            ResultViewKit.LabelledRow(panel, "Reward", REWARD_HEADING, -370f, 900f, out view.rewardAnchor).gameObject.SetActive(false);
             ResultViewKit.NavButton(panel, "BtnMenu", MENU, "cancel", 0f, () => view.OnMenuClicked(false));
             root.SetActive(false);
             return root;
         }
 
-        // "last → new" for the points and the rank, each value its own text.
+        // "last → new" for the points and the rank, each value its own text; hidden until the mode writes them.
         static void PointAndRankLines(RectTransform panel, out Text lastPoint, out Text newPoint, out Text lastRank, out Text newRank)
         {
-            newPoint = ResultViewKit.ValueLine(panel, "Points", POINTS_LINE, new Vector2(760f, 64f), -170f, out var points);
+            newPoint = ResultViewKit.ValueLine(panel, "Points", POINTS_LINE, new Vector2(760f, 64f), -230f, out var points);
             lastPoint = LastValue(points);
-            newRank = ResultViewKit.ValueLine(panel, "Rank", RANK_LINE, new Vector2(760f, 64f), -250f, out var rank);
+            newRank = ResultViewKit.ValueLine(panel, "Rank", RANK_LINE, new Vector2(760f, 64f), -310f, out var rank);
             lastRank = LastValue(rank);
+            points.gameObject.SetActive(false);
+            rank.gameObject.SetActive(false);
         }
 
         static Text LastValue(RectTransform line)

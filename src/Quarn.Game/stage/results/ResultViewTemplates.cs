@@ -14,6 +14,7 @@ namespace Quarn.Stage
         public const string PVP_LOSE_VIEW = "PvpLoseView";
         public const string LOSE_TITLE = "DEFEAT";
         public const string LOSE_TEXT = "You have fallen. Try again?";
+        public const string DAILY_BOSS_LOSE_TEXT = "You have fallen. Face the boss again from its screen.";
         public const string IMPACT_CLIP = "SoundAndMusic/SfxUI/StageClear";
 
         public static void Register()
@@ -40,12 +41,12 @@ namespace Quarn.Stage
             return source;
         }
 
-        static RectTransform LoseView<T>(string name, out GameObject root, out T view) where T : LosePanel, new()
+        static RectTransform LoseView<T>(string name, out GameObject root, out T view, string text = LOSE_TEXT) where T : LosePanel, new()
         {
             var panel = ResultViewKit.View(name, new Vector2(1000f, 460f), LOSE_TITLE, ResultViewKit.LoseColor, out root);
             view = root.AddComponent<T>();
             root.AddComponent<ResultViewOpening>();
-            ResultViewKit.Muted(panel, "Info", LOSE_TEXT, -170f, 900f).fontSize = UIStyle.Current.TextSize("body");
+            ResultViewKit.Muted(panel, "Info", text, -170f, 900f).fontSize = UIStyle.Current.TextSize("body");
             return panel;
         }
 
@@ -68,10 +69,10 @@ namespace Quarn.Stage
             return root;
         }
 
-        // A plain lose panel: the daily boss is fought again from its screen (which takes its ticket), so only the menu.
+        // A plain lose panel: the daily boss is fought again from its screen (which takes its ticket), so only the menu and no "try again".
         static GameObject BuildDailyBossLoseView()
         {
-            var panel = LoseView<LosePanel>(DAILY_BOSS_LOSE_VIEW, out var root, out var view);
+            var panel = LoseView<LosePanel>(DAILY_BOSS_LOSE_VIEW, out var root, out var view, DAILY_BOSS_LOSE_TEXT);
             ResultViewKit.NavButton(panel, "BtnMenu", MENU, "cancel", 0f, () => view.OnMenuClicked(false));
             root.SetActive(false);
             return root;

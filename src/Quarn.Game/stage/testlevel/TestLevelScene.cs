@@ -10,7 +10,7 @@ namespace Quarn.Stage.TestLevel
     {
         public const string Name = "TestScene";
         public const string Title = "TEST LEVEL";
-        public const string Help = "A/D move  J jump  K attack  L darts  U dash  I skill  Q weapon  1/2 hero   B dummy  N enemy  H heal  Esc quit";
+        public const string Help = "A/D move  J jump  K attack  L darts  U dash  I skill  Q weapon  1 other hero  B dummy  N enemy  H heal  Esc quit";
 
         public static void Define()
         {

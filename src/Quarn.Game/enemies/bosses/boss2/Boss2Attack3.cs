@@ -26,7 +26,8 @@ namespace Quarn.Enemies
         public Vector3 lazerSize = new Vector3(6f, 0.7f, 0f);
         public ParticleSystem beamStart;
         public GameObject beamEnd;
-        Tween sweep;
+        // One kept sweep serves every cast (a new tween per cast would allocate).
+        Tweener<Vector3> sweep;
         bool isWarning;
         float warningTime;
 
@@ -57,8 +58,9 @@ namespace Quarn.Enemies
             isLazerCasted = true;
             var from = AimStart();
             targetLazer.position = from;
-            sweep?.Kill(false);
-            sweep = targetLazer.DOMove(from + Vector3.UnitX * SweepLength * movement.Direction, SweepTime);
+            var to = from + Vector3.UnitX * SweepLength * movement.Direction;
+            if (!Tweens.Resend(sweep, targetLazer, to, SweepTime))
+                sweep = targetLazer.DOMove(to, SweepTime).SetAutoKill(false);
             lazerLine.gameObject.SetActive(true);
             skillImpacter.SetActive(true);
             if (beamStart != null) beamStart.Play();
@@ -131,8 +133,7 @@ namespace Quarn.Enemies
 
         void StopBeam()
         {
-            sweep?.Kill(false);
-            sweep = null;
+            sweep?.Pause();
             lazerLine.gameObject.SetActive(false);
             isLazerCasted = false;
             skillImpacter.SetActive(false);
