@@ -135,12 +135,14 @@ namespace Quarn.Bench
             {
                 host = new HeadlessHost();
                 stage = OpenFloor(host, out var config);
-                Ranged = enemies * 2 / 5;
-                Crowd = new BrawlCrowd(stage, config, enemies - Ranged, Ranged);
-                // A stage readies its kill counter up to the most kills it can see; this crowd comes back without
-                // end, so the counter is readied as far as its cache goes.
-                var model = stage.GameplayMgr?.Model;
-                if (model != null) HudNumbers.PrepareRatio(model.TargetKills, 999);
+                Ranged = BrawlCrowd.RangedOf(enemies);
+                Crowd = new BrawlCrowd(stage, config, enemies);
+                // What a stage's pre-warm of the hit-effect and combat-text pools would do (a measured option).
+                if (Environment.GetEnvironmentVariable("QUARN_BENCH_RESERVE") == "1")
+                {
+                    Quarn.Common.Pooling.ObjectPooler.Instance.PreloadObjectPoolItem(new Quarn.Common.Pooling.ObjectPoolItem(Resources.Load<Template>(StageTemplates.HitBurst), 400));
+                    Quarn.Common.Pooling.ObjectPooler.Instance.PreloadObjectPoolItem(new Quarn.Common.Pooling.ObjectPoolItem(Resources.Load<Template>("Prefab/UI/CombatTextLog"), 1000));
+                }
                 // The desktop host collects after a scene load, under the loading cover.
                 GC.Collect();
             }

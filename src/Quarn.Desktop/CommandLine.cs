@@ -20,6 +20,8 @@ namespace Quarn.Desktop
         public string FontPath;
         public bool LogDrawCalls;
         public bool LogFrameTimes;
+        /// <summary>Frames follow each other as fast as they are made: no 60-Hz step, no vertical sync (for measuring).</summary>
+        public bool Uncapped;
         public ScriptedKeys Keys;
         public bool Help;
     }
@@ -38,7 +40,8 @@ namespace Quarn.Desktop
   --fullscreen         start in full screen (F11 or Alt+Enter toggles)
   --font PATH          TrueType font file for all text (also QUARN_FONT)
   --log-draw-calls     log the most draw calls of a frame, once a second
-  --log-frame-times    log update, draw and present times (median and longest), once a second
+  --log-frame-times    log update, draw and present times (median and longest), once a second, and p50/p99/max at exit
+  --uncapped           no 60-Hz cap and no vertical sync: one update per frame of its real length (for measuring)
   --keys SCRIPT        hold keys at frames, FRAME:KEY[+FRAMES],... (for scripted screenshots)
   --help               show this help";
 
@@ -70,6 +73,7 @@ namespace Quarn.Desktop
                     case "--fullscreen": options.Fullscreen = true; break;
                     case "--log-draw-calls": options.LogDrawCalls = true; break;
                     case "--log-frame-times": options.LogFrameTimes = true; break;
+                    case "--uncapped": options.Uncapped = true; break;
                     case "--scene":
                         if ((options.Scene = Value()) == null) return Missing(arg, "NAME", out error);
                         break;

@@ -50,14 +50,16 @@ namespace Quarn.Desktop
                 PreferredBackBufferHeight = options.Height,
                 IsFullScreen = options.Fullscreen,
                 HardwareModeSwitch = false,
-                SynchronizeWithVerticalRetrace = options.Screenshot == null,
+                SynchronizeWithVerticalRetrace = options.Screenshot == null && !options.Uncapped,
                 GraphicsProfile = GraphicsProfile.Reach,
+                // The renderer's opaque pass writes depth (see FrameRenderer.Render).
+                PreferredDepthStencilFormat = DepthFormat.Depth24,
             };
             Screen.fullScreen = options.Fullscreen;
             windowedWidth = options.Width;
             windowedHeight = options.Height;
             IsMouseVisible = true;
-            IsFixedTimeStep = true;
+            IsFixedTimeStep = !options.Uncapped;
             ApplyFrameRate();
             // A scripted run must not slow down when the window is not in front.
             if (options.Frames > 0) InactiveSleepTime = TimeSpan.Zero;
@@ -109,7 +111,9 @@ namespace Quarn.Desktop
         // hold back the window's first frame (up to about 10 ms): the start-up's garbage waits for the next change.
         void OnSceneLoaded(Scene scene, LoadSceneMode mode)
         {
-            if (mode == LoadSceneMode.Single && framesDrawn > 0) GC.Collect();
+            if (mode != LoadSceneMode.Single) return;
+            if (framesDrawn > 0) GC.Collect();
+            frameTimes.RestartRun();
         }
 
         protected override void UnloadContent()
@@ -172,7 +176,7 @@ namespace Quarn.Desktop
                 framesDrawn++;
             }
             catch (Exception e) { LogError(e, "Draw"); }
-            frameTimes.EndDraw(renderer?.DrawCalls ?? 0, Rendering.Frame.Count);
+            frameTimes.EndDraw(renderer?.DrawCalls ?? 0, Rendering.Frame.Count, renderer?.Triangles ?? 0);
             if (options.Frames > 0 && updatesRun >= options.Frames)
             {
                 if (options.Screenshot != null) SaveScreenshot(options.Screenshot);
@@ -264,6 +268,7 @@ namespace Quarn.Desktop
 
         protected override void OnExiting(object sender, ExitingEventArgs args)
         {
+            frameTimes.ReportRun();
             if (!Application.quitRequested)
             {
                 try { Application.Quit(); } catch (Exception e) { Debug.LogException(e, "Application.Quit"); }

@@ -20,9 +20,14 @@ namespace Quarn.Desktop.Drawing
         int vertexCount, indexCount;
         Texture2D texture;
         Rectangle scissor;
+        DepthStencilState depthState;
+        float z;
 
         /// <summary>Draw calls issued since Begin.</summary>
         public int DrawCalls { get; private set; }
+
+        /// <summary>Triangles drawn since Begin.</summary>
+        public int Triangles { get; private set; }
 
         public DrawBatch(GraphicsDevice device)
         {
@@ -36,13 +41,14 @@ namespace Quarn.Desktop.Drawing
             effect.View = Matrix.Identity;
             effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, 0, height, 0, 1);
             device.BlendState = BlendState.AlphaBlend;
-            device.DepthStencilState = DepthStencilState.None;
+            depthState = DepthStencilState.None;
+            z = 0f;
             device.RasterizerState = rasterizer;
             // Nearest texels: glyphs are rasterised at their on-screen size and shapes sample one white texel, so
             // filtering buys nothing, and under software GL it costs a quarter of the frame.
             device.SamplerStates[0] = SamplerState.PointClamp;
             vertexCount = indexCount = 0;
-            DrawCalls = 0;
+            DrawCalls = Triangles = 0;
             texture = null;
             scissor = new Rectangle(0, 0, width, height);
         }
@@ -53,6 +59,17 @@ namespace Quarn.Desktop.Drawing
             Flush();
             texture = t;
         }
+
+        /// <summary>How the depth buffer is tested and written from the next triangle on.</summary>
+        public void SetDepthState(DepthStencilState state)
+        {
+            if (state == depthState) return;
+            Flush();
+            depthState = state;
+        }
+
+        /// <summary>Depth of the vertices that follow, 0 (nearest) to 1 (farthest).</summary>
+        public float Depth { set => z = -value; }
 
         /// <summary>The scissor rectangle in the device's convention (origin top-left).</summary>
         public void SetScissor(Rectangle r)
@@ -74,7 +91,7 @@ namespace Quarn.Desktop.Drawing
         public void Vertex(float x, float y, Color color, Vector2 uv)
         {
             ref var v = ref vertices[vertexCount++];
-            v.Position = new Vector3(x, y, 0f);
+            v.Position = new Vector3(x, y, z);
             v.Color = color;
             v.TextureCoordinate = uv;
         }
@@ -90,10 +107,12 @@ namespace Quarn.Desktop.Drawing
         {
             if (indexCount == 0 || texture == null) { vertexCount = indexCount = 0; return; }
             device.ScissorRectangle = scissor;
+            device.DepthStencilState = depthState;
             effect.Texture = texture;
             effect.CurrentTechnique.Passes[0].Apply();
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
             DrawCalls++;
+            Triangles += indexCount / 3;
             vertexCount = indexCount = 0;
         }
     }

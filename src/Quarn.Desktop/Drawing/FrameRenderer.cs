@@ -30,12 +30,17 @@ namespace Quarn.Desktop.Drawing
         readonly FontSystem fonts;
         readonly TextDrawer text;
         bool pipelineWarm;
+        byte[] passOf = new byte[4096];
+        readonly CoveredRows covered = new CoveredRows();
 
         /// <summary>The font file in use, or null when text is not drawn.</summary>
         public string FontPath { get; }
 
         /// <summary>Draw calls of the last frame.</summary>
         public int DrawCalls { get; private set; }
+
+        /// <summary>Triangles of the last frame.</summary>
+        public int Triangles { get; private set; }
 
         public FrameRenderer(GraphicsDevice device, IEnumerable<string> fontCandidates)
         {
@@ -104,37 +109,85 @@ namespace Quarn.Desktop.Drawing
             // One fill of the window: the camera's colour where the game area covers it all, else black bars
             // around a background quad. Under software GL every full-window fill costs.
             bool letterboxed = area.X > 0 || area.Y > 0 || area.Width < width || area.Height < height;
-            device.Clear(letterboxed || background.A < 255 ? XnaColor.Black : background);
+            device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, letterboxed || background.A < 255 ? XnaColor.Black : background, 1f, 0);
             batch.Begin(width, height);
             var view = new System.Numerics.Vector4(area.X, height - area.Bottom, area.Right, height - area.Y);
-
             batch.SetTexture(atlas);
             batch.SetScissor(area);
-            if (letterboxed || background.A < 255)
-                shapes.Rect(Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight), refToWindow, background);
 
-            for (int i = 0; i < list.Count; i++)
+            // Opaque shapes go first, nearest first, writing depth; the rest follow in list order, tested against
+            // it. The picture is the painter's one, but under software GL a pixel hidden by a nearer opaque shape
+            // (the sky behind the hills, the backdrop behind the ground) is no longer shaded.
+            int n = list.Count;
+            if (passOf.Length < n) passOf = new byte[Math.Max(n, list.Capacity)];
+            float depthStep = 1f / (n + 2);
+            batch.SetDepthState(OpaquePass);
+            covered.Reset();
+            var open = area;
+            for (int i = n - 1; i >= 0; i--)
             {
                 ref readonly var item = ref list[i];
-                bool world = item.space == DrawSpace.World;
-                if (world && camera == null) continue;
-                var spaceToWindow = world ? worldToWindow : refToWindow;
-                var m = item.transform * spaceToWindow;
-                if (!DrawCulling.MayShow(item, list.PointsOf(item), m, view)) continue;
-                batch.SetScissor(item.clipped ? Intersect(ClipRect(item.clip, spaceToWindow, height), area) : area);
-                if (item.kind == DrawKind.Text)
-                {
-                    text?.Draw(item, list.RunsOf(item), m, Premultiply(item.color), Premultiply(item.outlineColor));
-                }
-                else
-                {
-                    batch.SetTexture(atlas);
-                    shapes.Draw(item, list.PointsOf(item), m, Premultiply(item.color));
-                }
+                passOf[i] = Pass(item, camera != null, list.PointsOf(item), worldToWindow, refToWindow, view);
+                if (passOf[i] != Opaque) continue;
+                DrawItem(list, item, 1f - (i + 1) * depthStep, worldToWindow, refToWindow, open, height);
+                if (item.space == DrawSpace.World && !item.clipped && covered.Note(item, item.transform * worldToWindow, area, height))
+                    open = covered.Above(area);
             }
+            batch.SetDepthState(BlendedPass);
+            if (letterboxed || background.A < 255)
+            {
+                batch.Depth = 1f - depthStep * 0.5f;
+                shapes.Rect(Vector2.Zero, new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight), refToWindow, background);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                if (passOf[i] != Blended) continue;
+                DrawItem(list, list[i], 1f - (i + 1) * depthStep, worldToWindow, refToWindow, area, height);
+            }
+            batch.Depth = 0f;
             if (ahead != null && text != null) DrawAhead(ahead, refToWindow, area, aheadBudgetMs);
             batch.Flush();
             DrawCalls = batch.DrawCalls;
+            Triangles = batch.Triangles;
+        }
+
+        const byte Hidden = 0, Opaque = 1, Blended = 2;
+
+        static readonly DepthStencilState OpaquePass = new DepthStencilState
+        {
+            DepthBufferEnable = true, DepthBufferWriteEnable = true, DepthBufferFunction = CompareFunction.Less,
+        };
+        static readonly DepthStencilState BlendedPass = new DepthStencilState
+        {
+            DepthBufferEnable = true, DepthBufferWriteEnable = false, DepthBufferFunction = CompareFunction.LessEqual,
+        };
+
+        // Which pass draws an item: none when it is culled, the opaque one for a shape of full alpha (its
+        // triangles cover whole pixels in one colour), else the blended one (text, translucent shapes).
+        static byte Pass(in DrawItem item, bool hasCamera, ReadOnlySpan<Vector2> points, in Matrix3x2 worldToWindow, in Matrix3x2 refToWindow, System.Numerics.Vector4 view)
+        {
+            bool world = item.space == DrawSpace.World;
+            if (world && !hasCamera) return Hidden;
+            var m = item.transform * (world ? worldToWindow : refToWindow);
+            if (!DrawCulling.MayShow(item, points, m, view)) return Hidden;
+            return item.kind != DrawKind.Text && item.color.a >= 1f ? Opaque : Blended;
+        }
+
+        void DrawItem(DrawList list, in DrawItem item, float depth, in Matrix3x2 worldToWindow, in Matrix3x2 refToWindow, Rectangle area, int height)
+        {
+            var spaceToWindow = item.space == DrawSpace.World ? worldToWindow : refToWindow;
+            var m = item.transform * spaceToWindow;
+            batch.Depth = depth;
+            batch.SetScissor(item.clipped ? Intersect(ClipRect(item.clip, spaceToWindow, height), area) : area);
+            if (item.kind == DrawKind.Text)
+            {
+                text?.Draw(item, list.RunsOf(item), m, Premultiply(item.color), Premultiply(item.outlineColor));
+            }
+            else
+            {
+                batch.SetTexture(atlas);
+                shapes.Draw(item, list.PointsOf(item), m, Premultiply(item.color));
+            }
         }
 
         /// <summary>

@@ -8,10 +8,15 @@ namespace Quarn.Desktop.Drawing
 {
     /// <summary>
     /// Turns the draw list's shapes into triangles of the batch, all sampling one white texel, so that
-    /// shapes never break a batch. The matrix maps the item's local units to window pixels.
+    /// shapes never break a batch. The matrix maps the item's local units to window pixels. Curves are cut
+    /// into as few chords as keep within Tolerance of the true edge: under software GL every triangle costs.
     /// </summary>
     public sealed class ShapeTessellator
     {
+        /// <summary>Farthest a chord may sit from the curve it stands for, in window pixels (edges are not antialiased).</summary>
+        public const float Tolerance = 0.5f;
+        const int MinEllipseSegments = 8, MaxEllipseSegments = 128;
+
         readonly DrawBatch batch;
         readonly Triangulator triangulator = new Triangulator();
         Vector2[] outline = new Vector2[256];
@@ -53,7 +58,7 @@ namespace Quarn.Desktop.Drawing
         {
             float r = MathF.Min(radius, MathF.Min(MathF.Abs(size.X), MathF.Abs(size.Y)) * 0.5f);
             if (r <= 0f) { Rect(min, size, m, color); return; }
-            int k = Math.Clamp((int)(MathF.Sqrt(r * PixelScale(m)) * 1.5f), 2, 24);
+            int k = CornerSegments(r * PixelScale(m));
             int n = 4 * (k + 1);
             EnsureOutline(n);
             var max = min + size;
@@ -76,8 +81,7 @@ namespace Quarn.Desktop.Drawing
 
         void Ellipse(Vector2 centre, Vector2 radii, in Matrix3x2 m, XnaColor color)
         {
-            float px = MathF.Max(MathF.Abs(radii.X), MathF.Abs(radii.Y)) * PixelScale(m);
-            int n = Math.Clamp((int)(MathF.Sqrt(px) * 5f), 12, 128);
+            int n = EllipseSegments(MathF.Max(MathF.Abs(radii.X), MathF.Abs(radii.Y)) * PixelScale(m));
             EnsureOutline(n);
             float step = MathF.PI * 2f / n;
             for (int i = 0; i < n; i++)
@@ -93,8 +97,7 @@ namespace Quarn.Desktop.Drawing
         {
             radii = new Vector2(MathF.Abs(radii.X), MathF.Abs(radii.Y));
             var inner = Vector2.Max(Vector2.Zero, radii - new Vector2(width));
-            float px = MathF.Max(radii.X, radii.Y) * PixelScale(m);
-            int n = Math.Clamp((int)(MathF.Sqrt(px) * 5f), 12, 128);
+            int n = EllipseSegments(MathF.Max(radii.X, radii.Y) * PixelScale(m));
             int b = batch.Reserve(n * 2, n * 6);
             float step = MathF.PI * 2f / n;
             for (int i = 0; i < n; i++)
@@ -110,6 +113,15 @@ namespace Quarn.Desktop.Drawing
                 batch.Triangle(a, c + 1, c);
             }
         }
+
+        // A chord of angle a on radius r sits r(1 - cos(a/2)), about r a²/8, inside the arc: a = sqrt(8 Tolerance / r).
+        /// <summary>Chords for a whole ellipse of this largest radius in pixels.</summary>
+        public static int EllipseSegments(float radiusPx)
+            => Math.Clamp((int)MathF.Ceiling(MathF.PI * MathF.Sqrt(MathF.Max(radiusPx, 0f) / (2f * Tolerance))), MinEllipseSegments, MaxEllipseSegments);
+
+        /// <summary>Chords for a quarter circle of this radius in pixels (a rounded corner).</summary>
+        public static int CornerSegments(float radiusPx)
+            => Math.Clamp((int)MathF.Ceiling(MathF.PI * 0.25f * MathF.Sqrt(MathF.Max(radiusPx, 0f) / (2f * Tolerance))), 2, 24);
 
         void Fan(Vector2 centre, ReadOnlySpan<Vector2> ring, in Matrix3x2 m, XnaColor color)
         {

@@ -32,7 +32,7 @@ namespace Quarn.Tests.Desktop
         public void Every_option_is_read_in_both_spellings()
         {
             var args = new[] { "--scene", "Menu", "--data-dir=/tmp/q", "--screenshot", "out/a.png", "--frames", "90", "--size=1920x1080",
-                "--fullscreen", "--font", "/f.ttf", "--log-draw-calls", "--log-frame-times" };
+                "--fullscreen", "--font", "/f.ttf", "--log-draw-calls", "--log-frame-times", "--uncapped" };
             Assert.True(CommandLine.TryParse(args, NoEnv, out var o, out var error), error);
             Assert.Equal("Menu", o.Scene);
             Assert.Equal("/tmp/q", o.DataDir);
@@ -43,6 +43,7 @@ namespace Quarn.Tests.Desktop
             Assert.Equal("/f.ttf", o.FontPath);
             Assert.True(o.LogDrawCalls);
             Assert.True(o.LogFrameTimes);
+            Assert.True(o.Uncapped);
             Assert.False(o.Help);
         }
 

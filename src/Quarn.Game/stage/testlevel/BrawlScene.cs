@@ -1,13 +1,13 @@
 using System.Numerics;
 using Quarn.Combat;
-using Quarn.Common.Pooling;
 using Quarn.Engine;
 
 namespace Quarn.Stage.TestLevel
 {
     /// <summary>
     /// Scene "Brawl": the busy-stage benchmark's fight on the desktop, to measure drawing. Both heroes in the
-    /// automatic mode against 60 melee test enemies on the test level's open floor; nobody falls, so it runs on.
+    /// automatic mode against the brawl's crowd of 60 (melee and ranged units, see BrawlCrowd) on the test level's
+    /// open floor; the heroes and most of the crowd cannot fall, so it runs on.
     /// </summary>
     public static class BrawlScene
     {
@@ -25,13 +25,14 @@ namespace Quarn.Stage.TestLevel
         }
     }
 
-    /// <summary>Fields the brawl's crowd on the first frame and makes everyone durable once their stats are loaded.</summary>
+    /// <summary>Fields the brawl's crowd on the first frame, brings its fallen back, and makes the heroes and the lasting units durable once their stats are loaded.</summary>
     public class BrawlDirector : MonoBehaviour
     {
         public const int Enemies = 60;
         public const float Durable = 1e12f;
 
         TestUnitConfig config;
+        BrawlCrowd crowd;
         bool autoMode, meleeAlly;
         int frames;
 
@@ -54,20 +55,17 @@ namespace Quarn.Stage.TestLevel
 
         protected override void OnFirstFrame()
         {
-            var stage = GameplayManager.Instance.GameplayCtrl;
             FenceOpenFloor(config.level.groundY);
-            var melee = new ObjectPoolItem(Resources.Load<Template>(config.melee.template), Enemies);
-            for (int i = 0; i < Enemies; i++)
-                stage.SpawnEnemy(melee, 1, new Vector3(-8f + (i % 20) * 0.85f, config.level.groundY, 0f), 1f, false);
+            crowd = new BrawlCrowd(GameplayManager.Instance.GameplayCtrl, config, Enemies);
         }
 
         protected override void Update()
         {
+            crowd.Tick(Time.deltaTime);
             // After the first frames, whose start steps load the stats afresh.
             if (++frames != 3) return;
             var stage = GameplayManager.Instance.GameplayCtrl;
-            var opponents = stage.gameModeCtrl.OpponentTeam.Units;
-            for (int i = 0; i < opponents.Count; i++) MakeDurable(opponents[i]);
+            crowd.MakeDurable(Durable);
             var heroes = stage.gameModeCtrl.SpawnedHeroes;
             for (int i = 0; i < heroes.Count; i++)
             {

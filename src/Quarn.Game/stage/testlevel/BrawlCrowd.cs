@@ -4,22 +4,20 @@ using Quarn.Combat;
 using Quarn.Common.Pooling;
 using Quarn.Enemies;
 using Quarn.Engine;
-using Quarn.Stage;
-using Quarn.Stage.TestLevel;
 using static Quarn.Shapes.SceneShapes;
 
-namespace Quarn.Bench
+namespace Quarn.Stage.TestLevel
 {
     /// <summary>
-    /// The brawl's enemies: the test level's melee unit and a small ranged unit of the bench's own that throws a
-    /// fan of piercing bolts (the game's Projectile on a bench template). Every third melee unit can die; the rest
+    /// The brawl's enemies: the test level's melee unit and a small ranged unit of the brawl's own that throws a
+    /// fan of piercing bolts (the game's Projectile on a template of its own). Every third melee unit can die; the rest
     /// of the crowd stays in the fight, so it stays dense. Fallen enemies come back from their pool after a delay
     /// at a seeded place, so deaths and respawns run all through the fight.
     /// </summary>
     public sealed class BrawlCrowd
     {
-        public const string RangedTemplate = "Bench/RangedTestEnemy";
-        public const string BoltTemplate = "Bench/Bolt";
+        public const string RangedTemplate = "TestLevel/BrawlRangedEnemy";
+        public const string BoltTemplate = "TestLevel/BrawlBolt";
         const float RespawnDelay = 1.5f;
 
         readonly GameplayController stage;
@@ -35,6 +33,12 @@ namespace Quarn.Bench
         public int Deaths { get; private set; }
         public int Respawns { get; private set; }
 
+        /// <summary>A crowd of this many, two in five of them ranged.</summary>
+        public BrawlCrowd(GameplayController stage, TestUnitConfig config, int enemies)
+            : this(stage, config, enemies - RangedOf(enemies), RangedOf(enemies)) { }
+
+        public static int RangedOf(int enemies) => enemies * 2 / 5;
+
         public BrawlCrowd(GameplayController stage, TestUnitConfig config, int meleeCount, int rangedCount)
         {
             this.stage = stage;
@@ -45,13 +49,11 @@ namespace Quarn.Bench
             ranged = new ObjectPoolItem(Resources.Load<Template>(RangedTemplate), rangedCount + 4);
             ObjectPooler.Instance.PreloadObjectPoolItem(melee);
             ObjectPooler.Instance.PreloadObjectPoolItem(ranged);
-            ObjectPooler.Instance.PreloadObjectPoolItem(BenchShot.Bolts);
-            // What a stage's pre-warm of the hit-effect and combat-text pools would do (a measured option).
-            if (System.Environment.GetEnvironmentVariable("QUARN_BENCH_RESERVE") == "1")
-            {
-                ObjectPooler.Instance.PreloadObjectPoolItem(new ObjectPoolItem(Resources.Load<Template>(StageTemplates.HitBurst), 400));
-                ObjectPooler.Instance.PreloadObjectPoolItem(new ObjectPoolItem(Resources.Load<Template>("Prefab/UI/CombatTextLog"), 1000));
-            }
+            ObjectPooler.Instance.PreloadObjectPoolItem(BrawlShot.Bolts);
+            // A stage readies its kill counter up to the most kills it can see; this crowd comes back without end,
+            // so the counter is readied as far as its cache goes.
+            var model = stage.GameplayMgr?.Model;
+            if (model != null) HudNumbers.PrepareRatio(model.TargetKills, 999);
             for (int i = 0; i < meleeCount; i++)
             {
                 var unit = Spawn(melee, -8f + (i % 20) * 0.85f);
@@ -104,14 +106,14 @@ namespace Quarn.Bench
         }
 
         /// <summary>Bolts in flight now.</summary>
-        public static int BoltsAlive => BenchShot.Alive;
+        public static int BoltsAlive => BrawlShot.Alive;
 
         static void Register(TestUnitConfig config)
         {
             if (Resources.Load<Template>(BoltTemplate) == null) Resources.RegisterTemplate(BoltTemplate, BuildBolt);
             if (Resources.Load<Template>(RangedTemplate) == null) Resources.RegisterTemplate(RangedTemplate, () => BuildRanged(config));
-            BenchShot.Bolts = new ObjectPoolItem(Resources.Load<Template>(BoltTemplate), 256);
-            BenchShot.Forget();
+            BrawlShot.Bolts = new ObjectPoolItem(Resources.Load<Template>(BoltTemplate), 256);
+            BrawlShot.Forget();
         }
 
         static GameObject BuildRanged(TestUnitConfig config)
@@ -119,7 +121,7 @@ namespace Quarn.Bench
             var root = TestUnitTemplates.BuildUnit<EnemyComponentManager, TestUnitSkillManager>("RangedTestEnemy", config.melee);
             root.AddComponent<MeleeTestStateMachine>();
             var spec = config.meleeAttack;
-            var skill = TestUnitTemplates.Child(root, spec.skillName, Vector2.Zero).AddComponent<BenchShot>();
+            var skill = TestUnitTemplates.Child(root, spec.skillName, Vector2.Zero).AddComponent<BrawlShot>();
             skill.skillName = spec.skillName;
             skill.animLength = spec.animLength;
             skill.timeScale = spec.timeScale;
@@ -152,7 +154,7 @@ namespace Quarn.Bench
     }
 
     /// <summary>The ranged unit's attack: at its main event a fan of three bolts from the unit's centre.</summary>
-    public sealed class BenchShot : CharacterSkill
+    public sealed class BrawlShot : CharacterSkill
     {
         public static ObjectPoolItem Bolts;
         static readonly List<GameObject> launched = new List<GameObject>(256);
