@@ -193,6 +193,18 @@ namespace Quarn.Stage
             for (int i = 0; i < targetableWatchers.Count; i++) targetableWatchers[i].OnUnitTargetableChanged(unit);
         }
 
+        /// <summary>
+        /// While the stage loads: the pools of enemies that may all be out at once (EnemyRoster), and the kill
+        /// counter readied for that many kills.
+        /// </summary>
+        protected void ReserveTogether(List<int> ids)
+        {
+            var roster = new EnemyRoster();
+            roster.AddGroup(ids);
+            roster.Reserve(gameplayCtrl);
+            PrepareKillCounter(ids.Count);
+        }
+
         /// <summary>Readies the kill counter's texts up to the most kills the stage can see, while it loads.</summary>
         protected void PrepareKillCounter(int mostKills)
         {

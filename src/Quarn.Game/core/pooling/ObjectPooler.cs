@@ -160,12 +160,7 @@ namespace Quarn.Common.Pooling
             }
             for (int i = list.Count - 1; i >= 0; i--) if (!list[i].Alive()) list.RemoveAt(i);
             if (list.Capacity < count) list.Capacity = count;
-            while (list.Count < count)
-            {
-                var go = Instantiate(template);
-                go.SetActive(false);
-                list.Add(go);
-            }
+            AddInactive(template, list, count);
         }
 
         /// <summary>Returns a copy to the persistent pool: deactivated and kept under the pooler.</summary>
@@ -183,13 +178,19 @@ namespace Quarn.Common.Pooling
         static List<GameObject> MakeInactive(Template template, int count)
         {
             var list = new List<GameObject>(count > 0 ? count : 1);
-            for (int i = 0; i < count; i++)
+            AddInactive(template, list, count);
+            return list;
+        }
+
+        // Inactive copies added until the list holds count.
+        static void AddInactive(Template template, List<GameObject> list, int count)
+        {
+            while (list.Count < count)
             {
                 var go = Instantiate(template);
                 go.SetActive(false);
                 list.Add(go);
             }
-            return list;
         }
 
         static GameObject CreateMoreInstance(Template template, List<GameObject> list)

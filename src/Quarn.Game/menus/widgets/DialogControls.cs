@@ -32,6 +32,19 @@ namespace Quarn.Menus
         {
             var rt = UIBuild.Rect(card, name, size, MenuBuild.TopCentre, new Vector2(x, -y));
             MenuBuild.SetPivot(rt, MenuBuild.TopCentre);
+            var toggle = SwitchFace(rt);
+            var tick = UIBuild.Icon(UIBuild.Rect(toggle.graphic.rectTransform, "Tick", new Vector2(40f, 40f), new Vector2(1f, 0.5f), new Vector2(-44f, 0f)), "tick");
+            tick.color = UIStyle.Current.accentColor;
+            UIBuild.Text(UIBuild.Rect(rt, "Label", new Vector2(size.X - 110f, size.Y), new Vector2(0f, 0.5f), new Vector2(24f + (size.X - 110f) / 2f, 0f)), label, "body", TextAnchor.MiddleLeft);
+            return toggle;
+        }
+
+        /// <summary>
+        /// Makes a rect an on/off switch, on at first: a neutral plate whose border lights gold while on (its child
+        /// "On", the toggle's graphic). The label is the caller's.
+        /// </summary>
+        public static Toggle SwitchFace(RectTransform rt)
+        {
             var plate = UIBuild.Image(rt, UIStyle.Current.highlightColor, ImageShape.RoundedRect);
             plate.cornerRadius = 14f;
             var lit = UIBuild.Image(UIBuild.Fill(rt, "On"), Color.clear, ImageShape.RoundedRect);
@@ -39,9 +52,6 @@ namespace Quarn.Menus
             lit.borderColor = UIStyle.Current.accentColor;
             lit.borderWidth = 3f;
             lit.raycastTarget = false;
-            var tick = UIBuild.Icon(UIBuild.Rect(lit.rectTransform, "Tick", new Vector2(40f, 40f), new Vector2(1f, 0.5f), new Vector2(-44f, 0f)), "tick");
-            tick.color = UIStyle.Current.accentColor;
-            UIBuild.Text(UIBuild.Rect(rt, "Label", new Vector2(size.X - 110f, size.Y), new Vector2(0f, 0.5f), new Vector2(24f + (size.X - 110f) / 2f, 0f)), label, "body", TextAnchor.MiddleLeft);
             var toggle = rt.gameObject.AddComponent<Toggle>();
             toggle.targetGraphic = plate;
             toggle.graphic = lit;

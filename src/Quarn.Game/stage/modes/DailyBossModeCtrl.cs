@@ -56,10 +56,7 @@ namespace Quarn.Stage
             var bosses = stageBossFight.listBossConfig;
             var ids = new List<int>(bosses.Count);
             for (int i = 0; i < bosses.Count; i++) ids.Add(bosses[i].bossId);
-            var roster = new EnemyRoster();
-            roster.AddGroup(ids);
-            roster.Reserve(gameplayCtrl);
-            PrepareKillCounter(bosses.Count);
+            ReserveTogether(ids);
         }
 
         public override void SetUpLayout() => EnableButtonSwitchAI();

@@ -64,10 +64,7 @@ namespace Quarn.Stage
             foreach (var ambush in EngineObject.FindObjectsOfType<Ambush.Ambush>(true))
                 foreach (var entry in ambush.ambushWave.enemies)
                     if (prefabs.HasEnemyPrefab(entry.EnemyId)) ids.Add(entry.EnemyId);
-            var roster = new EnemyRoster();
-            roster.AddGroup(ids);
-            roster.Reserve(gameplayCtrl);
-            PrepareKillCounter(ids.Count);
+            ReserveTogether(ids);
         }
 
         public override bool IsAvailableToRevival() => gameplayCtrl.GameplayMgr.PlayerLife > 0;

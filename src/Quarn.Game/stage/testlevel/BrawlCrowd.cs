@@ -53,7 +53,7 @@ namespace Quarn.Stage.TestLevel
             // A stage readies its kill counter up to the most kills it can see; this crowd comes back without end,
             // so the counter is readied as far as its cache goes.
             var model = stage.GameplayMgr?.Model;
-            if (model != null) HudNumbers.PrepareRatio(model.TargetKills, 999);
+            if (model != null) HudNumbers.PrepareRatio(model.TargetKills, int.MaxValue);
             for (int i = 0; i < meleeCount; i++)
             {
                 var unit = Spawn(melee, -8f + (i % 20) * 0.85f);

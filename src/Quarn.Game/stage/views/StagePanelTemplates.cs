@@ -87,19 +87,8 @@ namespace Quarn.Stage
         static Toggle Switch(RectTransform panel, string name, Vector2 at, string label, out Text text)
         {
             var rt = UIBuild.Rect(panel, name, new Vector2(250f, 80f), new Vector2(0.5f, 0f), at);
-            var plate = UIBuild.Image(rt, UIStyle.Current.highlightColor, ImageShape.RoundedRect);
-            plate.cornerRadius = 14f;
-            var lit = UIBuild.Image(UIBuild.Fill(rt, "On"), Color.clear, ImageShape.RoundedRect);
-            lit.cornerRadius = 14f;
-            lit.borderColor = UIStyle.Current.accentColor;
-            lit.borderWidth = 3f;
-            lit.raycastTarget = false;
+            var toggle = Quarn.Menus.DialogControls.SwitchFace(rt);
             text = UIBuild.Label(rt, label, "small", TextAnchor.MiddleCenter, 8f);
-            var toggle = rt.gameObject.AddComponent<Toggle>();
-            toggle.targetGraphic = plate;
-            toggle.graphic = lit;
-            toggle.colors = UIStyle.Current.ButtonColors();
-            toggle.SetIsOnWithoutNotify(true);
             return toggle;
         }
 
