@@ -12,6 +12,7 @@ namespace Quarn.Desktop
     {
         public static int Main(string[] args)
         {
+            LaunchTime.Begin();
             StartupTrace.Mark("Main");
             // What defining the game's scenes reads starts at once (the command line and the logs take about 40 ms),
             // unless the command line asks for another start, where the scenes are defined on this thread.

@@ -93,10 +93,7 @@ namespace Quarn.Desktop
             StartupTrace.Mark("fonts awaited");
             renderer = new FrameRenderer(GraphicsDevice, fonts);
             StartupTrace.Mark("renderer made");
-            // Under software GL the first draw costs tens of milliseconds: paid here, while the workers may still run.
-            renderer.WarmPipeline(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
             // The scenes were defined (and the title warmed up) on a worker; from here on the engine runs on this thread only.
-            StartupTrace.Mark("pipeline warmed");
             background.Scenes.GetAwaiter().GetResult();
             StartupTrace.Mark("scenes awaited");
             audioBackend = CreateAudioBackend();
@@ -127,7 +124,7 @@ namespace Quarn.Desktop
         {
             targetRate = Application.targetFrameRate;
             int fps = targetRate > 0 ? targetRate : 60;
-            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / fps);
+            TargetElapsedTime = FrameStep.Of(fps);
         }
 
         protected override void Update(GameTime gameTime)

@@ -17,12 +17,11 @@ namespace Quarn.Desktop
         public const string TitleLine = "Start-up: title drawn ";
         public const string MenuLine = "Start-up: menu drawn ";
 
-        readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         long lastFrame;
         double longest;
         bool firstDone, titleDone, menuDone;
 
-        double SinceLaunch => (DateTime.UtcNow - processStart).TotalMilliseconds;
+        static double SinceLaunch => LaunchTime.MillisecondsSince(DateTime.UtcNow);
 
         /// <summary>Called after each drawn frame.</summary>
         public void FrameDrawn()

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Quarn.Desktop
@@ -13,13 +12,11 @@ namespace Quarn.Desktop
     {
         public static readonly bool Enabled = Environment.GetEnvironmentVariable("QUARN_STARTUP_TRACE") == "1";
 
-        // Read only when tracing: asking for the process's start time costs the start-up itself a few milliseconds.
-        static readonly Lazy<DateTime> ProcessStart = new Lazy<DateTime>(() => Process.GetCurrentProcess().StartTime.ToUniversalTime());
-        static readonly ConcurrentQueue<(double at, string what)> Marks = new ConcurrentQueue<(double, string)>();
+        static readonly ConcurrentQueue<(DateTime at, string what)> Marks = new ConcurrentQueue<(DateTime, string)>();
 
         public static void Mark(string what)
         {
-            if (Enabled) Marks.Enqueue(((DateTime.UtcNow - ProcessStart.Value).TotalMilliseconds, what + " [thread " + Environment.CurrentManagedThreadId + "]"));
+            if (Enabled) Marks.Enqueue((DateTime.UtcNow, what + " [thread " + Environment.CurrentManagedThreadId + "]"));
         }
 
         /// <summary>Marks the first update and any longer than 8 ms.</summary>
@@ -33,7 +30,8 @@ namespace Quarn.Desktop
             if (!Enabled) return;
             var all = Marks.ToArray();
             Array.Sort(all, (a, b) => a.at.CompareTo(b.at));
-            foreach (var (at, what) in all) Console.WriteLine("Start-up trace: " + at.ToString("0", CultureInfo.InvariantCulture).PadLeft(6) + " ms  " + what);
+            foreach (var (at, what) in all)
+                Console.WriteLine("Start-up trace: " + LaunchTime.MillisecondsSince(at).ToString("0", CultureInfo.InvariantCulture).PadLeft(6) + " ms  " + what);
         }
     }
 }

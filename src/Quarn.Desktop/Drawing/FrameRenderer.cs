@@ -145,7 +145,8 @@ namespace Quarn.Desktop.Drawing
                 DrawItem(list, list[i], 1f - (i + 1) * depthStep, worldToWindow, refToWindow, area, height);
             }
             batch.Depth = 0f;
-            if (ahead != null && text != null) DrawAhead(ahead, refToWindow, area, aheadBudgetMs);
+            if (!pipelineWarm) WarmQuad(refToWindow, area);
+            else if (ahead != null && text != null) DrawAhead(ahead, refToWindow, area, aheadBudgetMs);
             batch.Flush();
             DrawCalls = batch.DrawCalls;
             Triangles = batch.Triangles;
@@ -190,17 +191,6 @@ namespace Quarn.Desktop.Drawing
             }
         }
 
-        /// <summary>
-        /// Draws one transparent quad into the back buffer now (before the first frame, while the start-up work
-        /// still runs on workers): the GL pipeline's first textured, blended draw is then paid here.
-        /// </summary>
-        public void WarmPipeline(int width, int height)
-        {
-            batch.Begin(width, height);
-            WarmQuad(Matrix3x2.Identity, new Rectangle(0, 0, width, height));
-            batch.Flush();
-        }
-
         void WarmQuad(in Matrix3x2 toWindow, Rectangle area)
         {
             pipelineWarm = true;
@@ -209,15 +199,11 @@ namespace Quarn.Desktop.Drawing
             shapes.Rect(Vector2.Zero, Vector2.One, toWindow, XnaColor.Transparent);
         }
 
-        // One frame warms the GL pipeline (its first textured, blended draw costs tens of milliseconds under software
-        // GL) with a transparent quad; the next ones rasterise the texts' glyphs into the atlas, drawing nothing.
+        // The window's first frame warms the GL pipeline with a transparent quad: its first textured, blended draw
+        // costs about 30 ms under software GL, paid while the start-up wait runs rather than before its clock starts.
+        // Later frames rasterise the texts of a screen to come into the atlas, drawing nothing.
         void DrawAhead(TextPrewarm ahead, in Matrix3x2 refToWindow, Rectangle area, double budgetMs)
         {
-            if (!pipelineWarm)
-            {
-                WarmQuad(refToWindow, area);
-                return;
-            }
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             while (ahead.TryNext(out var item))
             {

@@ -39,6 +39,16 @@ namespace Quarn.Engine
             this.content = content;
         }
 
+        /// <summary>
+        /// Readies what a first request sets up on the calling thread (the HTTP types, the shared handler, the
+        /// address parser) on a worker, for a host to call before the first request: cold, that costs its frame about 5 ms.
+        /// </summary>
+        public static Task WarmUp() => Task.Run(() =>
+        {
+            _ = Handler;
+            Uri.TryCreate("https://localhost/", UriKind.Absolute, out _);
+        });
+
         public static WebRequest Get(string url) => new WebRequest(HttpMethod.Get, url, null);
 
         /// <summary>A URL-encoded form POST.</summary>

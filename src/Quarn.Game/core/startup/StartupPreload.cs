@@ -48,6 +48,8 @@ namespace Quarn.Entry
 
         public static void Begin()
         {
+            // The internet clock's first fetch starts with the title.
+            WebRequest.WarmUp();
             Resources.Preload<GameConfig>(ScriptableObjectData.GAME_CONFIG_PATH);
             // The ads manager's, read when the title opens.
             Resources.Preload<Quarn.Services.AdsConfig>(Quarn.Services.AdsConfig.PATH);
