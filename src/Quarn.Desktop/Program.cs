@@ -82,13 +82,6 @@ namespace Quarn.Desktop
                 if (!SceneManager.IsDefined(scene))
                     return Refuse(errors, "No scene named '" + scene + "'. Scenes: " + string.Join(", ", SceneManager.DefinedNames()) + ".");
             }
-            if (options.Stage != null)
-            {
-                if (options.Scene == null) InstallScenes();
-                if (!Quarn.Stage.StageLaunch.TryHandOver(options.Stage, Quarn.Data.ScriptableObjectData.GameplayConfig, out var stageError))
-                    return Refuse(errors, "--stage: " + stageError + ".");
-                scene = Quarn.Data.GameScenes.GAMEPLAY;
-            }
             if (!DataFolder.TryPrepare(options.DataDir, Environment.GetEnvironmentVariable, out dataDir, out error)) return Refuse(errors, error);
             return -1;
         }

@@ -134,6 +134,18 @@ namespace Quarn.Tests.Desktop
         }
 
         [Theory]
+        [InlineData("story:1-1", -1, "Gameplay", null)]
+        [InlineData("story:9-1", 2, null, "--stage:")]
+        public void A_stage_on_the_command_line_is_handed_over_and_starts_the_stage_scene(string stage, int expected, string scene, string message)
+        {
+            var errors = new StringWriter();
+            int code = Program.Prepare(new[] { "--stage", stage, "--data-dir", Path.GetTempPath() }, new StringWriter(), errors, out _, out _, out var first);
+            Assert.Equal(expected, code);
+            if (scene != null) Assert.Equal(scene, first);
+            if (message != null) Assert.Contains(message, errors.ToString());
+        }
+
+        [Theory]
         [InlineData("file", "names a file")]
         [InlineData("file/sub", "Can't create --data-dir")]
         [InlineData("new/nested", null)]
