@@ -8,7 +8,7 @@ namespace Quarn.Desktop
 {
     /// <summary>
     /// Start-up work done on worker threads while the window opens (about a quarter of a second under
-    /// software GL): the scene definitions and a warm-up build of the title screen, the font search, opening the
+    /// software GL): the scene definitions and a warm-up build of the title screen, the font's search and reading, opening the
     /// sound device and, when the code was not compiled ahead (a Debug build), the JIT warm-up; the title's texts
     /// are kept to be rasterised during the start-up wait. The window waits for the first two before the engine runs; nothing of the engine runs on
     /// the main thread before then.
@@ -16,7 +16,11 @@ namespace Quarn.Desktop
     public sealed class BackgroundStart
     {
         public Task Scenes { get; private set; }
-        public Task<List<string>> Fonts { get; private set; }
+        /// <summary>The font to draw and measure with (null when no candidate reads as one).</summary>
+        public Task<FontChoice> Font { get; private set; }
+        /// <summary>The candidates that failed to read, one line each, for the main thread to log once Font is done.</summary>
+        public List<string> FontWarnings { get; } = new List<string>();
+        bool measuring;
         /// <summary>The title's texts from its warm-up build (null without one), ready once Scenes is done.</summary>
         public TextPrewarm TitleTexts { get; private set; }
 
@@ -35,18 +39,37 @@ namespace Quarn.Desktop
 #endif
             Audio.MonoGameAudioBackend.OpenDeviceAhead().ContinueWith(_ => StartupTrace.Mark("sound device opened"));
             var start = new BackgroundStart();
-            start.Fonts = Task.Run(() => { var f = FontLocator.Candidates(options.FontPath); StartupTrace.Mark("fonts found"); return f; });
+            start.Font = Task.Run(() =>
+            {
+                var font = FontChoice.Find(FontLocator.Candidates(options.FontPath), start.FontWarnings);
+                StartupTrace.Mark("font read");
+                return font;
+            });
             start.Scenes = installScenes == null ? Task.CompletedTask : Task.Run(() =>
             {
                 // Nothing else touches the resources until this task is done, so the reads are started from here.
                 if (reads != null) reads.GetAwaiter().GetResult();
                 else StartupPreload.BeforeScenes();
+                // Texts are measured with the font before anything is laid out, the title's warm-up among them.
+                start.UseFontForMeasuring();
                 installScenes();
                 StartupTrace.Mark("scenes defined");
                 StartupPreload.WarmUp(() => start.TitleTexts = TextPrewarm.Capture(Engine.Rendering.Frame));
                 StartupTrace.Mark("title warmed up");
             });
             return start;
+        }
+
+        /// <summary>
+        /// Makes the engine measure texts with the font (once; waits for the font). The scenes' worker does it before its
+        /// warm-up, the window's main thread when the scenes were defined there.
+        /// </summary>
+        public void UseFontForMeasuring()
+        {
+            if (measuring) return;
+            measuring = true;
+            var font = Font.GetAwaiter().GetResult();
+            if (font != null) Engine.TextMeasure.Current = new FontTextMeasurer(font.Measuring);
         }
 
         // The assembly and, among those it references at any depth, the ones whose names start with a prefix.

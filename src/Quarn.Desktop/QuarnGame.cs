@@ -28,6 +28,7 @@ namespace Quarn.Desktop
         readonly StartupTimeline startup = new StartupTimeline();
         readonly FrameTimes frameTimes;
         FrameRenderer renderer;
+        FontChoice font;
         object audioBackend;
         KeyboardState lastKeys;
         int windowedWidth, windowedHeight;
@@ -89,12 +90,13 @@ namespace Quarn.Desktop
         protected override void LoadContent()
         {
             StartupTrace.Mark("LoadContent");
-            var fonts = background.Fonts.GetAwaiter().GetResult();
-            StartupTrace.Mark("fonts awaited");
-            renderer = new FrameRenderer(GraphicsDevice, fonts);
-            StartupTrace.Mark("renderer made");
+            font = background.Font.GetAwaiter().GetResult();
+            foreach (var warning in background.FontWarnings) Debug.LogWarning(warning);
+            if (font == null) Debug.LogWarning("No usable TrueType font found (install fonts-dejavu-core or pass --font PATH): text will not be drawn.");
+            else Debug.Log("Font: " + font.Path);
             // The scenes were defined (and the title warmed up) on a worker; from here on the engine runs on this thread only.
             background.Scenes.GetAwaiter().GetResult();
+            background.UseFontForMeasuring();
             StartupTrace.Mark("scenes awaited");
             audioBackend = CreateAudioBackend();
             StartupTrace.Mark("audio made");
@@ -169,6 +171,13 @@ namespace Quarn.Desktop
                 // From the second frame on (the first shows as soon as it can), until the title's texts are made.
                 var ahead = framesDrawn > 0 && background.TitleTexts != null && background.TitleTexts.Pending ? background.TitleTexts : null;
                 if (framesDrawn == 0) StartupTrace.Mark("first draw");
+                // Made with the first frame, so that its GL work (the atlas, the shaders, the pipeline's first draw, about
+                // 60 ms under software GL) runs while the start-up wait's clock runs rather than before it starts.
+                if (renderer == null)
+                {
+                    renderer = new FrameRenderer(GraphicsDevice, font);
+                    StartupTrace.Mark("renderer made");
+                }
                 renderer.Render(Rendering.Frame, Screen.width, Screen.height, ahead, PrewarmBudgetMs);
                 framesDrawn++;
             }

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
@@ -33,16 +32,14 @@ namespace Quarn.Desktop.Drawing
         byte[] passOf = new byte[4096];
         readonly CoveredRows covered = new CoveredRows();
 
-        /// <summary>The font file in use, or null when text is not drawn.</summary>
-        public string FontPath { get; }
-
         /// <summary>Draw calls of the last frame.</summary>
         public int DrawCalls { get; private set; }
 
         /// <summary>Triangles of the last frame.</summary>
         public int Triangles { get; private set; }
 
-        public FrameRenderer(GraphicsDevice device, IEnumerable<string> fontCandidates)
+        /// <summary>font: the font to draw texts with (null: texts are not drawn).</summary>
+        public FrameRenderer(GraphicsDevice device, FontChoice font)
         {
             this.device = device;
             atlas = new Texture2D(device, AtlasSize, AtlasSize, false, SurfaceFormat.Color);
@@ -52,44 +49,17 @@ namespace Quarn.Desktop.Drawing
             batch = new DrawBatch(device);
             shapes = new ShapeTessellator(batch);
             shapes.SetWhiteTexel(new XnaVector2((WhiteBlock * 0.5f) / AtlasSize, (WhiteBlock * 0.5f) / AtlasSize));
+            if (font == null) return;
 
-            foreach (var path in fontCandidates)
+            fonts = new FontSystem(new FontSystemSettings
             {
-                fonts = TryLoad(path);
-                if (fonts != null) { FontPath = path; break; }
-            }
-            if (fonts == null)
-            {
-                Debug.LogWarning("No usable TrueType font found (install fonts-dejavu-core or pass --font PATH): text will not be drawn.");
-                return;
-            }
-            Debug.Log("Font: " + FontPath);
+                TextureWidth = AtlasSize,
+                TextureHeight = AtlasSize,
+                ExistingTexture = atlas,
+                ExistingTextureUsedSpace = new Rectangle(0, 0, WhiteBlock, WhiteBlock),
+            });
+            fonts.AddFont(font.Bytes);
             text = new TextDrawer(device, batch, fonts);
-            TextMeasure.Current = new FontTextMeasurer(fonts);
-        }
-
-        FontSystem TryLoad(string path)
-        {
-            try
-            {
-                var settings = new FontSystemSettings
-                {
-                    TextureWidth = AtlasSize,
-                    TextureHeight = AtlasSize,
-                    ExistingTexture = atlas,
-                    ExistingTextureUsedSpace = new Rectangle(0, 0, WhiteBlock, WhiteBlock),
-                };
-                var system = new FontSystem(settings);
-                system.AddFont(File.ReadAllBytes(path));
-                // Rasterise one glyph now so a broken file fails here, not mid-frame.
-                system.GetFont(16).MeasureString("A");
-                return system;
-            }
-            catch (Exception e)
-            {
-                Debug.LogWarning("Font '" + path + "' could not be read (" + e.Message + ").");
-                return null;
-            }
         }
 
         /// <summary>
