@@ -18,6 +18,7 @@ namespace Quarn.Engine
         public AnimationSystem()
         {
             Resources.RegisterLoader(SkeletonJson.Load);
+            Resources.AddJsonResolver(RigJsonContext.Default);
             Resources.RegisterLoader(AnimatorControllerJson.Load);
         }
 

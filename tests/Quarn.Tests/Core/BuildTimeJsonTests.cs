@@ -12,7 +12,7 @@ using Xunit;
 
 namespace Quarn.Tests.Core
 {
-    /// <summary>The files read before the title go through build-time metadata: the same objects and rules as by reflection.</summary>
+    /// <summary>The files read before the title (and the rigs) go through build-time metadata: the same objects and rules as by reflection.</summary>
     public class BuildTimeJsonTests
     {
         static readonly JsonSerializerOptions Reflection = new JsonSerializerOptions(Resources.JsonOptions) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
@@ -23,6 +23,7 @@ namespace Quarn.Tests.Core
         [InlineData(typeof(GameplayPrefabs), ScriptableObjectData.GAMEPLAY_PREFABS_PATH)]
         [InlineData(typeof(TestUnitConfig), TestUnitConfig.PATH)]
         [InlineData(typeof(EnemyTemplateConfig), EnemyTemplateConfig.FOLDER)]
+        [InlineData(typeof(RigFile), "rigs")]
         public void Shipped_files_read_the_same_as_by_reflection(Type type, string path)
         {
             using var host = new HeadlessHost();
