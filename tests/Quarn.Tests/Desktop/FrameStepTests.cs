@@ -1,29 +1,12 @@
-using System.Collections;
 using Quarn.Desktop;
 using Quarn.Engine;
+using Quarn.Tests.Engine;
 using Xunit;
 
 namespace Quarn.Tests.Desktop
 {
     public class FrameStepTests
     {
-        sealed class Waiter : MonoBehaviour
-        {
-            public float seconds;
-            public int startFrame = -1, resumeFrame = -1;
-
-            protected internal override void Update()
-            {
-                if (startFrame < 0) { startFrame = Time.frameCount; StartCoroutine(Routine()); }
-            }
-
-            IEnumerator Routine()
-            {
-                yield return new WaitForSeconds(seconds);
-                resumeFrame = Time.frameCount;
-            }
-        }
-
         // The window hands the engine its fixed step as the game time's elapsed seconds, as a float.
         [Theory]
         [InlineData(60, 0.5f, 30)]
@@ -32,8 +15,8 @@ namespace Quarn.Tests.Desktop
         public void A_wait_of_whole_frames_ends_on_its_last_frame(int fps, float seconds, int frames)
         {
             using var host = new HeadlessHost();
-            var w = new GameObject("Waiter").AddComponent<Waiter>();
-            w.seconds = seconds;
+            var w = new GameObject("Waiter").AddComponent<TimerTests.StartsInUpdate>();
+            w.wait = new WaitForSeconds(seconds);
             float dt = (float)FrameStep.Of(fps).TotalSeconds;
             for (int i = 0; i < frames + 2 && w.resumeFrame < 0; i++) GameLoop.Frame(dt);
             Assert.Equal(w.startFrame + frames, w.resumeFrame);

@@ -20,7 +20,8 @@ namespace Quarn.Tests.Engine
 
         static Ticker Make() => new GameObject("Ticker").AddComponent<Ticker>();
 
-        sealed class StartsInUpdate : MonoBehaviour
+        /// <summary>Starts a routine that yields the wait in its first update and notes both frames.</summary>
+        internal sealed class StartsInUpdate : MonoBehaviour
         {
             public YieldInstruction wait;
             public int startFrame = -1, resumeFrame = -1;
