@@ -14,10 +14,11 @@ namespace Quarn.Desktop
         {
             LaunchTime.Begin();
             StartupTrace.Mark("Main");
-            // What defining the game's scenes reads starts at once (the command line and the logs take about 40 ms),
-            // unless the command line asks for another start, where the scenes are defined on this thread.
-            var reads = StartsAtTitle(args) ? Task.Run(StartupPreload.BeforeScenes) : null;
-            int refused = Prepare(args, Console.Out, Console.Error, out var options, out var dataDir, out var scene);
+            if (!CommandLine.TryParse(args, Environment.GetEnvironmentVariable, out var options, out var error)) return Refuse(Console.Error, error);
+            // What defining the game's scenes reads starts at once (the logs and the data folder take about 30 ms),
+            // unless the game starts elsewhere, where the scenes are defined on this thread.
+            var reads = StartsAtTitle(options) ? Task.Run(StartupPreload.BeforeScenes) : null;
+            int refused = Prepare(options, Console.Out, Console.Error, out var dataDir, out var scene);
             if (refused >= 0) return refused;
 
             GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
@@ -32,7 +33,7 @@ namespace Quarn.Desktop
             // The menu's creation readied during the start-up wait (the headless tests keep the plain start-up).
             MenuPrewarm.Enabled = true;
             // The default first scene is the game's own, so its scenes are defined while the window opens.
-            var background = BackgroundStart.Begin(options, options.Scene != null || options.Stage != null ? null : InstallScenes, reads);
+            var background = BackgroundStart.Begin(options, StartsAtTitle(options) ? InstallScenes : null, reads);
 
             try
             {
@@ -62,6 +63,13 @@ namespace Quarn.Desktop
         {
             dataDir = scene = null;
             if (!CommandLine.TryParse(args, Environment.GetEnvironmentVariable, out options, out var error)) return Refuse(errors, error);
+            return Prepare(options, output, errors, out dataDir, out scene);
+        }
+
+        static int Prepare(LaunchOptions options, TextWriter output, TextWriter errors, out string dataDir, out string scene)
+        {
+            dataDir = scene = null;
+            string error;
             if (options.Help)
             {
                 InstallScenes();
@@ -86,13 +94,8 @@ namespace Quarn.Desktop
             return -1;
         }
 
-        static bool StartsAtTitle(string[] args)
-        {
-            foreach (var a in args)
-                if (a == "-h" || a.StartsWith("--help", StringComparison.Ordinal) || a.StartsWith("--scene", StringComparison.Ordinal) || a.StartsWith("--stage", StringComparison.Ordinal))
-                    return false;
-            return true;
-        }
+        // The game's own first scene, whose scenes are defined on a worker while the window opens.
+        static bool StartsAtTitle(LaunchOptions options) => !options.Help && options.Scene == null && options.Stage == null;
 
         /// <summary>Defines the game's and the demos' scenes.</summary>
         public static void InstallScenes()

@@ -6,7 +6,7 @@ namespace Quarn.Desktop
 {
     /// <summary>
     /// With QUARN_STARTUP_TRACE=1, marks taken on any thread on the way to the title, printed in time order
-    /// (milliseconds since the process started) when the title is drawn: where the start-up's time goes.
+    /// (milliseconds since the process started) when the menu is drawn: where the start-up's time goes.
     /// </summary>
     public static class StartupTrace
     {

@@ -36,7 +36,7 @@ namespace Quarn.Engine
         readonly Dictionary<long, Pair> byKey = new Dictionary<long, Pair>(1024);
         readonly List<Pair> active = new List<Pair>(1024);
         readonly List<(Pair pair, Kind kind)> events = new List<(Pair, Kind)>(1024);
-        readonly Stack<Pair> pool = new Stack<Pair>(PooledPairs);
+        readonly Stack<Pair> pool = Spares.Made<Pair>(PooledPairs);
         readonly BroadPhaseQueryCallback triggerQuery;
         readonly Collision2D collision = new Collision2D();
         int stamp;
@@ -52,7 +52,6 @@ namespace Quarn.Engine
         {
             this.system = system;
             triggerQuery = OnTriggerCandidate;
-            for (int i = 0; i < PooledPairs; i++) pool.Push(new Pair());
         }
 
         internal void Clear()

@@ -26,7 +26,7 @@ namespace Quarn.Engine
         // Records kept for reuse, made ahead so that a crowd's delayed calls (a floating text each) allocate nothing in play.
         const int Reserved = 512;
         static readonly List<Entry> entries = new List<Entry>(Reserved);
-        static readonly Stack<Entry> spare = NewSpare();
+        static readonly Stack<Entry> spare = Spares.Made<Entry>(Reserved);
         static readonly Dictionary<(Type, string), Action<object>> methods = new Dictionary<(Type, string), Action<object>>();
         static int cancelledCount;
 
@@ -37,13 +37,6 @@ namespace Quarn.Engine
             for (int i = 0; i < entries.Count; i++) Recycle(entries[i]);
             entries.Clear();
             cancelledCount = 0;
-        }
-
-        static Stack<Entry> NewSpare()
-        {
-            var s = new Stack<Entry>(Reserved);
-            for (int i = 0; i < Reserved; i++) s.Push(new Entry());
-            return s;
         }
 
         static void Recycle(Entry e)

@@ -15,20 +15,13 @@ namespace Quarn.Engine
         // Records of ended scheduler routines (no caller holds those), taken again by the next one; some are made
         // ahead, so that a fight's reused routines take no new record when more of them run at once than before.
         const int ReservedRecords = 128;
-        static readonly Stack<Coroutine> spare = NewSpare();
+        static readonly Stack<Coroutine> spare = Spares.Made<Coroutine>(ReservedRecords);
         static int finished;
 
         internal static int Count => running.Count;
 
         // The spares are clean records and stay for the next engine.
         internal static void Reset() { running.Clear(); finished = 0; }
-
-        static Stack<Coroutine> NewSpare()
-        {
-            var s = new Stack<Coroutine>(ReservedRecords);
-            for (int i = 0; i < ReservedRecords; i++) s.Push(new Coroutine());
-            return s;
-        }
 
         internal static Coroutine Start(MonoBehaviour owner, IEnumerator routine, bool recycle = false)
         {
